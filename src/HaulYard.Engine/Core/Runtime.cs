@@ -1,0 +1,242 @@
+using System.Numerics;
+
+namespace HaulYard.Engine;
+
+/// <summary>
+/// One running game: the open scene's objects, the persistent objects, the clock, input, physics, UI and services.
+/// <see cref="Frame"/> runs one frame in a fixed order:
+/// input sampled → pending Start steps → physics steps (each: FixedUpdate of every behaviour, world step,
+/// trigger and contact messages) → UI events → Update → coroutines → LateUpdate → deferred destroys →
+/// pending scene load. The host draws after the frame.
+/// </summary>
+public sealed class Runtime
+{
+    readonly List<GameObject> objects = [];
+    readonly List<GameObject> destroyQueue = [];
+    readonly List<Behaviour> awakeQueue = [];
+    int batchDepth;
+    long creationCounter;
+
+    public Runtime(IPreferences? prefs = null, IPlatform? platform = null, GameLog? log = null)
+    {
+        Current = this;
+        Time = new GameTime();
+        Input = new InputState();
+        Log = log ?? new GameLog();
+        Prefs = prefs ?? new MemoryPreferences();
+        Platform = platform ?? new HeadlessPlatform();
+        Coroutines = new CoroutineScheduler(Time);
+        Scenes = new SceneManager(this);
+        Behaviours = new BehaviourRegistry();
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>The runtime whose frame is running (objects created with no runtime named join it).</summary>
+    public static Runtime? Current { get; private set; }
+
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public GameLog Log { get; }
+    public IPreferences Prefs { get; }
+    public IPlatform Platform { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    internal BehaviourRegistry Behaviours { get; }
+
+    /// <summary>Window size in pixels; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Services and settings the game hangs on the runtime (ad network, settings...).</summary>
+    public Dictionary<Type, object> Services { get; } = [];
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public void MakeCurrent() => Current = this;
+
+    public T? GetService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
+
+    public void Frame(float frameSeconds)
+    {
+        Current = this;
+        int steps = Time.BeginFrame(frameSeconds);
+        Input.BeginFrame();
+        RunPendingStarts();
+        for (int i = 0; i < steps; i++) PhysicsStep();
+        Ui.ProcessInput();
+        ForEachStarted(static b => b.Update());
+        Coroutines.Tick();
+        ForEachStarted(static b => b.LateUpdate());
+        Physics.SyncTransforms();
+        FlushDestroyQueue();
+        Scenes.ApplyPendingLoad();
+        Behaviours.Compact();
+    }
+
+    void PhysicsStep()
+    {
+        Time.BeginFixedStep();
+        ForEachStarted(static b => b.FixedUpdate());
+        Physics.Step(GameTime.FixedStep);
+        Physics.DispatchEvents();
+        Time.EndFixedStep();
+    }
+
+    void RunPendingStarts()
+    {
+        Behaviours.MergePending();
+        var list = Behaviours.Items;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!b.started && b.awoken && b.IsActiveAndEnabled) b.CallStart();
+        }
+    }
+
+    void ForEachStarted(Action<Behaviour> step)
+    {
+        var list = Behaviours.Items;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.started && b.IsActiveAndEnabled) step(b);
+        }
+    }
+
+    /// <summary>Finds an active object by name, or by a path whose first part names an active object.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        string head = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || go.Name != head || !go.ActiveInHierarchy) continue;
+            if (slash < 0) return go;
+            if (go.Transform.Find(nameOrPath[(slash + 1)..]) is { } child && child.GameObject.ActiveInHierarchy) return child.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an object by name whether or not it is active.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in objects) if (!go.IsDestroyed && go.Name == name) return go;
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.Components) if (c is T t && !c.IsDestroyed) found.Add(t);
+        }
+        return found;
+    }
+
+    /// <summary>While a batch is open, Awake steps wait until it closes, so a scene's fields are all set first.</summary>
+    public IDisposable BeginBatch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        awakeQueue.Sort(BehaviourRegistry.Compare);
+        for (int i = 0; i < awakeQueue.Count; i++)
+        {
+            var b = awakeQueue[i];
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) b.CallAwake();
+        }
+        awakeQueue.Clear();
+    }
+
+    internal void RequestAwake(Behaviour behaviour)
+    {
+        if (batchDepth > 0) awakeQueue.Add(behaviour);
+        else behaviour.CallAwake();
+    }
+
+    internal long NextCreationIndex() => ++creationCounter;
+
+    internal void Register(GameObject go) => objects.Add(go);
+    internal void Unregister(GameObject go) => objects.Remove(go);
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        destroyQueue.Add(go);
+    }
+
+    void FlushDestroyQueue()
+    {
+        // Destroys requested while flushing (from OnDestroy) run in the same flush.
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys every object that is not persistent (the open scene).</summary>
+    internal void UnloadScene()
+    {
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            if (i >= objects.Count) continue;
+            var go = objects[i];
+            if (go.Transform.Parent is null && !go.Persistent) go.DestroyNow();
+        }
+        destroyQueue.Clear();
+        Physics.OnSceneUnloaded();
+        Behaviours.Compact();
+    }
+
+    sealed class BatchScope(Runtime runtime) : IDisposable
+    {
+        bool disposed;
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            runtime.EndBatch();
+        }
+    }
+}
+
+/// <summary>All behaviours in step order (execution order, then creation). New ones join at the next frame start.</summary>
+internal sealed class BehaviourRegistry
+{
+    readonly List<Behaviour> pending = [];
+    public List<Behaviour> Items { get; } = [];
+
+    public static int Compare(Behaviour a, Behaviour b)
+    {
+        int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return byOrder != 0 ? byOrder : a.creationIndex.CompareTo(b.creationIndex);
+    }
+
+    public void Add(Behaviour b) => pending.Add(b);
+
+    public void MergePending()
+    {
+        if (pending.Count == 0) return;
+        foreach (var b in pending)
+        {
+            if (b.IsDestroyed) continue;
+            int index = Items.BinarySearch(b, Comparer<Behaviour>.Create(Compare));
+            Items.Insert(index < 0 ? ~index : index, b);
+        }
+        pending.Clear();
+    }
+
+    public void Compact()
+    {
+        Items.RemoveAll(static b => b.IsDestroyed);
+        pending.RemoveAll(static b => b.IsDestroyed);
+    }
+}

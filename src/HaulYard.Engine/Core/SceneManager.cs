@@ -1,0 +1,88 @@
+namespace HaulYard.Engine;
+
+/// <summary>
+/// Scenes by name. A scene is built in code by a registered builder (or one found by the resolver, as level
+/// scenes are). Loading happens at the end of the frame: every object not marked persistent is destroyed,
+/// then the new scene is built. A builder that fails leaves the previous scene in place and logs why.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Runtime runtime;
+    readonly Dictionary<string, Action<Runtime>> builders = new(StringComparer.Ordinal);
+    readonly List<Func<string, Action<Runtime>?>> resolvers = [];
+    string? pendingScene;
+
+    internal SceneManager(Runtime runtime) => this.runtime = runtime;
+
+    public string ActiveSceneName { get; private set; } = "";
+    public int LoadCount { get; private set; }
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Raised when a scene could not be built; the message says why.</summary>
+    public event Action<string, string>? SceneLoadFailed;
+
+    public string? PendingScene => pendingScene;
+
+    public void Register(string name, Action<Runtime> build) => builders[name] = build;
+
+    /// <summary>Adds a resolver that may supply a builder for names not registered (level scenes from files).</summary>
+    public void AddResolver(Func<string, Action<Runtime>?> resolver) => resolvers.Add(resolver);
+
+    public bool Exists(string name) => FindBuilder(name) is not null;
+
+    /// <summary>Asks for a scene to be loaded at the end of this frame; the last request in a frame wins.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    internal void ApplyPendingLoad()
+    {
+        if (pendingScene is null) return;
+        string name = pendingScene;
+        pendingScene = null;
+        LoadNow(name);
+    }
+
+    /// <summary>Loads a scene right away (the host's first scene, tests).</summary>
+    public bool LoadNow(string name)
+    {
+        var build = FindBuilder(name);
+        if (build is null) return Fail(name, $"No scene named \"{name}\" exists.");
+        string previous = ActiveSceneName;
+        runtime.UnloadScene();
+        try
+        {
+            using (runtime.BeginBatch()) build(runtime);
+        }
+        catch (Exception ex)
+        {
+            runtime.UnloadScene();
+            Fail(name, ex.Message);
+            if (previous != "" && previous != name && FindBuilder(previous) is { } back)
+            {
+                using (runtime.BeginBatch()) back(runtime);
+                ActiveSceneName = previous;
+            }
+            return false;
+        }
+        ActiveSceneName = name;
+        LoadCount++;
+        runtime.Log.Info($"Scene \"{name}\" loaded.");
+        SceneLoaded?.Invoke(name);
+        return true;
+    }
+
+    bool Fail(string name, string message)
+    {
+        runtime.Log.Error($"Scene \"{name}\" could not be opened: {message}");
+        SceneLoadFailed?.Invoke(name, message);
+        return false;
+    }
+
+    Action<Runtime>? FindBuilder(string name)
+    {
+        if (builders.TryGetValue(name, out var b)) return b;
+        foreach (var resolve in resolvers) if (resolve(name) is { } found) return found;
+        return null;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace HaulYard.Engine;
+
+/// <summary>
+/// Runs the game loop without a window: frames advance at a fixed frame time as fast as they compute, with
+/// scripted input (pointer presses, key holds). Tests, benchmarks and the --headless mode use it.
+/// </summary>
+public sealed partial class HeadlessRunner
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public HeadlessRunner(Runtime runtime, float frameSeconds = DefaultFrameSeconds)
+    {
+        Runtime = runtime;
+        FrameSeconds = frameSeconds;
+    }
+
+    public HeadlessRunner(IPreferences? prefs = null) : this(new Runtime(prefs)) { }
+
+    public Runtime Runtime { get; }
+    public float FrameSeconds { get; }
+    public InputState Input => Runtime.Input;
+
+    /// <summary>Opens a scene now; false (with the reason logged) when it cannot be built.</summary>
+    public bool Open(string scene) => Runtime.Scenes.LoadNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Frame(FrameSeconds);
+    }
+
+    /// <summary>Advances frames until the condition holds; false if it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Runtime.Frame(FrameSeconds);
+        }
+        return condition();
+    }
+
+    public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    public void HoldKey(string key) => Input.SetKey(key, true);
+    public void ReleaseKey(string key) => Input.SetKey(key, false);
+
+    /// <summary>Presses and releases a key: it reads as pressed in the next frame.</summary>
+    public void TapKey(string key) => Input.TapKey(key);
+
+    public void PointerDown(Vector2 screenPosition) => Input.SetPointer(screenPosition, true);
+    public void PointerUp() => Input.SetPointer(Input.PointerPosition, false);
+
+    public GameObject? Find(string nameOrPath) => Runtime.Find(nameOrPath);
+
+    public GameObject Require(string nameOrPath) =>
+        Runtime.Find(nameOrPath) ?? throw new InvalidOperationException($"No active object \"{nameOrPath}\" in scene \"{Runtime.Scenes.ActiveSceneName}\".");
+}

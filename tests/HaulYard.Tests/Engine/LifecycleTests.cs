@@ -1,0 +1,172 @@
+using System.Collections;
+using HaulYard.Engine;
+
+namespace HaulYard.Tests.Engine;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public List<string> Lines = null!;
+        public string Id = "";
+        public int Order;
+        public override int ExecutionOrder => Order;
+        protected override void Awake() => Lines.Add(Id + ".Awake");
+        protected override void OnEnable() => Lines.Add(Id + ".OnEnable");
+        protected override void Start() => Lines.Add(Id + ".Start");
+        protected internal override void FixedUpdate() => Lines.Add(Id + ".FixedUpdate");
+        protected internal override void Update() => Lines.Add(Id + ".Update");
+        protected internal override void LateUpdate() => Lines.Add(Id + ".LateUpdate");
+        protected override void OnDisable() => Lines.Add(Id + ".OnDisable");
+        protected override void OnDestroy() => Lines.Add(Id + ".OnDestroy");
+    }
+
+    static (HeadlessRunner runner, List<string> log) SceneWith(params (string id, int order)[] recorders)
+    {
+        var runner = new HeadlessRunner(new Runtime(), frameSeconds: 0.02f);
+        var log = new List<string>();
+        runner.Runtime.Scenes.Register("S", _ =>
+        {
+            foreach (var (id, order) in recorders)
+            {
+                var r = new GameObject(id).AddComponent<Recorder>();
+                r.Lines = log; r.Id = id; r.Order = order;
+            }
+        });
+        Assert.True(runner.Open("S"));
+        return (runner, log);
+    }
+
+    [Fact]
+    public void Steps_run_in_the_pinned_order_and_an_earlier_place_goes_first()
+    {
+        var (runner, log) = SceneWith(("b", 0), ("a", -10));
+        runner.Step(1);
+        Assert.Equal(
+            ["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "a.Start", "b.Start", "a.FixedUpdate", "b.FixedUpdate",
+             "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], log);
+        log.Clear();
+        runner.Find("b")!.Destroy();
+        runner.Step(1);
+        Assert.Equal(["a.FixedUpdate", "b.FixedUpdate", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate", "b.OnDisable", "b.OnDestroy"], log);
+        log.Clear();
+        runner.Step(1);
+        Assert.DoesNotContain(log, l => l.StartsWith('b'));
+    }
+
+    [Fact]
+    public void Deactivating_an_object_stops_its_steps_and_reactivating_resumes_without_a_second_awake()
+    {
+        var (runner, log) = SceneWith(("a", 0));
+        runner.Step(1);
+        log.Clear();
+        var go = runner.Find("a")!;
+        go.SetActive(false);
+        Assert.Null(runner.Find("a"));
+        runner.Step(2);
+        Assert.Equal(["a.OnDisable"], log);
+        log.Clear();
+        go.SetActive(true);
+        runner.Step(1);
+        Assert.Equal(["a.OnEnable", "a.FixedUpdate", "a.Update", "a.LateUpdate"], log);
+    }
+
+    [Fact]
+    public void Scene_load_happens_at_frame_end_and_persistent_objects_survive()
+    {
+        var (runner, log) = SceneWith(("a", 0));
+        var keeper = new GameObject("Keeper");
+        keeper.DontDestroyOnLoad();
+        runner.Runtime.Scenes.Register("T", _ => new GameObject("fromT"));
+        runner.Runtime.Scenes.LoadScene("T");
+        Assert.NotNull(runner.Find("a"));
+        runner.Step(1);
+        Assert.Null(runner.Find("a"));
+        Assert.NotNull(runner.Find("fromT"));
+        Assert.NotNull(runner.Find("Keeper"));
+        Assert.Equal("T", runner.Runtime.Scenes.ActiveSceneName);
+        Assert.Contains("a.OnDestroy", log);
+    }
+
+    [Fact]
+    public void A_failing_scene_builder_leaves_the_previous_scene_open_and_logs_the_reason()
+    {
+        var (runner, _) = SceneWith(("a", 0));
+        runner.Runtime.Scenes.Register("Broken", _ => throw new InvalidOperationException("level file 9-9.json: line 3: bad vehicle kind"));
+        Assert.False(runner.Open("Broken"));
+        Assert.Equal("S", runner.Runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(runner.Find("a"));
+        Assert.True(runner.Runtime.Log.Contains("bad vehicle kind"));
+    }
+
+    [Fact]
+    public void Children_are_found_by_path_and_world_transforms_compose()
+    {
+        var runner = new HeadlessRunner();
+        var root = new GameObject("excavator");
+        root.Transform.Position = new(10, 0);
+        root.Transform.Rotation = 90;
+        var arm1 = new GameObject("arm1", root.Transform);
+        arm1.Transform.LocalPosition = new(2, 0);
+        var grab = new GameObject("grab", new GameObject("arm2", arm1.Transform).Transform);
+        Assert.Same(grab, root.FindChild("arm1/arm2/grab"));
+        Assert.Same(grab, runner.Find("excavator/arm1/arm2/grab"));
+        Assert.Null(root.FindChild("arm1/grab"));
+        Assert.Equal(10, arm1.Transform.Position.X, 4);
+        Assert.Equal(2, arm1.Transform.Position.Y, 4);
+        arm1.Transform.SetParent(null);
+        Assert.Equal(2, arm1.Transform.Position.Y, 4);
+    }
+
+    sealed class Waiter : Behaviour
+    {
+        public List<float> Resumed = [];
+        public TaskCompletionSource<int> Reply = new();
+        public int ResumedOnThread;
+        public IEnumerator Routine()
+        {
+            yield return new WaitForSeconds(0.5f);
+            Resumed.Add(Time.Time);
+            yield return new WaitForTask(Reply.Task);
+            Resumed.Add(Reply.Task.Result);
+            ResumedOnThread = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    [Fact]
+    public void Waits_use_game_time_and_stand_still_while_paused()
+    {
+        var runner = new HeadlessRunner(new Runtime(), frameSeconds: 0.1f);
+        var waiter = new GameObject("w").AddComponent<Waiter>();
+        runner.Step(1);
+        waiter.StartCoroutine(waiter.Routine());
+        runner.Runtime.Time.TimeScale = 0;
+        runner.Step(20);
+        Assert.Empty(waiter.Resumed);
+        runner.Runtime.Time.TimeScale = 1;
+        Assert.True(runner.RunUntil(() => waiter.Resumed.Count == 1, 30));
+        Assert.InRange(waiter.Resumed[0], 0.6f - 0.001f, 0.7f + 0.001f);
+        runner.Step(5);
+        Assert.Single(waiter.Resumed);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var replier = new Thread(() => waiter.Reply.SetResult(42));
+        replier.Start();
+        replier.Join();
+        runner.Step(1);
+        Assert.Equal(mainThread, waiter.ResumedOnThread);
+        Assert.Equal(42, waiter.Resumed[1]);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 60, 50)]
+    [InlineData(0.02f, 50, 50)]
+    [InlineData(0.05f, 20, 50)]
+    public void Physics_steps_come_from_an_accumulator_at_a_fixed_step(float frame, int frames, int expectedSteps)
+    {
+        var (runner, log) = SceneWith(("a", 0));
+        var r = new HeadlessRunner(runner.Runtime, frame);
+        r.Step(frames);
+        Assert.Equal(expectedSteps, log.Count(l => l == "a.FixedUpdate"));
+        Assert.Equal(frames, log.Count(l => l == "a.Update"));
+    }
+}
