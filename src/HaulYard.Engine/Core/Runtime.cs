@@ -32,6 +32,15 @@ public sealed class Runtime
         Ui = new UiSystem(this);
     }
 
+    /// <summary>Generated sounds by clip name.</summary>
+    public SoundBank Sounds { get; } = new();
+
+    /// <summary>Settings loaded at start (defaults until the host loads the file).</summary>
+    public GameSettings Settings { get; set; } = new();
+
+    /// <summary>Scripted players of the levels that have one.</summary>
+    public ScriptedPlayers ScriptedPlayers { get; } = new();
+
     /// <summary>The runtime whose frame is running (objects created with no runtime named join it).</summary>
     public static Runtime? Current { get; private set; }
 
