@@ -1,0 +1,177 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// The follow camera on "Main Camera C". After every frame it eases its x, its y and its zoom toward the framing the
+/// control panel set for the vehicle with the controls. A lost level makes it shake for 0.6 s of game time; then it
+/// returns to where the shake began, stops following and asks for the fail dialog.
+/// </summary>
+public class CameraScriptC : Behaviour
+{
+    public const string ObjectName = "Main Camera C";
+    public const int CraneId = 3;
+    public const int CraneFlippedId = 16;
+    public const int DroneId = 26;
+    public const int WreckingBallFlippedId = 20;
+    public const float DefaultCraneFloor = 8f;
+
+    public LapTimeManagerScriptC LapTimeManager = null!;
+    /// <summary>What the camera follows: the camera target of the vehicle with the controls; null until the first framing.</summary>
+    public GameObject? Target;
+    /// <summary>Zoom goal: half the visible height, metres.</summary>
+    public float OrthographicSize;
+    /// <summary>Horizontal offset from the target, metres.</summary>
+    public float DistanceX;
+    /// <summary>Vertical offset from the target, metres.</summary>
+    public float DistanceY;
+    /// <summary>Horizontal easing rate, per second.</summary>
+    public float xDistanceDamping;
+    /// <summary>Vertical and zoom easing rate, per second.</summary>
+    public float heightDamping;
+    /// <summary>A shake has started; it stays set for the rest of the level.</summary>
+    public bool CameraIsShaking;
+    /// <summary>Remaining shake budget, run down by <see cref="DecreaseFactor"/> per second.</summary>
+    public float ShakeTime;
+    /// <summary>Radius of each shake step, metres.</summary>
+    public float ShakeAmount;
+    public float DecreaseFactor;
+    /// <summary>The camera's local position when the shake started.</summary>
+    public Vector2 OriginalPos;
+
+    Camera view = null!;
+    readonly Random shakeRandom = new();
+    float craneFloor;
+    bool wreckingBallShiftsLeft;
+    bool droneCappedAt14;
+
+    protected override void Awake()
+    {
+        LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
+        view = GetComponent<Camera>()!;
+    }
+
+    protected override void Start()
+    {
+        xDistanceDamping = 2.5f;
+        heightDamping = 1.5f;
+        int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
+        craneFloor = CraneFloor(world, level);
+        wreckingBallShiftsLeft = world == 6 && level == 7;
+        droneCappedAt14 = world == 7 && level == 2;
+    }
+
+    public void SetCamera(GameObject target, float size, float distX, float distY)
+    {
+        Target = target;
+        OrthographicSize = size;
+        DistanceX = distX;
+        DistanceY = distY;
+    }
+
+    /// <summary>Jumps horizontally to the vehicle; y stays.</summary>
+    public void InitCamera(GameObject car) =>
+        Transform.Position = new Vector2(car.Transform.Position.X, Transform.Position.Y);
+
+    public void Shake()
+    {
+        CameraIsShaking = true;
+        ShakeTime = 0.3f;
+        ShakeAmount = 0.5f;
+        DecreaseFactor = 0.5f;
+        OriginalPos = Transform.LocalPosition;
+    }
+
+    // After the frame's other steps, so it sees where the vehicles are this frame.
+    protected override void LateUpdate()
+    {
+        if (Target is null) return;
+        float dt = Time.DeltaTime;
+        if (CameraIsShaking)
+        {
+            StepShake(dt);
+            return;
+        }
+        Follow(dt);
+    }
+
+    void StepShake(float dt)
+    {
+        if (ShakeTime > 0)
+        {
+            // While paused (dt 0) the shake holds still and keeps its budget.
+            if (dt <= 0) return;
+            Transform.LocalPosition += RandomPointInUnitSphereXY() * ShakeAmount;
+            ShakeTime -= dt * DecreaseFactor;
+            return;
+        }
+        ShakeTime = 0;
+        Transform.LocalPosition = OriginalPos;
+        LapTimeManager.TouchManager.LoadFailDlg();
+    }
+
+    void Follow(float dt)
+    {
+        Vector2 camera = Transform.Position;
+        Vector2 target = Target!.Transform.Position;
+        int id = LapTimeManager.CurrentlyActiveAndInputEnabledCarScript.Id;
+
+        float goalX = target.X + DistanceX;
+        if (wreckingBallShiftsLeft && id == WreckingBallFlippedId) goalX -= 0.75f;
+        float x = Lerp(camera.X, goalX, xDistanceDamping * dt);
+
+        view.OrthographicSize = Lerp(view.OrthographicSize, OrthographicSize, heightDamping * dt);
+
+        float goalY = target.Y + DistanceY;
+        if (id is CraneId or CraneFlippedId)
+        {
+            // The floor holds the camera up while the hook hangs low; a hook framed above the camera is followed.
+            if (camera.Y <= craneFloor && goalY < craneFloor) goalY = craneFloor;
+        }
+        else if (id == DroneId && droneCappedAt14)
+        {
+            goalY = target.Y;
+            if (camera.Y > 14f && target.Y > 14f) goalY = 14f;
+        }
+        float y = Lerp(camera.Y, goalY, heightDamping * dt);
+
+        Transform.Position = new Vector2(x, y);
+    }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    // The x and y of a uniform point in the unit ball: the shake's offset before scaling (depth plays no part in 2D).
+    Vector2 RandomPointInUnitSphereXY()
+    {
+        while (true)
+        {
+            float x = shakeRandom.NextSingle() * 2f - 1f;
+            float y = shakeRandom.NextSingle() * 2f - 1f;
+            float z = shakeRandom.NextSingle() * 2f - 1f;
+            if (x * x + y * y + z * z <= 1f) return new Vector2(x, y);
+        }
+    }
+
+    /// <summary>Height below which the crane's camera does not follow its hook, by world and level.</summary>
+    public static float CraneFloor(int world, int level)
+    {
+        foreach (var floor in CraneFloors)
+            if (floor.World == world && floor.Level == level) return floor.Height;
+        return DefaultCraneFloor;
+    }
+
+    readonly record struct LevelFloor(int World, int Level, float Height);
+
+    static readonly LevelFloor[] CraneFloors =
+    [
+        new(1, 11, 5f),
+        new(3, 10, 9f),
+        new(4, 5, 7f),
+        new(5, 5, 11f), new(5, 9, 11f),
+        new(6, 5, 4.5f), new(6, 12, 4.5f),
+        new(7, 4, 6.5f), new(7, 6, 6f), new(7, 9, 4f), new(7, 11, 4f),
+        new(8, 7, 4.5f), new(8, 11, 3f),
+        new(9, 10, 14f),
+    ];
+}
