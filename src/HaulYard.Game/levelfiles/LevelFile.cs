@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// A level as its file describes it (content/levels/W-L.json). Lengths in metres, angles in degrees, y up.
+/// See content/levels/README.md for the format.
+/// </summary>
+public sealed record LevelFile(
+    int World,
+    int Level,
+    string Background,
+    CameraStart Camera,
+    IReadOnlyList<TerrainPiece> Terrain,
+    IReadOnlyList<VehiclePlacement> Vehicles,
+    string StartVehicle,
+    IReadOnlyList<ItemPlacement> Items,
+    IReadOnlyList<OutlinePlacement> Outlines,
+    GoalArea Goal)
+{
+    public string SceneName => $"{World}-{Level}";
+}
+
+public sealed record CameraStart(Vector2 Position, float OrthographicSize);
+
+public enum TerrainShape { Ground, Box, Polygon }
+
+/// <summary>Static level geometry: a ground line (filled below), a box, or a convex or concave polygon.</summary>
+public sealed record TerrainPiece(TerrainShape Shape, IReadOnlyList<Vector2> Points, Vector2 Position, Vector2 Size, float Rotation, string Look);
+
+public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Position, string Name, bool Drivable);
+
+public sealed record ItemPlacement(string Kind, Vector2 Position, float Rotation, Vector2 Size, string Name, bool Tracked);
+
+public sealed record OutlinePlacement(string Item, Vector2 Position, float Rotation);
+
+/// <summary>The goal area and the vehicles its objective names (one, or two or three for shared loads).</summary>
+public sealed record GoalArea(Vector2 Position, Vector2 Size, string? Vehicle, IReadOnlyList<string> Vehicles);

@@ -1,0 +1,300 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// Reads and checks a level file. Every problem is reported as a <see cref="LevelFileError"/> naming the file,
+/// the place in it (a path such as "vehicles[1].kind", or the line and column of a syntax error) and what is wrong.
+/// </summary>
+public static class LevelFileReader
+{
+    public const int MaxWorld = 9;
+    public const int MaxLevel = 12;
+
+    public static LevelFile ReadFile(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileError(name, "file", $"cannot be read ({ex.Message})");
+        }
+        return Read(name, text);
+    }
+
+    /// <summary>Parses level text; <paramref name="fileName"/> (e.g. "1-2.json") must match the world and level inside.</summary>
+    public static LevelFile Read(string fileName, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException ex)
+        {
+            throw new LevelFileError(fileName, $"line {(ex.LineNumber ?? 0) + 1}, column {(ex.BytePositionInLine ?? 0) + 1}", "not valid JSON");
+        }
+        using (doc)
+        {
+            var root = new Node(fileName, "level", doc.RootElement);
+            var level = ReadLevel(root);
+            string expected = level.SceneName + ".json";
+            if (!string.Equals(fileName, expected, StringComparison.Ordinal))
+                throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
+            return level;
+        }
+    }
+
+    static LevelFile ReadLevel(Node root)
+    {
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal");
+        int world = root.Int("world", 1, MaxWorld);
+        int level = root.Int("level", 1, MaxLevel);
+        string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
+        var camera = ReadCamera(root.Object("camera"));
+        var terrain = root.List("terrain", ReadTerrain, minCount: 1);
+        var vehicles = root.List("vehicles", ReadVehicle, minCount: 1);
+        var items = root.List("items", ReadItem, minCount: 0, optional: true);
+        var outlines = root.List("outlines", ReadOutline, minCount: 0, optional: true);
+        var goal = ReadGoal(root.Object("goal"));
+        string start = root.String("startVehicle");
+
+        var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
+        var itemNames = UniqueNames(root, "items", items.Select(i => i.Name));
+        foreach (var name in vehicleNames) if (itemNames.Contains(name)) root.Fail("items", $"the name \"{name}\" is used by a vehicle and an item");
+        var start0 = vehicles.FirstOrDefault(v => v.Name == start);
+        if (start0 is null) root.Fail("startVehicle", $"no vehicle is named \"{start}\"");
+        if (!start0!.Drivable) root.Fail("startVehicle", $"\"{start}\" cannot be driven");
+        CheckOutlines(root, outlines, items);
+        CheckGoalVehicles(root, goal, vehicleNames);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal);
+    }
+
+    static CameraStart ReadCamera(Node n)
+    {
+        n.AllowOnly("x", "y", "size");
+        return new CameraStart(new Vector2(n.Number("x"), n.Number("y")), n.Number("size", 1, 60, 6));
+    }
+
+    static TerrainPiece ReadTerrain(Node n)
+    {
+        n.AllowOnly("shape", "points", "x", "y", "width", "height", "rotation", "look");
+        string shapeName = n.OneOf("shape", ["ground", "box", "polygon"]);
+        string look = n.OneOf("look", LevelVocabulary.TerrainLooks, shapeName == "ground" ? "grass" : "concrete");
+        switch (shapeName)
+        {
+            case "ground":
+                {
+                    var points = n.Points("points", minCount: 2);
+                    for (int i = 1; i < points.Count; i++)
+                        if (points[i].X <= points[i - 1].X) n.Fail($"points[{i}]", "ground points must go from left to right");
+                    return new TerrainPiece(TerrainShape.Ground, points, Vector2.Zero, Vector2.Zero, 0, look);
+                }
+            case "box":
+                return new TerrainPiece(TerrainShape.Box, [], new Vector2(n.Number("x"), n.Number("y")),
+                    new Vector2(n.Number("width", 0.01f, 500), n.Number("height", 0.01f, 500)), n.Number("rotation", -360, 360, 0), look);
+            default:
+                return new TerrainPiece(TerrainShape.Polygon, n.Points("points", minCount: 3), Vector2.Zero, Vector2.Zero, 0, look);
+        }
+    }
+
+    static VehiclePlacement ReadVehicle(Node n)
+    {
+        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable");
+        string kind = n.OneOf("kind", LevelVocabulary.VehicleKinds);
+        return new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
+            n.String("name"), n.Bool("drivable", kind != "Trailer"));
+    }
+
+    static ItemPlacement ReadItem(Node n)
+    {
+        n.AllowOnly("kind", "x", "y", "rotation", "width", "height", "name", "tracked");
+        string kind = n.OneOf("kind", LevelVocabulary.ItemKinds);
+        var size = new Vector2(n.Number("width", 0.05f, 20, 0), n.Number("height", 0.05f, 20, 0));
+        return new ItemPlacement(kind, new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", -360, 360, 0), size,
+            n.String("name"), n.Bool("tracked", true));
+    }
+
+    static OutlinePlacement ReadOutline(Node n)
+    {
+        n.AllowOnly("item", "x", "y", "rotation");
+        return new OutlinePlacement(n.String("item"), new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", -360, 360, 0));
+    }
+
+    static GoalArea ReadGoal(Node n)
+    {
+        n.AllowOnly("x", "y", "width", "height", "vehicle", "vehicles");
+        var vehicles = n.StringArray("vehicles");
+        if (vehicles.Count > 3) n.Fail("vehicles", "at most three goal vehicles can share a load");
+        return new GoalArea(new Vector2(n.Number("x"), n.Number("y")), new Vector2(n.Number("width", 0.1f, 500), n.Number("height", 0.1f, 500)),
+            n.OptionalString("vehicle"), vehicles);
+    }
+
+    static HashSet<string> UniqueNames(Node root, string list, IEnumerable<string> names)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int i = 0;
+        foreach (var name in names)
+        {
+            if (!seen.Add(name)) root.Fail($"{list}[{i}].name", $"the name \"{name}\" is used twice");
+            i++;
+        }
+        return seen;
+    }
+
+    static void CheckOutlines(Node root, IReadOnlyList<OutlinePlacement> outlines, IReadOnlyList<ItemPlacement> items)
+    {
+        var claimed = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            string item = outlines[i].Item;
+            if (!items.Any(it => it.Name == item)) root.Fail($"outlines[{i}].item", $"no item is named \"{item}\"");
+            if (!claimed.Add(item)) root.Fail($"outlines[{i}].item", $"the item \"{item}\" already has an outline");
+        }
+    }
+
+    static void CheckGoalVehicles(Node root, GoalArea goal, HashSet<string> vehicleNames)
+    {
+        if (goal.Vehicle is null && goal.Vehicles.Count == 0) root.Fail("goal", "names no goal vehicle (give \"vehicle\" or \"vehicles\")");
+        if (goal.Vehicle is { } v && !vehicleNames.Contains(v)) root.Fail("goal.vehicle", $"no vehicle is named \"{v}\"");
+        for (int i = 0; i < goal.Vehicles.Count; i++)
+            if (!vehicleNames.Contains(goal.Vehicles[i])) root.Fail($"goal.vehicles[{i}]", $"no vehicle is named \"{goal.Vehicles[i]}\"");
+    }
+
+    /// <summary>A JSON object with its path, reading typed members with errors that say where.</summary>
+    readonly struct Node(string file, string path, JsonElement element)
+    {
+        public void Fail(string member, string problem) => throw new LevelFileError(file, Join(member), problem);
+
+        string Join(string member) => path == "level" ? member : $"{path}.{member}";
+
+        public void AllowOnly(params string[] names)
+        {
+            if (element.ValueKind != JsonValueKind.Object) throw new LevelFileError(file, path, "must be an object");
+            foreach (var p in element.EnumerateObject())
+                if (System.Array.IndexOf(names, p.Name) < 0) Fail(p.Name, $"unknown field (known fields: {string.Join(", ", names)})");
+        }
+
+        JsonElement? Get(string member) => element.TryGetProperty(member, out var v) && v.ValueKind != JsonValueKind.Null ? v : null;
+
+        JsonElement Require(string member) => Get(member) ?? throw new LevelFileError(file, Join(member), "is missing");
+
+        public Node Object(string member)
+        {
+            var v = Require(member);
+            if (v.ValueKind != JsonValueKind.Object) Fail(member, "must be an object");
+            return new Node(file, Join(member), v);
+        }
+
+        public float Number(string member, float min = -10000, float max = 10000, float? fallback = null)
+        {
+            if (Get(member) is not { } v)
+            {
+                if (fallback is { } f) return f;
+                Fail(member, "is missing");
+            }
+            else
+            {
+                if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) Fail(member, "must be a number");
+                else if (d < min || d > max) Fail(member, $"must be between {min} and {max} (is {d})");
+                else return (float)d;
+            }
+            return 0;
+        }
+
+        public int Int(string member, int min, int max)
+        {
+            var v = Require(member);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int i)) Fail(member, "must be a whole number");
+            else if (i < min || i > max) Fail(member, $"must be between {min} and {max} (is {i})");
+            else return i;
+            return 0;
+        }
+
+        public bool Bool(string member, bool fallback)
+        {
+            if (Get(member) is not { } v) return fallback;
+            if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) Fail(member, "must be true or false");
+            return v.ValueKind == JsonValueKind.True;
+        }
+
+        public string String(string member)
+        {
+            var v = Require(member);
+            if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) Fail(member, "must be a non-empty text");
+            return v.GetString()!;
+        }
+
+        public string? OptionalString(string member) => Get(member) is null ? null : String(member);
+
+        public string OneOf(string member, string[] allowed, string? fallback = null)
+        {
+            if (Get(member) is null && fallback is not null) return fallback;
+            string value = String(member);
+            if (System.Array.IndexOf(allowed, value) < 0) Fail(member, $"\"{value}\" is not one of: {string.Join(", ", allowed)}");
+            return value;
+        }
+
+        public List<string> StringArray(string member)
+        {
+            var list = new List<string>();
+            if (Get(member) is not { } v) return list;
+            if (v.ValueKind != JsonValueKind.Array) Fail(member, "must be a list");
+            int i = 0;
+            foreach (var e in v.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(e.GetString())) Fail($"{member}[{i}]", "must be a non-empty text");
+                list.Add(e.GetString()!);
+                i++;
+            }
+            return list;
+        }
+
+        public List<Vector2> Points(string member, int minCount)
+        {
+            var v = Require(member);
+            if (v.ValueKind != JsonValueKind.Array) Fail(member, "must be a list of [x, y] points");
+            var points = new List<Vector2>();
+            int i = 0;
+            foreach (var p in v.EnumerateArray())
+            {
+                if (p.ValueKind != JsonValueKind.Array || p.GetArrayLength() != 2) Fail($"{member}[{i}]", "must be a point [x, y]");
+                float x = 0, y = 0;
+                int k = 0;
+                foreach (var c in p.EnumerateArray())
+                {
+                    if (c.ValueKind != JsonValueKind.Number || !double.IsFinite(c.GetDouble())) Fail($"{member}[{i}]", "coordinates must be numbers");
+                    if (k++ == 0) x = (float)c.GetDouble(); else y = (float)c.GetDouble();
+                }
+                points.Add(new Vector2(x, y));
+                i++;
+            }
+            if (points.Count < minCount) Fail(member, $"needs at least {minCount} points (has {points.Count})");
+            return points;
+        }
+
+        public List<T> List<T>(string member, Func<Node, T> read, int minCount, bool optional = false)
+        {
+            var list = new List<T>();
+            if (Get(member) is not { } v)
+            {
+                if (optional) return list;
+                Fail(member, "is missing");
+                return list;
+            }
+            if (v.ValueKind != JsonValueKind.Array) Fail(member, "must be a list");
+            int i = 0;
+            foreach (var e in v.EnumerateArray())
+            {
+                var node = new Node(file, $"{Join(member)}[{i}]", e);
+                if (e.ValueKind != JsonValueKind.Object) node.Fail("", "must be an object");
+                list.Add(read(node));
+                i++;
+            }
+            if (list.Count < minCount) Fail(member, $"needs at least {minCount} entr{(minCount == 1 ? "y" : "ies")}");
+            return list;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace HaulYard.Game;
+
+/// <summary>The names a level file may use for vehicle kinds, item kinds, terrain looks and backgrounds.</summary>
+public static class LevelVocabulary
+{
+    public static readonly string[] VehicleKinds =
+        ["Truck", "Van", "LongTruck", "BigTruck", "Trailer", "CraneWithHook"];
+
+    public static readonly string[] ItemKinds =
+        ["BarrelBlue", "BarrelRed", "ContainerBlue", "ContainerRed", "Crate1Light", "Crate2Light", "Crate3Dark", "Stone", "LogSmall", "PalletSpecial"];
+
+    public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood"];
+
+    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city"];
+}
