@@ -49,7 +49,7 @@ public sealed class LevelContent
         body.AddComponent<Rigidbody2D>();
         body.AddComponent<BoxCollider2D>().Size = new Vector2(4, 1);
         var wheel = new GameObject("wheelFront", body.Transform);
-        wheel.Transform.LocalPosition = new Vector2(1.5f, -0.5f);
+        wheel.Transform.LocalPosition = new Vector2(2.2f, -0.6f); // sticks out ahead of the body
         wheel.AddComponent<CircleCollider2D>().Radius = 0.4f;
         var car = body.AddComponent<TestCar>();
         car.Id = id;
