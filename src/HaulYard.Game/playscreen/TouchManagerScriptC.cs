@@ -1,43 +1,345 @@
+using System.Globalization;
+using System.Numerics;
 using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
 /// <summary>
-/// The play screen's controller on "TouchManagerC". Only the members the level scripts call are here so far; the play
-/// screen fills in the rest.
+/// The play screen's controller on "TouchManagerC": the objective and hint dialog, the level timer from the first
+/// touch, best time and progress on a win, the goal and fail dialogs, pause, the in-play back and again buttons, the
+/// destroy and rate buttons and the world-and-level caption. The vehicle buttons and the control panel live in the
+/// same class (TouchManagerScriptC.Controls.cs). The dialogs are shown and hidden part by part.
 /// </summary>
-public class TouchManagerScriptC : Behaviour
+public partial class TouchManagerScriptC : Behaviour
 {
     public const string ObjectName = "TouchManagerC";
+    public const string WorldMenuScene = "MenuWorlds";
 
     public LapTimeManagerScriptC LapTimeManager = null!;
-    /// <summary>The vehicle buttons in vehicle id order.</summary>
+
+    /// <summary>The vehicle buttons in vehicle id order, built when the object is created.</summary>
     public List<Button> ListOfCarBtns = [];
+    public Button BtnBigTruck = null!;
+    public Button BtnBulldozer = null!;
+    public Button BtnCaterpillar = null!;
+    public Button BtnCrane = null!;
+    public Button BtnExcavatorWithGrab = null!;
+    public Button BtnExcavatorWithHook = null!;
+    public Button BtnExcavatorWithTelescope = null!;
+    public Button BtnExcavatorWithWreckingBall = null!;
+    public Button BtnForklift = null!;
+    public Button BtnLongTruck = null!;
+    public Button BtnTractor = null!;
+    public Button BtnTruck = null!;
+    public Button BtnVan = null!;
+    public Button BtnBigTruckFlipped = null!;
+    public Button BtnBulldozerFlipped = null!;
+    public Button BtnCaterpillarFlipped = null!;
+    public Button BtnCraneFlipped = null!;
+    public Button BtnExcavatorWithGrabFlipped = null!;
+    public Button BtnExcavatorWithHookFlipped = null!;
+    public Button BtnExcavatorWithTelescopeFlipped = null!;
+    public Button BtnExcavatorWithWreckingBallFlipped = null!;
+    public Button BtnForkliftFlipped = null!;
+    public Button BtnLongTruckFlipped = null!;
+    public Button BtnTractorFlipped = null!;
+    public Button BtnTruckFlipped = null!;
+    public Button BtnVanFlipped = null!;
+    public Button BtnDrone = null!;
+
+    public Button BtnHandbrake = null!;
+    public Button BtnCircleDown = null!;
+    public Button BtnCircleLeft = null!;
+    public Button BtnCircleRight = null!;
+    public Button BtnCircleUp = null!;
+    /// <summary>Removes the vehicle that has the controls from the level.</summary>
+    public GameObject BtnDestroy = null!;
+    public Button BtnGrabItem = null!;
+    public Button BtnLeft = null!;
+    public Button BtnLeftPanelDown = null!;
+    public Button BtnLeftPanelUp = null!;
+    public Button BtnRight = null!;
+    public Button BtnRightPanelDown = null!;
+    public Button BtnRightPanelDown2 = null!;
+    public Button BtnRightPanelUp = null!;
+    public Button BtnRightPanelUp2 = null!;
+
+    public Image DlgFailBGImg = null!;
+    public Text DlgFailLblText = null!;
+    public Button DlgFailBtnAgain = null!;
+    public Button DlgFailBtnExit = null!;
     /// <summary>The fail dialog has been shown.</summary>
     public bool LoadThisOnlyOnce1;
+
+    public Image DlgGoalBGImg = null!;
+    public Text DlgGoalLblText = null!;
+    public Text DlgGoalLblTimeText = null!;
+    /// <summary>The finishing time.</summary>
+    public Text DlgGoalLblTimeDigitsText = null!;
+    /// <summary>Blinks while the goal dialog shows a new best time.</summary>
+    public Text DlgGoalLblTimeNewRecordText = null!;
+    public Button DlgGoalBtnAgain = null!;
+    public Button DlgGoalBtnBack = null!;
+    public Button DlgGoalBtnNext = null!;
+
+    /// <summary>The information dialog in four heights, for texts of one to four lines.</summary>
+    public GameObject DlgLevelInfoOneRow = null!;
+    public GameObject DlgLevelInfoTwoRow = null!;
+    public GameObject DlgLevelInfoThreeRow = null!;
+    public GameObject DlgLevelInfoFourRow = null!;
+
+    public Image ImgPaused = null!;
+    /// <summary>The ring around the circle pad.</summary>
+    public Image ImgCircle = null!;
+
+    /// <summary>The last text shown in the information dialog.</summary>
+    public string DlgCurrentText = "";
+    public bool SomeLevelInfoDlgIsActive;
+    public Text LblLevelInfoOneRow = null!;
+    public Text LblLevelInfoTwoRow = null!;
+    public Text LblLevelInfoThreeRow = null!;
+    public Text LblLevelInfoFourRow = null!;
+
+    // True while the control button of that name is held.
+    public bool BtnLeftTouched;
+    public bool BtnRightTouched;
+    public bool BtnCircleDownTouched;
+    public bool BtnCircleLeftTouched;
+    public bool BtnCircleRightTouched;
+    public bool BtnCircleUpTouched;
+    public bool BtnLeftPanelDownTouched;
+    public bool BtnLeftPanelUpTouched;
+    public bool BtnRightPanelDownTouched;
+    public bool BtnRightPanelDown2Touched;
+    public bool BtnRightPanelUpTouched;
+    public bool BtnRightPanelUp2Touched;
+    public bool BtnGrabItemTouched;
+    public bool BtnHandbrakeTouched;
+
+    /// <summary>The time scale a resume restores.</summary>
+    public float DefaultTimeScale;
+    public bool Paused;
+
+    public Image BtnGrabItemSourceImage = null!;
+    public ButtonPicture TextureGrabClosed;
+    public ButtonPicture TextureGrabOpen;
+    /// <summary>Grab-button presses so far; a grab acts once per press number.</summary>
+    public int TouchIdGrabItem;
+
+    public Image BtnHandbrakeSourceImage = null!;
+    public ButtonPicture TextureHandbrakeOff;
+    public ButtonPicture TextureHandbrakeOn;
+    /// <summary>Handbrake presses so far; a vehicle toggles once per press number.</summary>
+    public int TouchIdHandbrake;
+
+    /// <summary>Anchored positions of the vehicle-button slots, reference units.</summary>
+    public List<Vector2> ListOfSlots = [];
+    public Vector2 Slot1;
+    public Vector2 Slot2;
+    public Vector2 Slot3;
+    public Vector2 Slot4;
+
+    /// <summary>Hint flags: each hint of a vehicle or mechanism is shown once per attempt; only they write these.</summary>
+    public bool Phase1;
+    public bool Phase2;
     /// <summary>The level has been won.</summary>
     public bool LevelCompleted;
+    /// <summary>Vehicle buttons and the destroy button ignore presses.</summary>
+    public bool CarButtonsDisabled;
+    /// <summary>Control buttons ignore presses and releases.</summary>
+    public bool VehicleControlButtonsDisabled;
+    /// <summary>The information, pause, rate and in-play back buttons ignore presses.</summary>
+    public bool GameLogicButtonsDisabled;
+    /// <summary>The first touch of the level has been seen.</summary>
+    public bool onceOnly1;
+    /// <summary>Arrows that point at the destroy button.</summary>
+    public GameObject destroyBtnAnim = null!;
+    public GameObject destroyBtnAnim2 = null!;
+    public Text txtWorldLevel = null!;
+    /// <summary>Seconds of play after which leaving or restarting counts as an attempt.</summary>
+    public int reasonableEffortTime;
+    public bool newRecord;
+    public bool levelStarted;
+    public bool levelEnded;
+    /// <summary>Game-clock time of the first touch, seconds.</summary>
+    public float levelStartTime;
+    public bool levelStartTimeIsSet;
+    /// <summary>Game-clock time of the win, seconds.</summary>
+    public float levelEndTime;
+    public bool levelEndTimeIsSet;
+    /// <summary>The finishing time, seconds, rounded to tenths.</summary>
+    public float levelTime;
 
-    protected override void Awake() =>
-        LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
+    int World => LapTimeManager.WorldNumber;
+    int Level => LapTimeManager.LevelNumber;
 
-    /// <summary>Gives the vehicle with this id the controls.</summary>
-    public void SetInputButtonsAndSetCamera(int id)
+    protected override void Awake()
     {
-        BaseCarScriptC? vehicle = null;
-        foreach (var car in LapTimeManager.ListOfActiveCarScripts)
-            if (car.Id == id) vehicle = car;
-        LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle!.GameObject;
-        LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
-        LapTimeManager.SetAllCarInputEnablesFalse();
-        vehicle.InputEnabled = true;
+        LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
+        DefaultTimeScale = 1;
+        BuildListOfCarBtns();
+        ImgPaused.GameObject.SetActive(false);
+        DlgLevelInfoOneRow.SetActive(false);
+        DlgLevelInfoTwoRow.SetActive(false);
+        DlgLevelInfoThreeRow.SetActive(false);
+        DlgLevelInfoFourRow.SetActive(false);
+        ShowFailDialog(false);
+        ShowGoalDialog(false);
+        DlgGoalLblTimeNewRecordText.GameObject.SetActive(false);
+        if (LapTimeManager.ListOfActiveCarObjects.Count <= 1) BtnDestroy.SetActive(false);
+        SetUpSlots();
+        BuildControlButtonTable();
     }
 
-    /// <summary>The level is won.</summary>
+    // A level always starts unpaused.
+    protected override void OnEnable() => Time.TimeScale = 1;
+
+    protected override void Start()
+    {
+        SetCarButtonPositions();
+        if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
+        txtWorldLevel.Value = "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
+        reasonableEffortTime = 10;
+    }
+
+    protected override void Update()
+    {
+        if (!onceOnly1 && FirstTouchThisFrame())
+        {
+            onceOnly1 = true;
+            levelStarted = true;
+            if (!levelStartTimeIsSet)
+            {
+                levelStartTime = Time.Time;
+                levelStartTimeIsSet = true;
+            }
+        }
+        ReadControlKeys();
+        if (DlgGoalBGImg.GameObject.ActiveSelf && newRecord && Time.FrameCount % 20 == 0)
+        {
+            var caption = DlgGoalLblTimeNewRecordText.GameObject;
+            caption.SetActive(!caption.ActiveSelf);
+        }
+    }
+
+    // On a touch screen any finger on the screen; elsewhere the mouse button going down, or a control key going down
+    // (a keyboard-only player's time must not run from the program's start).
+    bool FirstTouchThisFrame()
+    {
+        if (Input.IsTouchPlatform) return Input.TouchCount > 0;
+        return Input.PointerDown || AnyControlKeyDown();
+    }
+
+    // ---- information dialog ----
+
+    public void LoadProperDlgWithText(string text)
+    {
+        DeactivateLevelInfoDialogs();
+        DlgCurrentText = text;
+        SomeLevelInfoDlgIsActive = true;
+        int lines = CalculateNumberOfLines(text);
+        var (dialog, label) = lines switch
+        {
+            1 => (DlgLevelInfoOneRow, LblLevelInfoOneRow),
+            2 => (DlgLevelInfoTwoRow, LblLevelInfoTwoRow),
+            3 => (DlgLevelInfoThreeRow, LblLevelInfoThreeRow),
+            4 => (DlgLevelInfoFourRow, LblLevelInfoFourRow),
+            _ => (null, null),
+        };
+        if (dialog is null || label is null) return;
+        dialog.SetActive(true);
+        label.Value = text;
+    }
+
+    /// <summary>Lines the text breaks into at the width of the three-row label (all four dialogs wrap there).</summary>
+    public int CalculateNumberOfLines(string text)
+    {
+        DlgLevelInfoThreeRow.SetActive(true);
+        LblLevelInfoThreeRow.Value = text;
+        Runtime.Ui.ForceLayout();
+        DlgLevelInfoThreeRow.SetActive(false);
+        return LblLevelInfoThreeRow.LineCount;
+    }
+
+    public void DeactivateLevelInfoDialogs()
+    {
+        if (DlgLevelInfoOneRow.ActiveSelf) DlgLevelInfoOneRow.SetActive(false);
+        if (DlgLevelInfoTwoRow.ActiveSelf) DlgLevelInfoTwoRow.SetActive(false);
+        if (DlgLevelInfoThreeRow.ActiveSelf) DlgLevelInfoThreeRow.SetActive(false);
+        if (DlgLevelInfoFourRow.ActiveSelf) DlgLevelInfoFourRow.SetActive(false);
+        SomeLevelInfoDlgIsActive = false;
+        destroyBtnAnim.SetActive(false);
+        destroyBtnAnim2.SetActive(false);
+    }
+
+    public void BtnInfoPressed()
+    {
+        if (GameLogicButtonsDisabled) return;
+        LoadProperDlgWithText(DlgCurrentText);
+    }
+
+    public void BtnDlgInfoClosePressed() => DeactivateLevelInfoDialogs();
+
+    public void ShowDestroyBtnArrowAnim(bool b) => destroyBtnAnim.SetActive(b);
+
+    public void ShowDestroyBtnArrowAnim2(bool b) => destroyBtnAnim2.SetActive(b);
+
+    // ---- timer ----
+
+    public void StartTimer()
+    {
+        if (levelStartTimeIsSet || !levelStarted) return;
+        levelStartTime = Time.Time;
+        levelStartTimeIsSet = true;
+    }
+
+    public void StopTimer()
+    {
+        if (levelEndTimeIsSet || !levelEnded) return;
+        levelEndTime = Time.Time;
+        levelTime = LevelTimeMath.RoundToTenths(levelEndTime - levelStartTime);
+        levelEndTimeIsSet = true;
+    }
+
+    public string GetTimeString() => LevelTimeMath.Format(levelTime);
+
+    string BestTimeKey => "BestTimeWorld" + World.ToString(CultureInfo.InvariantCulture) + "Level" + Level.ToString(CultureInfo.InvariantCulture);
+    string HighestLevelKey => "HighestLevelPassedWorld" + World.ToString(CultureInfo.InvariantCulture);
+
+    public bool CheckIfNewRecord()
+    {
+        float best = Prefs.GetFloat(BestTimeKey, 0);
+        return best == 0 || levelTime < best;
+    }
+
+    public void UpdateStoredProgress()
+    {
+        if (Prefs.GetInt(HighestLevelKey, 0) < Level) Prefs.SetInt(HighestLevelKey, Level);
+        float best = Prefs.GetFloat(BestTimeKey, 0);
+        if (best == 0 || best > levelTime) Prefs.SetFloat(BestTimeKey, levelTime);
+    }
+
+    // ---- winning and losing ----
+
+    /// <summary>The level is won: stop the clock, show the time, take the controls away and store the progress.</summary>
     public void LoadGoalDlg()
     {
         LevelCompleted = true;
+        levelEnded = true;
+        StopTimer();
+        DeactivateLevelInfoDialogs();
+        Show(DlgGoalBGImg, true);
+        Show(DlgGoalLblText, true);
+        Show(DlgGoalLblTimeText, true);
+        Show(DlgGoalLblTimeDigitsText, true);
+        DlgGoalLblTimeDigitsText.Value = GetTimeString();
+        if (CheckIfNewRecord()) newRecord = true;
+        Show(DlgGoalBtnBack, true);
+        Show(DlgGoalBtnAgain, true);
+        Show(DlgGoalBtnNext, true);
         LapTimeManager.SetAllCarInputEnablesFalse();
+        DisableAllButtons();
+        UpdateStoredProgress();
     }
 
     /// <summary>The level is lost; only the first call has an effect.</summary>
@@ -45,6 +347,188 @@ public class TouchManagerScriptC : Behaviour
     {
         if (LoadThisOnlyOnce1) return;
         LoadThisOnlyOnce1 = true;
+        DeactivateLevelInfoDialogs();
+        ShowFailDialog(true);
         LapTimeManager.SetAllCarInputEnablesFalse();
+        DisableAllButtons();
     }
+
+    void DisableAllButtons()
+    {
+        CarButtonsDisabled = true;
+        VehicleControlButtonsDisabled = true;
+        GameLogicButtonsDisabled = true;
+    }
+
+    public void BtnDlgGoalAgainPressed()
+    {
+        AdNote("pressed goal/again, trying to show ad");
+        Scenes.LoadScene(LevelSceneName(World, Level));
+    }
+
+    public void BtnDlgGoalBackPressed() => LeaveGoalDialogForWorldMenu();
+
+    public void BtnDlgGoalNextPressed()
+    {
+        // Next stays inside the world: after its last level it goes back to the world menu.
+        if (Level >= LapTimeManager.arrOfMaxNumberOfLevelsInWorld[World - 1])
+        {
+            LeaveGoalDialogForWorldMenu();
+            return;
+        }
+        Prefs.SetInt("WorldNumber", World);
+        LapTimeManager.LevelNumber += 1;
+        Prefs.SetInt("LevelNumber", Level);
+        AdNote("pressed goal/next, trying to show ad");
+        Scenes.LoadScene(LevelSceneName(World, Level));
+    }
+
+    void LeaveGoalDialogForWorldMenu()
+    {
+        DeactivateLevelInfoDialogs();
+        ShowGoalDialog(false);
+        Show(DlgGoalLblTimeNewRecordText, false);
+        OpenWorldMenu();
+    }
+
+    public void BtnDlgFailAgainPressed()
+    {
+        RecordAttempt();
+        AdNote("pressed fail/again, trying to show ad");
+        Scenes.LoadScene(LevelSceneName(World, Level));
+    }
+
+    public void BtnDlgFailExitPressed()
+    {
+        AdNote("uusi v2022-elo, record attempts");
+        LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
+        DeactivateLevelInfoDialogs();
+        ShowFailDialog(false);
+        OpenWorldMenu();
+    }
+
+    // ---- in-play buttons ----
+
+    public void BtnBackPressed()
+    {
+        RecordAttemptAfterReasonableEffort();
+        if (GameLogicButtonsDisabled) return;
+        DeactivateLevelInfoDialogs();
+        OpenWorldMenu();
+    }
+
+    public void BtnAgainPressed()
+    {
+        RecordAttemptAfterReasonableEffort();
+        Log.Info("pressed again button in TouchManagerScriptC");
+        Scenes.LoadScene(LevelSceneName(World, Level));
+    }
+
+    // Leaving or restarting after a real try counts towards the rewarded unlock of a level.
+    void RecordAttemptAfterReasonableEffort()
+    {
+        float played = LevelTimeMath.RoundToTenths(Time.Time - levelStartTime);
+        Log.Info("seconds played: " + played.ToString(CultureInfo.InvariantCulture));
+        if (played > reasonableEffortTime) RecordAttempt();
+    }
+
+    void RecordAttempt()
+    {
+        AdNote("uusi v2022-heina, record attempts");
+        LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
+    }
+
+    public void BtnPausePressed()
+    {
+        if (GameLogicButtonsDisabled) return;
+        if (!Paused)
+        {
+            Paused = true;
+            Time.TimeScale = 0;
+            Show(ImgPaused, true);
+            CarButtonsDisabled = true;
+            VehicleControlButtonsDisabled = true;
+            if (Prefs.GetInt("MusicOn", 1) == 0 || Prefs.GetInt("SFX", 1) == 0) AudioListener.Pause = true;
+        }
+        else
+        {
+            Paused = false;
+            Time.TimeScale = DefaultTimeScale;
+            Show(ImgPaused, false);
+            CarButtonsDisabled = false;
+            VehicleControlButtonsDisabled = false;
+            if (Prefs.GetInt("MusicOn", 1) == 1 || Prefs.GetInt("SFX", 1) == 1) AudioListener.Pause = false;
+        }
+    }
+
+    /// <summary>Removes the vehicle that has the controls; the first remaining one takes them over.</summary>
+    public void BtnDestroyPressed()
+    {
+        if (CarButtonsDisabled) return;
+        var lm = LapTimeManager;
+        int i = lm.ListOfActiveCarObjects.IndexOf(lm.CurrentlyActiveAndInputEnabledCar);
+        lm.ListOfActiveCarObjects[i].SetActive(false);
+        lm.ListOfActiveCarObjects.RemoveAt(i);
+        lm.ListOfActiveCarScripts.RemoveAt(i);
+        lm.ListOfActiveCarBtnObjects[i].SetActive(false);
+        lm.ListOfActiveCarBtnObjects.RemoveAt(i);
+        if (lm.ListOfActiveCarObjects.Count > 0)
+        {
+            lm.CurrentlyActiveAndInputEnabledCar = lm.ListOfActiveCarObjects[0];
+            SetInputButtonsAndSetCamera(lm.ListOfActiveCarScripts[0].Id);
+        }
+        SetCarButtonPositions();
+        if (lm.ListOfActiveCarObjects.Count <= 1) BtnDestroy.SetActive(false);
+        destroyBtnAnim.SetActive(false);
+        destroyBtnAnim2.SetActive(false);
+        DeactivateLevelInfoDialogs();
+    }
+
+    /// <summary>Opens the game's page in the store; only a plain web address from the settings is handed on.</summary>
+    public void BtnRatePressed()
+    {
+        if (GameLogicButtonsDisabled) return;
+        new WebLinks(Runtime.Platform, Log).Open(Runtime.Settings.StoreUrl);
+    }
+
+    // ---- helpers ----
+
+    /// <summary>The scene of world W, level L is named "W-L".</summary>
+    public static string LevelSceneName(int world, int level) =>
+        world.ToString(CultureInfo.InvariantCulture) + "-" + level.ToString(CultureInfo.InvariantCulture);
+
+    void OpenWorldMenu()
+    {
+        LevelServices.LoadingScreen()?.Show();
+        Scenes.LoadScene(WorldMenuScene);
+    }
+
+    // Lines about advertising actions are written only while the ad manager asks for them.
+    void AdNote(string line)
+    {
+        if (LevelServices.Interstitial() is { ShowAdActionNotes: true }) Log.Info(line);
+    }
+
+    void ShowFailDialog(bool on)
+    {
+        Show(DlgFailBGImg, on);
+        Show(DlgFailLblText, on);
+        Show(DlgFailBtnAgain, on);
+        Show(DlgFailBtnExit, on);
+    }
+
+    // Every part of the goal dialog but the new-record caption, which blinks on its own.
+    void ShowGoalDialog(bool on)
+    {
+        Show(DlgGoalBGImg, on);
+        Show(DlgGoalLblText, on);
+        Show(DlgGoalLblTimeText, on);
+        Show(DlgGoalLblTimeDigitsText, on);
+        Show(DlgGoalBtnBack, on);
+        Show(DlgGoalBtnAgain, on);
+        Show(DlgGoalBtnNext, on);
+    }
+
+    // A dialog part is one object: a button carries its image, so hiding the object hides both.
+    static void Show(Component part, bool on) => part.GameObject.SetActive(on);
 }

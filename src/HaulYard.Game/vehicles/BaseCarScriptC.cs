@@ -10,8 +10,12 @@ public class BaseCarScriptC : Behaviour
 {
     /// <summary>Vehicle kind id: its button's index, and the value written into items' cargo records.</summary>
     public int Id;
+    /// <summary>What the camera follows while this vehicle has the controls.</summary>
+    public GameObject CameraTarget = null!;
     /// <summary>This vehicle has the controls.</summary>
     public bool InputEnabled;
     /// <summary>This vehicle's grab or hook holds an item.</summary>
     public bool ItemIsGrabbed;
+    /// <summary>The handbrake is on.</summary>
+    public bool HandbrakeIsOn;
 }

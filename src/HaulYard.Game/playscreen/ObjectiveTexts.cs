@@ -1,0 +1,143 @@
+namespace HaulYard.Game;
+
+/// <summary>The objective shown when a level opens, by world and level.</summary>
+public static class ObjectiveTexts
+{
+    /// <summary>The objective of a level, or null for a world or level the game does not have.</summary>
+    public static string? For(int world, int level)
+    {
+        if (world < 1 || world > ByWorld.Length) return null;
+        var texts = ByWorld[world - 1];
+        return level >= 1 && level <= texts.Length ? texts[level - 1] : null;
+    }
+
+    // Index [world - 1][level - 1]; world 5 has 11 levels.
+    static readonly string[][] ByWorld =
+    [
+        [
+            "Load the pallet to the truck.",
+            "Load all crates to the truck.",
+            "Load all stones to the truck.",
+            "Load all crates to the truck.",
+            "Move all containers to their outlines.",
+            "Build the bridge.",
+            "Load pallet to the truck.",
+            "Load stones to the truck.",
+            "Load objects to the truck.",
+            "Load containers to the truck.",
+            "Move all objects in their outlines.",
+            "Drive the truck to the goal.",
+        ],
+        [
+            "Load the stone to the truck.",
+            "Load all objects to the truck.",
+            "Load barrels to the truck.",
+            "Load objects to the van.",
+            "Load all objects in the pallet to the truck.",
+            "Put objects in their outlines.",
+            "Load all objects in the Van.",
+            "Load objects to the other truck.",
+            "Load objects to the truck.",
+            "Load stones to the truck.",
+            "Load crates to the truck.",
+            "Move all objects to their outlines.",
+        ],
+        [
+            "Move pallet to the truck.",
+            "Move objects to their outlines.",
+            "Load objects to the truck.",
+            "Move objects to their outlines.",
+            "Move objects to their outlines.",
+            "Load all crates to the truck.",
+            "Build the bridge and load all stones to the truck.",
+            "Load all objects to the truck.",
+            "Fill the hole with stone and then move crates and barrel to the goal.",
+            "Move objects to their outlines.",
+            "Move objects to their outlines.",
+            "Load all objects to the truck.",
+        ],
+        [
+            "Load the barrel to the truck.",
+            "Load stones to the truck.",
+            "Load crates to the truck.",
+            "Load all objects to the truck.",
+            "Load all objects to the truck.",
+            "Move objects to their outlines.",
+            "Load all objects to the truck.",
+            "Load all objects to the truck.",
+            "Load all objects to the truck.",
+            "Load all objects to the truck.",
+            "Load all objects to the truck.",
+            "Load all objects to the truck.",
+        ],
+        [
+            "Load stones to the truck.",
+            "Load objects to the truck.",
+            "Move objects to their outlines.",
+            "Load objects to the other truck.",
+            "Load objects to the truck.",
+            "Load objects to the truck.",
+            "Load all objects to the truck.",
+            "Load objects to the truck.",
+            "Load objects to their outlines.",
+            "Move crates to their outlines.",
+            "Move all objects to their outlines.",
+        ],
+        [
+            "Load objects to the truck.",
+            "Load objects to the truck.",
+            "Move objects to their outlines.",
+            "Load objects to the truck.",
+            "Drive truck to the goal.",
+            "Load container to the truck.",
+            "Load objects to the truck.",
+            "Load objects to the other truck.",
+            "Move the pallet with objects to their outlines.",
+            "Load objects to the other truck.",
+            "Move objects to their outlines.",
+            "Load objects to the truck",
+        ],
+        [
+            "Load objects to the truck.",
+            "Load objects to the truck.",
+            "Load objects to the truck.",
+            "Load objects and pallet to the truck.",
+            "Load objects to the truck.",
+            "Move objects to their outlines.",
+            "Move objects to their outlines.",
+            "Load objects to the truck.",
+            "Load objects to the truck.",
+            "Move objects to their outlines.",
+            "Load stones to the truck",
+            "Move objects to their outlines.",
+        ],
+        [
+            "Drive the truck to the goal.",
+            "Drive the truck to the goal.",
+            "Drive the truck to the goal.",
+            "Load objects to the truck.",
+            "Drive the truck to the goal.",
+            "Move objects to their outlines.",
+            "Load objects to the truck.",
+            "Load barrel and two wooden crates to the truck.",
+            "Drive the truck to the goal.",
+            "Drive the truck to the goal.",
+            "Move objects to their outlines.",
+            "Move objects to their outlines.",
+        ],
+        [
+            "Load objects to the trailer and drive to the goal.",
+            "Load objects to the trailer and drive to the goal.",
+            "Load objects to the truck and drive to the goal.",
+            "Load objects to the truck and the trailer and drive to the goal.",
+            "Load objects to the truck and drive to the goal.",
+            "Load objects to the truck and the trailer and drive to the goal.",
+            "Move objects to their outlines.",
+            "Load stones to the truck and trailers and drive to the goal.",
+            "Move objects to their outlines.",
+            "Load objects to the truck and trailer and drive to the goal.",
+            "Move objects to their outlines.",
+            "Move objects to their outlines.",
+        ],
+    ];
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+// The control panel: the vehicle buttons in their slots, handing a vehicle the controls with the buttons its kind
+// needs and its camera framing, and the control buttons' held flags and press counters.
+public partial class TouchManagerScriptC
+{
+    /// <summary>Keys that drive some vehicle on the desktop; a press of any of them is the player's first touch.</summary>
+    public static readonly string[] ControlKeys = ["a", "d", "w", "s", "up", "down", "left", "right", "h", GrabKey];
+
+    /// <summary>The desktop key that works the handbrake button.</summary>
+    public const string HandbrakeKey = "h";
+
+    /// <summary>The desktop key that works the grab button (the grab has no key of its own in the vehicles).</summary>
+    public const string GrabKey = "space";
+
+    (Button Button, ControlButton Flag)[] controlButtons = [];
+
+    void BuildListOfCarBtns() =>
+        ListOfCarBtns =
+        [
+            BtnBigTruck, BtnBulldozer, BtnCaterpillar, BtnCrane, BtnExcavatorWithGrab, BtnExcavatorWithHook,
+            BtnExcavatorWithTelescope, BtnExcavatorWithWreckingBall, BtnForklift, BtnLongTruck, BtnTractor, BtnTruck,
+            BtnVan, BtnBigTruckFlipped, BtnBulldozerFlipped, BtnCaterpillarFlipped, BtnCraneFlipped,
+            BtnExcavatorWithGrabFlipped, BtnExcavatorWithHookFlipped, BtnExcavatorWithTelescopeFlipped,
+            BtnExcavatorWithWreckingBallFlipped, BtnForkliftFlipped, BtnLongTruckFlipped, BtnTractorFlipped,
+            BtnTruckFlipped, BtnVanFlipped, BtnDrone,
+        ];
+
+    void SetUpSlots()
+    {
+        Slot1 = new Vector2(80, -40);
+        Slot2 = new Vector2(80, -115);
+        Slot3 = new Vector2(240, -40);
+        Slot4 = new Vector2(240, -115);
+        ListOfSlots = [Slot1, Slot2, Slot3, Slot4];
+    }
+
+    void BuildControlButtonTable() =>
+        controlButtons =
+        [
+            (BtnLeft, ControlButton.Left), (BtnRight, ControlButton.Right),
+            (BtnCircleDown, ControlButton.CircleDown), (BtnCircleLeft, ControlButton.CircleLeft),
+            (BtnCircleRight, ControlButton.CircleRight), (BtnCircleUp, ControlButton.CircleUp),
+            (BtnGrabItem, ControlButton.GrabItem),
+            (BtnLeftPanelDown, ControlButton.LeftPanelDown), (BtnLeftPanelUp, ControlButton.LeftPanelUp),
+            (BtnRightPanelDown, ControlButton.RightPanelDown), (BtnRightPanelDown2, ControlButton.RightPanelDown2),
+            (BtnRightPanelUp, ControlButton.RightPanelUp), (BtnRightPanelUp2, ControlButton.RightPanelUp2),
+        ];
+
+    public void BtnVehiclePressed(int id)
+    {
+        if (CarButtonsDisabled) return;
+        SetInputButtonsAndSetCamera(id);
+    }
+
+    /// <summary>
+    /// Gives the vehicle with this id the controls: its kind's control buttons, its handbrake and grab images, its
+    /// camera framing for this level.
+    /// </summary>
+    public void SetInputButtonsAndSetCamera(int id)
+    {
+        BaseCarScriptC? vehicle = null;
+        foreach (var car in LapTimeManager.ListOfActiveCarScripts)
+            if (car.Id == id) vehicle = car;
+
+        var controls = VehicleControlTable.For(id);
+        BtnHandbrake.GameObject.SetActive(false);
+        if (controls.ShowsHandbrake(World, Level))
+        {
+            BtnHandbrake.GameObject.SetActive(true);
+            SetHandbrakeSourceImage(vehicle!);
+        }
+        if (controls.GrabImage) SetItemGrabSourceImage(vehicle!);
+
+        var framing = controls.FramingFor(World, Level);
+        LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);
+
+        var buttons = controls.Buttons;
+        foreach (var (button, flag) in controlButtons) button.GameObject.SetActive((buttons & flag) != 0);
+        ImgCircle.GameObject.SetActive((buttons & ControlButton.CirclePad) != 0);
+
+        LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
+        LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
+        LapTimeManager.SetAllCarInputEnablesFalse();
+        vehicle.InputEnabled = true;
+    }
+
+    /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>
+    public void SetCarButtonPositions()
+    {
+        var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
+        for (int i = 0; i < buttons.Count; i++) buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+        var destroy = BtnDestroy.GetComponent<RectTransform>()!;
+        destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
+    }
+
+    public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>
+        (vehicle.ItemIsGrabbed ? TextureGrabClosed : TextureGrabOpen).ApplyTo(BtnGrabItemSourceImage);
+
+    public void SetHandbrakeSourceImage(BaseCarScriptC vehicle) =>
+        (vehicle.HandbrakeIsOn ? TextureHandbrakeOn : TextureHandbrakeOff).ApplyTo(BtnHandbrakeSourceImage);
+
+    public void SetRingImageForCircleButton(bool b) => ImgCircle.GameObject.SetActive(b);
+
+    public void DeactivateAllActiveCarButtons() => CarButtonsDisabled = true;
+    public void ActivateAllActiveCarButtons() => CarButtonsDisabled = false;
+    public void DeactivateAllVehicleControlButtons() => VehicleControlButtonsDisabled = true;
+    public void ActivateAllVehicleControlButtons() => VehicleControlButtonsDisabled = false;
+    public void DeactivateAllGameLogicButtons() => GameLogicButtonsDisabled = true;
+    public void ActivateAllGameLogicButtons() => GameLogicButtonsDisabled = false;
+
+    // ---- control buttons: held flags, ignored while the panel is disabled (a held flag then stays as it was) ----
+
+    public void BtnLeftPressed() => SetHeld(ref BtnLeftTouched, true);
+    public void BtnLeftReleased() => SetHeld(ref BtnLeftTouched, false);
+    public void BtnRightPressed() => SetHeld(ref BtnRightTouched, true);
+    public void BtnRightReleased() => SetHeld(ref BtnRightTouched, false);
+    public void BtnCircleDownPressed() => SetHeld(ref BtnCircleDownTouched, true);
+    public void BtnCircleDownReleased() => SetHeld(ref BtnCircleDownTouched, false);
+    public void BtnCircleLeftPressed() => SetHeld(ref BtnCircleLeftTouched, true);
+    public void BtnCircleLeftReleased() => SetHeld(ref BtnCircleLeftTouched, false);
+    public void BtnCircleRightPressed() => SetHeld(ref BtnCircleRightTouched, true);
+    public void BtnCircleRightReleased() => SetHeld(ref BtnCircleRightTouched, false);
+    public void BtnCircleUpPressed() => SetHeld(ref BtnCircleUpTouched, true);
+    public void BtnCircleUpReleased() => SetHeld(ref BtnCircleUpTouched, false);
+    public void BtnLeftPanelDownPressed() => SetHeld(ref BtnLeftPanelDownTouched, true);
+    public void BtnLeftPanelDownReleased() => SetHeld(ref BtnLeftPanelDownTouched, false);
+    public void BtnLeftPanelUpPressed() => SetHeld(ref BtnLeftPanelUpTouched, true);
+    public void BtnLeftPanelUpReleased() => SetHeld(ref BtnLeftPanelUpTouched, false);
+    public void BtnRightPanelDownPressed() => SetHeld(ref BtnRightPanelDownTouched, true);
+    public void BtnRightPanelDownReleased() => SetHeld(ref BtnRightPanelDownTouched, false);
+    public void BtnRightPanelUpPressed() => SetHeld(ref BtnRightPanelUpTouched, true);
+    public void BtnRightPanelUpReleased() => SetHeld(ref BtnRightPanelUpTouched, false);
+    public void BtnRightPanelDown2Pressed() => SetHeld(ref BtnRightPanelDown2Touched, true);
+    public void BtnRightPanelDown2Released() => SetHeld(ref BtnRightPanelDown2Touched, false);
+    public void BtnRightPanelUp2Pressed() => SetHeld(ref BtnRightPanelUp2Touched, true);
+    public void BtnRightPanelUp2Released() => SetHeld(ref BtnRightPanelUp2Touched, false);
+
+    public void BtnGrabItemPressed()
+    {
+        if (VehicleControlButtonsDisabled) return;
+        BtnGrabItemTouched = true;
+        TouchIdGrabItem += 1;
+    }
+
+    public void BtnGrabItemReleased() => SetHeld(ref BtnGrabItemTouched, false);
+
+    public void BtnHandbrakePressed()
+    {
+        if (VehicleControlButtonsDisabled) return;
+        BtnHandbrakeTouched = true;
+        TouchIdHandbrake += 1;
+    }
+
+    public void BtnHandbrakeReleased() => SetHeld(ref BtnHandbrakeTouched, false);
+
+    void SetHeld(ref bool flag, bool held)
+    {
+        if (!VehicleControlButtonsDisabled) flag = held;
+    }
+
+    // ---- desktop keys ----
+
+    // The vehicles read their drive and mechanism keys themselves. The handbrake and grab act once per press, so their
+    // keys work the buttons here, each press counted once, and only while that button is offered on screen.
+    void ReadControlKeys()
+    {
+        if (Input.IsTouchPlatform) return;
+        if (Input.GetKeyDown(HandbrakeKey) && BtnHandbrake.GameObject.ActiveSelf) BtnHandbrakePressed();
+        if (Input.GetKeyUp(HandbrakeKey)) BtnHandbrakeReleased();
+        if (Input.GetKeyDown(GrabKey) && BtnGrabItem.GameObject.ActiveSelf) BtnGrabItemPressed();
+        if (Input.GetKeyUp(GrabKey)) BtnGrabItemReleased();
+    }
+
+    bool AnyControlKeyDown()
+    {
+        foreach (var key in ControlKeys)
+            if (Input.GetKeyDown(key)) return true;
+        return false;
+    }
+}
