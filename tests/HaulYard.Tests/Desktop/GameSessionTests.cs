@@ -1,0 +1,134 @@
+using HaulYard.Desktop;
+using HaulYard.Engine;
+
+namespace HaulYard.Tests.Desktop;
+
+public class GameSessionTests
+{
+    sealed class CountdownPlayer(int framesToWin, float timeLimit) : IScriptedPlayer
+    {
+        public int Frames;
+        public void BeforeFrame(Runtime runtime)
+        {
+            Frames++;
+            runtime.Input.SetKey("d", true);
+        }
+        public bool Succeeded => framesToWin >= 0 && Frames >= framesToWin;
+        public float TimeLimitSeconds => timeLimit;
+    }
+
+    static Runtime WithLevel(IScriptedPlayer? player)
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register("1-1", static r => new GameObject("ground", null, r));
+        if (player is not null) runtime.ScriptedPlayers.Register("1-1", () => player);
+        return runtime;
+    }
+
+    static LaunchOptions Level(bool autopilot = true, int? frames = null) =>
+        new() { Scene = "1-1", Autopilot = autopilot, Headless = true, Frames = frames };
+
+    [Fact]
+    public void Headless_autopilot_ends_with_success_as_soon_as_the_player_wins()
+    {
+        var player = new CountdownPlayer(framesToWin: 30, timeLimit: 10);
+        var runtime = WithLevel(player);
+        Assert.Equal(0, HeadlessLoop.Run(runtime, Level()));
+        Assert.Equal(30, player.Frames);
+        Assert.True(runtime.Input.GetKey("d"), "the scripted player's input reaches the frame");
+        Assert.True(runtime.Log.Contains("Autopilot won \"1-1\""));
+    }
+
+    [Fact]
+    public void Headless_autopilot_fails_with_code_2_once_its_game_time_is_up()
+    {
+        var player = new CountdownPlayer(framesToWin: -1, timeLimit: 1);
+        var runtime = WithLevel(player);
+        Assert.Equal(2, HeadlessLoop.Run(runtime, Level()));
+        Assert.InRange(runtime.Time.Time, 1f, 1.05f);
+    }
+
+    [Fact]
+    public void Headless_autopilot_gives_up_when_game_time_stands_still()
+    {
+        var player = new CountdownPlayer(framesToWin: -1, timeLimit: 1);
+        var runtime = WithLevel(player);
+        runtime.Time.TimeScale = 0;
+        Assert.Equal(2, HeadlessLoop.Run(runtime, Level()));
+    }
+
+    [Theory]
+    [InlineData("missing", false, "No scene named \"missing\" exists.")]
+    [InlineData("1-1", true, "Level \"1-1\" has no scripted player.")]
+    public void A_run_that_cannot_start_says_why_and_fails(string scene, bool autopilot, string message)
+    {
+        var runtime = WithLevel(player: null);
+        Assert.Equal(1, HeadlessLoop.Run(runtime, Level(autopilot) with { Scene = scene }));
+        Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
+    }
+
+    [Fact]
+    public void Frames_limit_a_headless_run_and_quit_ends_it()
+    {
+        var runtime = WithLevel(player: null);
+        var session = new GameSession(runtime, Level(autopilot: false, frames: 5));
+        Assert.Null(session.Start());
+        for (int i = 0; i < 4; i++) session.RunFrame(1 / 60f);
+        Assert.Null(session.ExitCode);
+        session.RunFrame(1 / 60f);
+        Assert.Equal(0, session.ExitCode);
+
+        var endless = new GameSession(runtime, Level(autopilot: false));
+        Assert.Null(endless.Start());
+        endless.RunFrame(1 / 60f);
+        Assert.Null(endless.ExitCode);
+        runtime.Platform.Quit();
+        Assert.Equal(0, endless.ExitCode);
+    }
+}
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level", "1-x")]
+    [InlineData("--level", "0-3")]
+    [InlineData("--level", "12")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--autopilot", "--headless")]
+    [InlineData("--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("--scene", "MenuMain", "--level", "1-1")]
+    [InlineData("--no-such-option")]
+    public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(args, new StringWriter(), errors));
+        Assert.NotEqual("", errors.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_level_that_does_not_exist_is_reported_and_fails()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(1, Program.Run(["--headless", "--level", "9-99", "--frames", "1"], new StringWriter(), errors));
+        Assert.Contains("No scene named \"9-99\" exists.", errors.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_succeeds()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
+        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--prefs", "--settings" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Theory]
+    [InlineData("http://haulyard.example/privacy", true)]
+    [InlineData("https://haulyard.example/store?x=1", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("haulyard.example", false)]
+    public void Only_web_addresses_are_opened(string url, bool opened) => Assert.Equal(opened, DesktopPlatform.IsWebAddress(url));
+}
