@@ -27,9 +27,9 @@ public sealed class DesktopPlatform(GameLog log) : IPlatform
     /// <summary>Opens a web page in the desktop's browser. Only absolute http and https addresses are opened.</summary>
     public void OpenUrl(string url)
     {
-        if (!IsWebAddress(url))
+        if (WebAddress.Problem(url) is string problem)
         {
-            log.Warning($"Not opening \"{url}\": only http and https addresses are opened.");
+            log.Warning($"Not opening \"{url}\": {problem}.");
             return;
         }
         try
@@ -44,9 +44,6 @@ public sealed class DesktopPlatform(GameLog log) : IPlatform
             log.Warning($"Could not open \"{url}\": {e.Message}");
         }
     }
-
-    public static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     public void Quit() => QuitRequested = true;
 

@@ -21,8 +21,8 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and quit", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = $"Quit after N frames (with --screenshot, default {LaunchOptions.DefaultScreenshotFrames}: take the picture then)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
-        var prefs = new Option<string?>("--prefs") { Description = "The preferences file", HelpName = "PATH" };
-        var settings = new Option<string?>("--settings") { Description = "The settings file", HelpName = "PATH" };
+        var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
+        var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
             scene, level, autopilot, screenshot, frames, headless, prefs, settings,
@@ -52,11 +52,18 @@ public static class Program
     static int Launch(LaunchRequest request, TextWriter errors)
     {
         var log = new GameLog();
-        log.AddSink(entry => (entry.Level == LogLevel.Error ? errors : Console.Out).WriteLine(GameLog.Format(entry)));
-        var runtime = new Runtime(OpenPreferences(request.PrefsPath, log), new DesktopPlatform(log), log)
+        var console = new ConsoleLogSink(Console.Out, errors);
+        using var logFile = new FileLogSink(console, consoleAttached: true);
+        log.AddSink(console.Write);
+        log.AddSink(logFile.Write);
+
+        var settings = SettingsLoader.Load(request.SettingsPath);
+        if (!settings.Succeeded)
         {
-            Settings = LoadSettings(request.SettingsPath, log),
-        };
+            foreach (var problem in settings.Errors) log.Error(problem);
+            return GameSession.ExitFailed;
+        }
+        var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings! };
         GameSetup.Configure(runtime);
 
         string? sceneName = request.Level is { } lvl ? OpenLevel(runtime, lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
@@ -86,20 +93,6 @@ public static class Program
         if (runtime.Scenes.Exists(MenuScene)) return MenuScene;
         foreach (var name in runtime.Scenes.RegisteredScenes) return name;
         return null;
-    }
-
-    // The one place where the preferences store and the settings are chosen: the file store and the settings
-    // loader take over here when they arrive; until then the game keeps its preferences in memory for the run.
-    static IPreferences OpenPreferences(string? path, GameLog log)
-    {
-        if (path is not null) log.Warning($"Preferences are kept in memory for this run; \"{path}\" is not used.");
-        return new MemoryPreferences();
-    }
-
-    static GameSettings LoadSettings(string? path, GameLog log)
-    {
-        if (path is not null) log.Warning($"Settings files are not read yet; \"{path}\" is not used, defaults apply.");
-        return new GameSettings();
     }
 }
 

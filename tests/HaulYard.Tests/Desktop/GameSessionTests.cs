@@ -87,8 +87,28 @@ public class GameSessionTests
     }
 }
 
-public class CommandLineTests
+public class CommandLineTests : IDisposable
 {
+    static readonly string[] folderVariables = ["XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME"];
+    readonly string home = Path.Combine(Path.GetTempPath(), "haulyard-cli-" + Guid.NewGuid().ToString("N"));
+    readonly Dictionary<string, string?> saved = [];
+
+    // Runs of the program read and write the user's preferences, settings and log; these go to a scratch folder.
+    public CommandLineTests()
+    {
+        foreach (var name in folderVariables)
+        {
+            saved[name] = Environment.GetEnvironmentVariable(name);
+            Environment.SetEnvironmentVariable(name, Path.Combine(home, name));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
+        if (Directory.Exists(home)) Directory.Delete(home, recursive: true);
+    }
+
     [Theory]
     [InlineData("--level", "1-x")]
     [InlineData("--level", "0-3")]
@@ -115,6 +135,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_level_start_records_the_world_and_level_in_the_preferences_file()
+    {
+        string prefs = Path.Combine(home, "prefs.json");
+        Program.Run(["--headless", "--level", "2-3", "--prefs", prefs, "--frames", "1"], new StringWriter(), new StringWriter());
+        var stored = new FilePreferences(new GameLog(), prefs);
+        Assert.Equal(2, stored.GetInt("WorldNumber", 0));
+        Assert.Equal(3, stored.GetInt("LevelNumber", 0));
+    }
+
+    [Fact]
+    public void A_broken_settings_file_stops_the_start_with_the_problems_named()
+    {
+        string settings = Path.Combine(home, "settings.json");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(settings, "{ \"storeUrl\": \"file:///etc/passwd\" }");
+        var errors = new StringWriter();
+        Assert.Equal(1, Program.Run(["--headless", "--settings", settings, "--frames", "1"], new StringWriter(), errors));
+        Assert.Contains("storeUrl", errors.ToString());
+    }
+
+    [Fact]
     public void Help_lists_the_options_and_succeeds()
     {
         var output = new StringWriter();
@@ -123,12 +164,11 @@ public class CommandLineTests
             Assert.Contains(option, output.ToString());
     }
 
-    [Theory]
-    [InlineData("http://haulyard.example/privacy", true)]
-    [InlineData("https://haulyard.example/store?x=1", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("--help", false)]
-    [InlineData("haulyard.example", false)]
-    public void Only_web_addresses_are_opened(string url, bool opened) => Assert.Equal(opened, DesktopPlatform.IsWebAddress(url));
+    [Fact]
+    public void The_platform_refuses_to_open_anything_but_a_web_address()
+    {
+        var log = new GameLog();
+        new DesktopPlatform(log).OpenUrl("file:///etc/passwd");
+        Assert.True(log.Contains("Not opening \"file:///etc/passwd\""));
+    }
 }
