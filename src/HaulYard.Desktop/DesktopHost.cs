@@ -55,11 +55,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     {
         var session = new GameSession(runtime, options);
         runtime.ScreenSize = WindowSize();
-        if (session.Start() is string error)
-        {
-            runtime.Log.Error(error);
-            return GameSession.ExitFailed;
-        }
+        if (!session.Start()) return GameSession.ExitFailed;
         while (!Raylib.WindowShouldClose())
         {
             SampleInput(session.AutopilotActive);

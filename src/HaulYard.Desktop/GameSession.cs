@@ -35,21 +35,22 @@ public sealed class GameSession
     /// <summary>True while the scripted player owns the controls (the host then leaves the input alone).</summary>
     public bool AutopilotActive => autopilot is not null;
 
-    /// <summary>Opens the scene (and its scripted player); null on success, otherwise why it could not start.</summary>
-    public string? Start()
+    /// <summary>Opens the scene (and its scripted player); false, with the reason logged, when the run cannot start.</summary>
+    public bool Start()
     {
-        if (!runtime.Scenes.LoadNow(options.Scene))
-            return runtime.Scenes.Exists(options.Scene)
-                ? $"Scene \"{options.Scene}\" could not be opened (see the log above)."
-                : $"No scene named \"{options.Scene}\" exists.";
+        if (!runtime.Scenes.LoadNow(options.Scene)) return false; // the scene manager has logged why
         if (options.Autopilot)
         {
             autopilot = runtime.ScriptedPlayers.Create(options.Scene);
-            if (autopilot is null) return $"Level \"{options.Scene}\" has no scripted player.";
+            if (autopilot is null)
+            {
+                runtime.Log.Error($"Level \"{options.Scene}\" has no scripted player.");
+                return false;
+            }
             runtime.Log.Info($"Autopilot playing \"{options.Scene}\" (time limit {autopilot.TimeLimitSeconds:0.#} s).");
         }
         startTime = runtime.Time.Time;
-        return null;
+        return true;
     }
 
     public void RunFrame(float frameSeconds)

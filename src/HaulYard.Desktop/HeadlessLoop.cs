@@ -8,11 +8,7 @@ public static class HeadlessLoop
     public static int Run(Runtime runtime, LaunchOptions options)
     {
         var session = new GameSession(runtime, options);
-        if (session.Start() is string error)
-        {
-            runtime.Log.Error(error);
-            return GameSession.ExitFailed;
-        }
+        if (!session.Start()) return GameSession.ExitFailed;
         while (true)
         {
             session.RunFrame(HeadlessRunner.DefaultFrameSeconds);

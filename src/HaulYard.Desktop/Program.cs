@@ -72,6 +72,11 @@ public static class Program
             log.Error("No scenes are registered; there is nothing to open.");
             return GameSession.ExitFailed;
         }
+        if (!runtime.Scenes.Exists(sceneName))
+        {
+            log.Error($"No scene named \"{sceneName}\" exists.");
+            return GameSession.ExitFailed;
+        }
         var options = new LaunchOptions
         {
             Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,

@@ -72,14 +72,14 @@ public class GameSessionTests
     {
         var runtime = WithLevel(player: null);
         var session = new GameSession(runtime, Level(autopilot: false, frames: 5));
-        Assert.Null(session.Start());
+        Assert.True(session.Start());
         for (int i = 0; i < 4; i++) session.RunFrame(1 / 60f);
         Assert.Null(session.ExitCode);
         session.RunFrame(1 / 60f);
         Assert.Equal(0, session.ExitCode);
 
         var endless = new GameSession(runtime, Level(autopilot: false));
-        Assert.Null(endless.Start());
+        Assert.True(endless.Start());
         endless.RunFrame(1 / 60f);
         Assert.Null(endless.ExitCode);
         runtime.Platform.Quit();
