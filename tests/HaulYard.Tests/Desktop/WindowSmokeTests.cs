@@ -37,7 +37,10 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var wire = new GameObject("wire").AddComponent<LineRenderer>();
         wire.SetPosition(0, new Vector2(-3, 5));
         wire.SetPosition(1, new Vector2(-3, 1));
-        new GameObject("dust").AddComponent<ParticleBurst>().Emit(20);
+        // Far right, away from the pixels checked below (frame times in a window vary, so the dust does too).
+        var dust = new GameObject("dust").AddComponent<ParticleBurst>();
+        dust.Transform.Position = new Vector2(7, 3);
+        dust.Emit(20);
 
         var canvas = UiFactory.Canvas("Canvas");
         UiFactory.Button("BtnPlay", canvas.Transform, new Vector2(0, -60), new Vector2(260, 90), "PLAY", anchor: UiFactory.TopCentre);
@@ -79,7 +82,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
                 Assert.True(DistinctColours(image) >= 5, "the picture shows several colours");
                 // Camera 2 m up, 72 px per metre: the sky fills the top corner, the ground the rows from 504 to 648.
                 AssertPixel(image, 5, 5, sky);
-                AssertPixel(image, 640, 600, ground);
+                AssertPixel(image, 120, 600, ground);
                 // The crate's centre (-3, 0.5) lands at (424, 468).
                 AssertPixel(image, 424, 468, crate);
             }
