@@ -29,8 +29,6 @@ public sealed class GameSession
         this.options = options;
     }
 
-    public Runtime Runtime => runtime;
-    public LaunchOptions Options => options;
     public int FramesRun { get; private set; }
     /// <summary>True while the scripted player owns the controls (the host then leaves the input alone).</summary>
     public bool AutopilotActive => autopilot is not null;

@@ -22,16 +22,13 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     readonly bool ownsFont;
     byte[] utf8 = new byte[256];
 
-    RaylibFont(Font font, bool ownsFont, string source)
+    RaylibFont(Font font, bool ownsFont)
     {
         Font = font;
         this.ownsFont = ownsFont;
-        Source = source;
     }
 
     public Font Font { get; }
-    /// <summary>Where the font came from (a file path, or "built-in").</summary>
-    public string Source { get; }
     public bool IsBuiltIn => !ownsFont;
 
     /// <summary>Loads the font; a window must be open.</summary>
@@ -47,12 +44,12 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new RaylibFont(font, ownsFont: true, path);
+                return new RaylibFont(font, ownsFont: true);
             }
             log.Warning($"The font \"{path}\" could not be loaded; using the built-in font.");
         }
         else log.Warning("No sans-serif font was found; using the built-in font.");
-        return new RaylibFont(Raylib.GetFontDefault(), ownsFont: false, "built-in");
+        return new RaylibFont(Raylib.GetFontDefault(), ownsFont: false);
     }
 
     static string? FindSansSerifFile()
