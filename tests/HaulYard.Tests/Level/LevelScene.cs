@@ -53,6 +53,7 @@ public sealed class LevelContent
         wheel.AddComponent<CircleCollider2D>().Radius = 0.4f;
         var car = body.AddComponent<TestCar>();
         car.Id = id;
+        car.CameraTarget = body;
         Cars.Add(car);
         if (StartCar is null && id != TrailerId) StartCar = car;
         return car;
@@ -100,8 +101,8 @@ public sealed class LevelContent
 }
 
 /// <summary>
-/// A level scene built in code: the level manager, the follow camera, the play screen's controller with its 27
-/// vehicle buttons (hidden), and whatever the test adds. <see cref="Open"/> builds and wakes it; the first
+/// A level scene built in code: the level manager, the follow camera, the game's play screen (its 27 vehicle buttons
+/// hidden), and whatever the test adds. <see cref="Open"/> builds and wakes it; the first
 /// <see cref="HeadlessRunner.Step"/> starts the level.
 /// </summary>
 public sealed class LevelScene
@@ -122,7 +123,7 @@ public sealed class LevelScene
     public CameraScriptC Camera { get; private set; } = null!;
     public Camera View { get; private set; } = null!;
     public TouchManagerScriptC TouchManager { get; private set; } = null!;
-    public List<Button> CarButtons { get; } = [];
+    public List<Button> CarButtons { get; private set; } = [];
 
     public static LevelScene Open(int world, int level, Action<LevelContent> build, float frameSeconds = HeadlessRunner.DefaultFrameSeconds,
         IPreferences? prefs = null, IPlatform? platform = null, Vector2? cameraAt = null)
@@ -134,7 +135,7 @@ public sealed class LevelScene
         var runner = new HeadlessRunner(new Runtime(prefs, platform), frameSeconds);
         var content = new LevelContent();
         var scene = new LevelScene(runner, content);
-        runner.Runtime.Scenes.Register(SceneName, _ => scene.Build(build, cameraAt ?? new Vector2(0, 5)));
+        runner.Runtime.Scenes.Register(SceneName, r => scene.Build(r, build, cameraAt ?? new Vector2(0, 5)));
         Assert.True(runner.Open(SceneName));
         scene.AfterWake();
         return scene;
@@ -143,14 +144,14 @@ public sealed class LevelScene
     /// <summary>Leaves the level for another scene and comes back to a freshly built one.</summary>
     public void Reload(Action<LevelContent> build)
     {
-        Runtime.Scenes.Register(SceneName, _ => Build(build, new Vector2(0, 5)));
+        Runtime.Scenes.Register(SceneName, r => Build(r, build, new Vector2(0, 5)));
         Runtime.Scenes.Register("Elsewhere", _ => new GameObject("menu"));
         Assert.True(Runner.Open("Elsewhere"));
         Assert.True(Runner.Open(SceneName));
         AfterWake();
     }
 
-    void Build(Action<LevelContent> build, Vector2 cameraAt)
+    void Build(Runtime runtime, Action<LevelContent> build, Vector2 cameraAt)
     {
         Content.Cars.Clear();
         Content.Items.Clear();
@@ -161,15 +162,7 @@ public sealed class LevelScene
         View = cameraObject.AddComponent<Camera>();
         View.OrthographicSize = 7f;
         Camera = cameraObject.AddComponent<CameraScriptC>();
-        var touchObject = new GameObject(TouchManagerScriptC.ObjectName);
-        CarButtons.Clear();
-        for (int id = 0; id < VehicleButtonCount; id++)
-        {
-            var button = new GameObject("BtnCar" + id, touchObject.Transform);
-            button.SetActive(false);
-            CarButtons.Add(button.AddComponent<Button>());
-        }
-        TouchManager = touchObject.AddComponent<TouchManagerScriptC>();
+        TouchManager = PlayScreenBuilder.Build(runtime);
 
         build(Content);
 
@@ -180,8 +173,8 @@ public sealed class LevelScene
         Manager.ListOfActiveItemObjects.AddRange(Content.Items);
     }
 
-    // The play screen builds its button list when it wakes; the test's hidden buttons stand in for its own.
-    void AfterWake() => TouchManager.ListOfCarBtns = [.. CarButtons];
+    // The play screen builds its button list when it wakes.
+    void AfterWake() => CarButtons = TouchManager.ListOfCarBtns;
 
     public static Collider2D Corner(GameObject item, int k) =>
         item.GetComponent<BaseItemScriptC>()!.ListOfColliders[k].GetComponent<Collider2D>()!;
