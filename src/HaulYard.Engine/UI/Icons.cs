@@ -80,7 +80,7 @@ public static class Icons
         p.RoundRect(40, 14, 32, 18, 5, p.Ink);
         p.Line(56, 30, 56, 60, 9, p.Ink);
         p.Arc(41, 60, 15, 0, 200, 9, p.Ink);
-        p.Triangle(22, 52, 32, 50, 24, 40, p.Ink);
+        p.Triangle(20, 58, 33, 56, 23, 42, p.Ink);
     }
 
     static void Grab(in IconPen p)

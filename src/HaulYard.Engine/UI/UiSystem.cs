@@ -148,12 +148,14 @@ public sealed class UiSystem
             {
                 if (!field.Accepts(typed[i])) continue;
                 field.Value = (field.Value ?? "") + typed[i];
+                field.SyncTexts();
                 field.RaiseValueChanged();
             }
         }
         if (input.GetKeyDown("backspace") && !string.IsNullOrEmpty(field.Value))
         {
             field.Value = field.Value[..^1];
+            field.SyncTexts();
             field.RaiseValueChanged();
         }
         if (input.GetKeyDown("enter") && focusedField == field) EndEdit();
