@@ -4,14 +4,17 @@ namespace HaulYard.Engine;
 
 /// <summary>
 /// The game's icon set: flat vector symbols drawn in one ink colour (with cut-outs in the colour beneath), each
-/// filling a square. Images name them in <see cref="Image.Icon"/>. An unknown name draws a crossed box, so a typo
-/// shows on screen instead of drawing nothing.
+/// filling a square. Images name them in <see cref="Image.Icon"/>. Every name also exists with
+/// <see cref="MirroredSuffix"/>, the same symbol mirrored left to right (the mirrored vehicles). An unknown name draws
+/// a crossed box, so a typo shows on screen instead of drawing nothing.
 /// </summary>
 public static class Icons
 {
+    public const string MirroredSuffix = "-flipped";
+
     delegate void Painter(in IconPen pen);
 
-    static readonly Dictionary<string, Painter> painters = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Painter> painters = WithMirroredTwins(new(StringComparer.Ordinal)
     {
         ["arrow-right"] = ArrowRight,
         ["arrow-left"] = static (in IconPen p) => ArrowRight(p.Mirrored),
@@ -42,7 +45,26 @@ public static class Icons
         ["drone"] = Drone,
         ["trailer"] = Trailer,
         ["destroy"] = Destroy,
-    };
+        ["grab-open"] = Grab,
+        ["grab-closed"] = GrabClosed,
+        ["handbrake-off"] = Handbrake,
+        ["handbrake-on"] = HandbrakeOn,
+        ["menu"] = Menu,
+        ["vehicle-big-truck"] = TipperTruck,
+        ["vehicle-bulldozer"] = Bulldozer,
+        ["vehicle-caterpillar"] = CrawlerLoader,
+        ["vehicle-crane"] = Crane,
+        ["vehicle-excavator-grab"] = ExcavatorWithGrab,
+        ["vehicle-excavator-hook"] = ExcavatorWithHook,
+        ["vehicle-excavator-telescope"] = TelescopicExcavator,
+        ["vehicle-excavator-wrecking-ball"] = WreckingBallExcavator,
+        ["vehicle-forklift"] = Forklift,
+        ["vehicle-long-truck"] = LongTruck,
+        ["vehicle-tractor"] = Tractor,
+        ["vehicle-truck"] = Truck,
+        ["vehicle-van"] = Van,
+        ["vehicle-drone"] = Drone,
+    });
 
     /// <summary>Every icon name the set draws.</summary>
     public static IReadOnlyCollection<string> Names => painters.Keys;
@@ -55,6 +77,14 @@ public static class Icons
         var pen = new IconPen(list, centre, side, ink, paper);
         if (painters.TryGetValue(name, out var paint)) paint(pen);
         else Unknown(pen);
+    }
+
+    /// <summary>Adds the mirrored twin of every icon, once, so drawing never builds a name.</summary>
+    static Dictionary<string, Painter> WithMirroredTwins(Dictionary<string, Painter> icons)
+    {
+        foreach (var (name, paint) in icons.ToArray())
+            icons[name + MirroredSuffix] = (in IconPen p) => paint(p.Mirrored);
+        return icons;
     }
 
     static void Unknown(in IconPen p)
@@ -218,19 +248,6 @@ public static class Icons
         Wheel(p, 80, 84, 9);
     }
 
-    static void Excavator(in IconPen p)
-    {
-        p.RoundRect(8, 74, 58, 18, 9, p.Ink);
-        p.Circle(17, 83, 4, p.Paper);
-        p.Circle(57, 83, 4, p.Paper);
-        p.Rect(12, 50, 44, 24, p.Ink);
-        p.Rect(30, 36, 22, 16, p.Ink);
-        p.Rect(34, 40, 14, 9, p.Paper);
-        p.Line(52, 56, 72, 18, 9, p.Ink);
-        p.Line(72, 18, 88, 52, 7, p.Ink);
-        p.Triangle(80, 50, 96, 52, 86, 68, p.Ink);
-    }
-
     static void Forklift(in IconPen p)
     {
         p.Rect(26, 50, 48, 28, p.Ink);
@@ -305,5 +322,134 @@ public static class Icons
             p.Triangle(tip.X, tip.Y, right.X, right.Y, left.X, left.Y, p.Ink);
         }
         p.Circle(50, 50, 10, p.Paper);
+    }
+
+    static void GrabClosed(in IconPen p)
+    {
+        p.Line(50, 4, 50, 24, 4, p.Ink);
+        p.Rect(38, 20, 24, 14, p.Ink);
+        p.Line(50, 36, 32, 62, 10, p.Ink);
+        p.Line(32, 62, 47, 88, 10, p.Ink);
+        p.Line(50, 36, 68, 62, 10, p.Ink);
+        p.Line(68, 62, 53, 88, 10, p.Ink);
+        p.Circle(50, 38, 9, p.Ink);
+        p.Circle(50, 38, 4, p.Paper);
+    }
+
+    static void HandbrakeOn(in IconPen p)
+    {
+        p.Circle(50, 50, 31, p.Ink);
+        p.Arc(50, 50, 44, 140, 220, 7, p.Ink);
+        p.Arc(50, 50, 44, -40, 40, 7, p.Ink);
+        p.Rect(40, 34, 8, 34, p.Paper);
+        p.Line(44, 37, 53, 37, 6, p.Paper);
+        p.Line(44, 53, 53, 53, 6, p.Paper);
+        p.Arc(53, 45, 8, 270, 450, 6, p.Paper);
+    }
+
+    static void Menu(in IconPen p)
+    {
+        p.RoundRect(16, 20, 68, 12, 6, p.Ink);
+        p.RoundRect(16, 44, 68, 12, 6, p.Ink);
+        p.RoundRect(16, 68, 68, 12, 6, p.Ink);
+    }
+
+    static void Cab(in IconPen p)
+    {
+        Span<Vector2> cab = [new(65, 38), new(82, 38), new(94, 56), new(94, 72), new(65, 72)];
+        p.Polygon(cab, p.Ink);
+        p.Quad(70, 43, 80, 43, 88, 56, 70, 56, p.Paper);
+    }
+
+    /// <summary>The big truck with its loader bed tipped up.</summary>
+    static void TipperTruck(in IconPen p)
+    {
+        Cab(p);
+        p.Quad(4, 50, 54, 24, 60, 36, 10, 62, p.Ink);
+        p.Line(38, 64, 44, 42, 5, p.Ink);
+        p.Rect(6, 62, 88, 9, p.Ink);
+        Wheel(p, 22, 77, 12);
+        Wheel(p, 78, 77, 12);
+    }
+
+    static void LongTruck(in IconPen p)
+    {
+        Cab(p);
+        p.Rect(4, 30, 58, 36, p.Ink);
+        p.Rect(4, 64, 90, 8, p.Ink);
+        Wheel(p, 17, 78, 10);
+        Wheel(p, 40, 78, 10);
+        Wheel(p, 80, 78, 10);
+    }
+
+    static void Tracks(in IconPen p)
+    {
+        p.RoundRect(8, 74, 58, 18, 9, p.Ink);
+        p.Circle(17, 83, 4, p.Paper);
+        p.Circle(57, 83, 4, p.Paper);
+    }
+
+    static void CrawlerLoader(in IconPen p)
+    {
+        Tracks(p);
+        p.Rect(12, 52, 48, 22, p.Ink);
+        p.Rect(16, 28, 28, 24, p.Ink);
+        p.Rect(21, 33, 18, 12, p.Paper);
+        p.Line(54, 58, 80, 34, 7, p.Ink);
+        p.Quad(74, 22, 96, 26, 92, 44, 76, 40, p.Ink);
+    }
+
+    static void ExcavatorBody(in IconPen p)
+    {
+        Tracks(p);
+        p.Rect(12, 50, 44, 24, p.Ink);
+        p.Rect(30, 36, 22, 16, p.Ink);
+        p.Rect(34, 40, 14, 9, p.Paper);
+    }
+
+    static void Excavator(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 72, 18, 9, p.Ink);
+        p.Line(72, 18, 88, 52, 7, p.Ink);
+        p.Triangle(80, 50, 96, 52, 86, 68, p.Ink);
+    }
+
+    static void ExcavatorWithGrab(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 72, 16, 9, p.Ink);
+        p.Line(72, 16, 84, 40, 7, p.Ink);
+        p.Line(84, 42, 76, 56, 5, p.Ink);
+        p.Line(76, 56, 81, 66, 5, p.Ink);
+        p.Line(84, 42, 92, 56, 5, p.Ink);
+        p.Line(92, 56, 87, 66, 5, p.Ink);
+        p.Circle(84, 42, 5, p.Ink);
+    }
+
+    static void ExcavatorWithHook(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 72, 16, 9, p.Ink);
+        p.Line(72, 16, 86, 34, 7, p.Ink);
+        p.Line(86, 34, 86, 52, 3, p.Ink);
+        p.Arc(82, 56, 5, 0, 200, 4, p.Ink);
+    }
+
+    static void TelescopicExcavator(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(50, 58, 72, 26, 12, p.Ink);
+        p.Line(70, 30, 86, 8, 6, p.Ink);
+        p.Line(86, 8, 86, 44, 3, p.Ink);
+        p.Arc(82, 48, 5, 0, 200, 4, p.Ink);
+    }
+
+    static void WreckingBallExcavator(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 76, 12, 8, p.Ink);
+        p.Line(76, 12, 84, 46, 3, p.Ink);
+        p.Circle(84, 56, 11, p.Ink);
     }
 }

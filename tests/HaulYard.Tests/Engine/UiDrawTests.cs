@@ -112,9 +112,9 @@ public class UiDrawTests
     {
         const float side = 100;
         var centre = new Vector2(200, 200);
-        foreach (var name in GameIcons)
+        foreach (var name in GameIcons) Assert.True(Icons.Contains(name) && Icons.Contains(name + Icons.MirroredSuffix), name);
+        foreach (var name in Icons.Names)
         {
-            Assert.True(Icons.Contains(name), name);
             var list = new DrawList();
             Icons.Draw(list, name, centre, side, Ink, Yellow);
             Assert.True(list.Count > 0, name);
