@@ -14,7 +14,7 @@ public sealed class CornerMarkerPhysicsTests
     {
         var scene = LevelScene.Open(1, 9, c =>
         {
-            c.Car(11, x: -20).GetComponent<Rigidbody2D>()!.GravityScale = 0;
+            c.Car(11, x: -20);
             c.Item(0, 0, gravity: false);
             LevelContent.TriggerArea("bed", Vector2.Zero, new Vector2(3, 3)).AddComponent<CheckingAreaProbe>().Id = 11;
         });
@@ -38,7 +38,7 @@ public sealed class CornerMarkerPhysicsTests
         BaseOutlineScriptC outline = null!;
         var scene = LevelScene.Open(2, 6, c =>
         {
-            c.Car(3, x: -20).GetComponent<Rigidbody2D>()!.GravityScale = 0;
+            c.Car(3, x: -20);
             var crate = c.Item(4.5f, 0, gravity: false);
             var area = LevelContent.TriggerArea("outline", new Vector2(5, 0), new Vector2(1.3f, 1.3f));
             area.AddComponent<SpriteShape>();
@@ -68,7 +68,6 @@ public sealed class CornerMarkerPhysicsTests
         var scene = LevelScene.Open(1, 12, c =>
         {
             var truck = c.Car(11, x: carX);
-            truck.GetComponent<Rigidbody2D>()!.GravityScale = 0;
             goal = LevelContent.TriggerArea("Goal", new Vector2(31, 0), new Vector2(2, 2)).AddComponent<GoalScriptC>();
             goal.scriptForGoalTriggerGO = truck;
         });

@@ -32,8 +32,9 @@ public sealed class ItemAndOutlineTests
         var scene = LevelScene.Open(2, 6, c =>
         {
             c.Car(3);
-            item = c.Item();
-            other = c.Item(4);
+            // Well away from the outline's area: the tests send its trigger messages themselves.
+            item = c.Item(10, 10, gravity: false);
+            other = c.Item(14, 10, gravity: false);
             var area = LevelContent.TriggerArea("outline", new Vector2(0, 0), new Vector2(1.2f, 1.2f));
             area.AddComponent<SpriteShape>();
             outline = area.AddComponent<ProbeOutline>();

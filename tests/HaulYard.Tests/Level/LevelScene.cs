@@ -41,12 +41,15 @@ public sealed class LevelContent
     /// <summary>The starting vehicle; the first drivable one unless a test names another.</summary>
     public TestCar? StartCar { get; set; }
 
-    /// <summary>A vehicle body with a solid collider and a wheel child; drivable unless it is a trailer.</summary>
+    /// <summary>
+    /// A vehicle body with a solid collider and a wheel child, holding still (no gravity: nothing drives it); drivable
+    /// unless it is a trailer.
+    /// </summary>
     public TestCar Car(int id, float x = 0, float y = 0)
     {
         var body = new GameObject("car" + id);
         body.Transform.Position = new Vector2(x, y);
-        body.AddComponent<Rigidbody2D>();
+        body.AddComponent<Rigidbody2D>().GravityScale = 0;
         body.AddComponent<BoxCollider2D>().Size = new Vector2(4, 1);
         var wheel = new GameObject("wheelFront", body.Transform);
         wheel.Transform.LocalPosition = new Vector2(2.2f, -0.6f); // sticks out ahead of the body
