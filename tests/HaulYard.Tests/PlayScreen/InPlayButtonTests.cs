@@ -1,0 +1,144 @@
+using HaulYard.Engine;
+using HaulYard.Game;
+
+namespace HaulYard.Tests.PlayScreen;
+
+public sealed class InPlayButtonTests
+{
+    /// <summary>World 6, level 3, touched and then played for the given seconds.</summary>
+    static PlayLevel PlayedFor(float seconds)
+    {
+        var play = PlayLevel.Open(6, 3, 11);
+        play.TouchScreen(); // the clock starts one frame before this returns
+        play.PlayFor(seconds - PlayLevel.FrameSeconds);
+        return play;
+    }
+
+    [Theory]
+    [InlineData(9.9f, false, false)]
+    [InlineData(10f, false, false)] // more than ten seconds is needed
+    [InlineData(10.1f, false, true)]
+    [InlineData(10.1f, true, true)] // after a win the back button does nothing else, but the attempt counts
+    public void Back_records_an_attempt_only_after_more_than_the_reasonable_effort_and_leaves_only_while_allowed(
+        float seconds, bool won, bool attempt)
+    {
+        using var play = PlayedFor(seconds);
+        if (won) play.Tm.LoadGoalDlg();
+
+        play.Tm.BtnBackPressed();
+        play.Step();
+
+        Assert.Equal(attempt ? [(6, 3)] : [], play.Services.Attempts);
+        Assert.True(play.Runtime.Log.Contains("seconds played: " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(won ? "6-3" : "MenuWorlds", play.Scene);
+        Assert.Equal(won ? 0 : 1, play.Services.LoadingScreenShown);
+    }
+
+    [Theory]
+    [InlineData(9.9f, false)]
+    [InlineData(10.1f, true)]
+    public void Again_reloads_the_level_whatever_the_flags_and_records_an_attempt_after_the_reasonable_effort(float seconds, bool attempt)
+    {
+        using var play = PlayedFor(seconds);
+        play.Tm.LoadFailDlg();
+
+        play.Tm.BtnAgainPressed();
+        play.Step();
+
+        Assert.Equal(attempt ? [(6, 3)] : [], play.Services.Attempts);
+        Assert.True(play.Runtime.Log.Contains("pressed again button in TouchManagerScriptC"));
+        Assert.Equal("6-3", play.Scene);
+        Assert.False(play.Tm.LoadThisOnlyOnce1); // a fresh level
+    }
+
+    [Fact]
+    public void The_in_play_buttons_are_wired()
+    {
+        using var play = PlayedFor(12f);
+        play.Runner.ClickButton(PlayScreenBuilder.AgainButton);
+        Assert.Equal([(6, 3)], play.Services.Attempts);
+
+        play.Runner.ClickButton(PlayScreenBuilder.BackButton);
+        Assert.Equal("MenuWorlds", play.Scene);
+    }
+
+    [Fact]
+    public void Pause_stops_the_clock_and_the_vehicle_controls_and_leaves_the_game_buttons_working()
+    {
+        using var play = PlayLevel.Open(1, 1, 11, 3);
+        var tm = play.Tm;
+
+        play.Runner.ClickButton(PlayScreenBuilder.PauseButton);
+        float pausedAt = play.Runtime.Time.Time;
+        play.PlayFor(5);
+
+        Assert.True(tm.Paused);
+        Assert.Equal(0, play.Runtime.Time.TimeScale);
+        Assert.Equal(pausedAt, play.Runtime.Time.Time);
+        Assert.True(play.Shown(tm.ImgPaused));
+        tm.BtnLeftPressed();
+        tm.BtnVehiclePressed(3);
+        Assert.False(tm.BtnLeftTouched);
+        Assert.True(play.Vehicles[0].InputEnabled);
+
+        tm.DeactivateLevelInfoDialogs();
+        play.Runner.ClickButton(PlayScreenBuilder.InfoButton);
+        Assert.True(tm.SomeLevelInfoDlgIsActive);
+
+        play.Runner.ClickButton(PlayScreenBuilder.PauseButton);
+        play.Step();
+        Assert.False(tm.Paused);
+        Assert.Equal(1, play.Runtime.Time.TimeScale);
+        Assert.True(play.Runtime.Time.Time > pausedAt);
+        Assert.False(play.Shown(tm.ImgPaused));
+        tm.BtnLeftPressed();
+        Assert.True(tm.BtnLeftTouched);
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, false)]
+    [InlineData(0, 1, true, false)]
+    [InlineData(0, 0, true, true)] // nothing is on, so resuming leaves the listener paused
+    [InlineData(1, 0, true, false)]
+    public void Pause_pauses_the_audio_listener_only_when_music_or_effects_are_off(int music, int sfx, bool pausedWhilePaused, bool pausedAfterResume)
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Prefs.SetInt("MusicOn", music);
+        play.Prefs.SetInt("SFX", sfx);
+
+        play.Tm.BtnPausePressed();
+        Assert.Equal(pausedWhilePaused, AudioListener.Pause);
+        play.Tm.BtnPausePressed();
+        Assert.Equal(pausedAfterResume, AudioListener.Pause);
+    }
+
+    [Fact]
+    public void A_level_opens_unpaused()
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Tm.BtnPausePressed();
+
+        play.Tm.BtnAgainPressed();
+        play.Step();
+
+        Assert.Equal(1, play.Runtime.Time.TimeScale);
+        Assert.False(play.Tm.Paused);
+    }
+
+    [Theory]
+    [InlineData("https://haulyard.example/store", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void Rate_opens_only_a_web_address_from_the_settings(string storeUrl, bool opened)
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Runtime.Settings = play.Runtime.Settings with { StoreUrl = storeUrl };
+
+        play.Runner.ClickButton(PlayScreenBuilder.RateButton);
+
+        Assert.Equal(opened ? [storeUrl] : [], play.Platform.OpenedUrls);
+        play.Tm.DeactivateAllGameLogicButtons();
+        play.Tm.BtnRatePressed();
+        Assert.Equal(opened ? 1 : 0, play.Platform.OpenedUrls.Count);
+    }
+}
