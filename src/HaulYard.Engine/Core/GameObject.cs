@@ -195,10 +195,29 @@ public sealed class GameObject
         for (Type? type = clone.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.FieldType.IsValueType || field.IsInitOnly) continue;
-                if (field.GetValue(clone) is { } value && map.TryGetValue(value, out var replacement) && field.FieldType.IsInstanceOfType(replacement))
+                if (field.FieldType.IsValueType || field.IsInitOnly || field.GetValue(clone) is not { } value) continue;
+                if (map.TryGetValue(value, out var replacement) && field.FieldType.IsInstanceOfType(replacement))
                     field.SetValue(clone, replacement);
+                else if (value is System.Collections.IList list && CopyList(list, map) is { } copiedList)
+                    field.SetValue(clone, copiedList);
             }
+    }
+
+    /// <summary>A copy gets lists of its own (arrays and List&lt;T&gt;), with elements inside the copied tree remapped.</summary>
+    static System.Collections.IList? CopyList(System.Collections.IList list, Dictionary<object, object> map)
+    {
+        System.Collections.IList copy;
+        if (list is Array array) copy = (Array)array.Clone();
+        else if (list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>))
+        {
+            copy = (System.Collections.IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+            foreach (var element in list) copy.Add(element);
+        }
+        else return null;
+        for (int i = 0; i < copy.Count; i++)
+            if (copy[i] is { } element && map.TryGetValue(element, out var replacement) && replacement.GetType() == element.GetType())
+                copy[i] = replacement;
+        return copy;
     }
 
     public override string ToString() => Name;
