@@ -8,7 +8,7 @@ namespace HaulYard.Engine;
 /// <summary>
 /// A joint from this object's body to <see cref="ConnectedBody"/> (or to the world when null). Anchors are local to
 /// each body's origin. The joint is made before the next physics step after the component is added (so its
-/// settings can be filled in first); destroying the component removes it. Changing the bodies, anchors or
+/// settings can be filled in first); destroying the component (<see cref="GameObject.DestroyComponent"/>) removes it. Changing the bodies, anchors or
 /// collision setting re-makes it; motors, limits and distances change in place.
 /// </summary>
 public abstract class Joint2D : Component
@@ -41,7 +41,7 @@ public abstract class Joint2D : Component
     public Rigidbody2D Body => GameObject.GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"The joint on \"{Name}\" needs a Rigidbody2D on the same object.");
 
     internal bool ShouldExist =>
-        enabled && !IsDestroyed && GameObject.ActiveInHierarchy && GameObject.GetComponent<Rigidbody2D>() is { Physics: not null }
+        enabled && !IsDestroyed && GameObject.GetComponent<Rigidbody2D>() is { Physics: not null }
         && (connectedBody is null || connectedBody is { IsDestroyed: false, Physics: not null });
 
     /// <summary>Makes the Aether joint from the current settings (the world is unlocked, both bodies exist).</summary>
@@ -76,5 +76,6 @@ public abstract class Joint2D : Component
 
     protected internal override void OnAttached() => World.Register(this);
     protected internal override void OnDetached() => World.Unregister(this);
-    protected internal override void OnActiveInHierarchyChanged(bool active) => Rebuild();
+    // Deactivating the object disables its body, and Aether leaves joints of disabled bodies out of the solve,
+    // so the joint stays (and keeps its reference angle) while the object is inactive.
 }

@@ -313,10 +313,16 @@ public sealed class PhysicsWorld
         return depth;
     }
 
+    /// <summary>Marks the colliders that may change body when a body is added or removed here (down to the next body).</summary>
     void MarkCollidersBelow(GameObject root)
     {
-        foreach (var c in root.Components) if (c is Collider2D col) MarkDirty(col);
-        foreach (var child in root.Transform.Children) MarkCollidersBelow(child.GameObject);
+        foreach (var c in root.Components)
+        {
+            if (c is Collider2D col) MarkDirty(col);
+            else if (c is Joint2D joint) MarkDirty(joint);
+        }
+        foreach (var child in root.Transform.Children)
+            if (child.GameObject.GetComponent<Rigidbody2D>() is not { Physics: not null }) MarkCollidersBelow(child.GameObject);
     }
 
     void MarkMass(PhysicsBody pb)

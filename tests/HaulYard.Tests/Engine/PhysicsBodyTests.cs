@@ -12,7 +12,10 @@ public class PhysicsBodyTests
         var spinner = f.Box("spinner", new Vector2(0, 5), new Vector2(2, 1), gravityScale: 0f).GetComponent<Rigidbody2D>()!;
         spinner.AngularDrag = 0f;
         spinner.AngularVelocity = 90f;
+        var dragged = f.Box("dragged", new Vector2(-5, 5), new Vector2(2, 1), gravityScale: 0f).GetComponent<Rigidbody2D>()!;
+        dragged.AngularVelocity = 90f; // default angular drag 0.05: ω·(1 − 0.02·0.05) per step
         f.Seconds(1f);
+        Assert.InRange(dragged.AngularVelocity, 90f * MathF.Pow(0.999f, 50) - 0.05f, 90f * MathF.Pow(0.999f, 50) + 0.05f);
         Assert.InRange(spinner.Rotation, 89.5f, 90.5f);
         Assert.InRange(spinner.Transform.Rotation, 89.5f, 90.5f);
 

@@ -175,4 +175,41 @@ public class PhysicsJointTests
         f.Seconds(1.5f);
         Assert.InRange(item.Transform.Position.Y, 0.4f, 0.6f);
     }
+
+    [Fact]
+    public void Welding_ends_the_touch_between_the_two_bodies_and_removing_the_weld_brings_it_back()
+    {
+        var f = new PhysicsFixture();
+        var item = f.Box("item", new Vector2(0, 5), gravityScale: 0f);
+        var hook = f.Box("hook", new Vector2(0, 5.6f), new Vector2(0.5f, 0.5f), gravityScale: 0f, trigger: true);
+        var log = hook.AddComponent<MessageLog>();
+        f.Steps(2);
+        Assert.Equal(1, log.Count("TriggerEnter"));
+        var weld = hook.AddComponent<FixedJoint2D>();
+        weld.ConnectedBody = item.GetComponent<Rigidbody2D>();
+        f.Steps(3);
+        Assert.Equal(1, log.Count("TriggerExit"));
+        hook.DestroyComponent(weld);
+        f.Steps(4);
+        // Still overlapping and never moved out of their broad-phase boxes, the pair is found again.
+        Assert.Equal(2, log.Count("TriggerEnter"));
+        Assert.Equal("TriggerStay:item", log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_joint_added_before_its_body_is_made_once_the_body_arrives()
+    {
+        var f = new PhysicsFixture();
+        var arm = new GameObject("arm");
+        arm.Transform.Position = new Vector2(1, 2);
+        var hinge = arm.AddComponent<HingeJoint2D>();
+        hinge.Anchor = new Vector2(-1, 0);
+        arm.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.2f);
+        f.Steps(1);
+        arm.AddComponent<Rigidbody2D>();
+        f.Seconds(1f);
+        // Pinned at its left end, the arm swings down under gravity instead of falling away.
+        Assert.True(Vector2.Distance(arm.Transform.TransformPoint(new Vector2(-1, 0)), new Vector2(0, 2)) < 0.05f);
+        Assert.True(hinge.JointAngle < -30f);
+    }
 }
