@@ -1,11 +1,5 @@
 namespace HaulYard.Engine;
 
-/// <summary>Two colliders, the lower id first, so a pair has one key whichever fixture Aether names first.</summary>
-internal readonly record struct ColliderPairKey(int First, int Second)
-{
-    public static ColliderPairKey Of(Collider2D a, Collider2D b) => a.Id < b.Id ? new(a.Id, b.Id) : new(b.Id, a.Id);
-}
-
 /// <summary>
 /// A touching collider pair. Aether reports per fixture and per chain edge, so <see cref="Touches"/> counts the
 /// touching fixture contacts: enter at 0→1, exit at 1→0.

@@ -34,8 +34,6 @@ internal sealed class ContactTracker
     public bool IsTouching(Collider2D a, Collider2D b) =>
         pairs.TryGetValue(ColliderPairKey.Of(a, b), out var pair) && pair.Touches > 0;
 
-    public int PendingEventCount => events.Count;
-
     public void Clear()
     {
         pairs.Clear();

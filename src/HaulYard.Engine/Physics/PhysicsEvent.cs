@@ -1,7 +1,5 @@
 namespace HaulYard.Engine;
 
-internal enum PhysicsEventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
-
 /// <summary>A message recorded during or between steps and delivered to both colliders' objects after the step.</summary>
 internal struct PhysicsEvent
 {

@@ -17,7 +17,6 @@ public sealed class PhysicsWorld
 {
     const int AllLayers = 0x7FFFFFFF;
 
-    readonly Runtime runtime;
     readonly List<PhysicsBody> bodies = [];
     readonly Dictionary<GameObject, PhysicsBody> staticBodies = [];
     readonly List<Collider2D> colliders = [];
@@ -45,7 +44,7 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Runtime runtime)
     {
-        this.runtime = runtime;
+        _ = runtime; // each runtime owns one world; the world itself needs nothing from it
         Array.Fill(layerMasks, AllLayers);
         contactFilter = PassesIgnoreList;
         rayCallback = OnRayHit;
@@ -534,6 +533,5 @@ public sealed class PhysicsWorld
             if (j.Registered) BuildJoint(j);
         }
         dirtyJoints.Clear();
-        _ = runtime;
     }
 }

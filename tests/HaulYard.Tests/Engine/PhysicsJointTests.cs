@@ -212,4 +212,19 @@ public class PhysicsJointTests
         Assert.True(Vector2.Distance(arm.Transform.TransformPoint(new Vector2(-1, 0)), new Vector2(0, 2)) < 0.05f);
         Assert.True(hinge.JointAngle < -30f);
     }
+
+    [Fact]
+    public void An_instantiated_copy_gets_its_own_body_shapes_and_joint()
+    {
+        var f = new PhysicsFixture();
+        var hinge = Arm(f, 90f);
+        var copy = hinge.GameObject.Instantiate(new Vector2(11, 2), 0f);
+        var copyHinge = copy.GetComponent<HingeJoint2D>()!;
+        copyHinge.Motor = copyHinge.Motor with { MotorSpeed = -90f };
+        f.Seconds(1f);
+        Assert.InRange(hinge.JointAngle, 88f, 92f);
+        Assert.InRange(copyHinge.JointAngle, -92f, -88f);
+        Vector2 pinned = copy.Transform.TransformPoint(new Vector2(-1, 0));
+        Assert.True(Vector2.Distance(pinned, new Vector2(10, 2)) < 0.02f, $"copy pinned at {pinned}");
+    }
 }
