@@ -12,6 +12,7 @@ public sealed class GameObject
     readonly List<Component> components = [];
     bool activeSelf = true;
     bool activeInHierarchy = true;
+    int layer;
 
     public GameObject(string name, Transform? parent = null) : this(name, parent, Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")) { }
 
@@ -26,7 +27,17 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>Physics layer; colliders on the object pick a change up at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            foreach (var c in components) if (c is Collider2D collider) collider.OnLayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public Runtime Runtime { get; }
     public bool IsDestroyed { get; internal set; }
@@ -133,6 +144,26 @@ public sealed class GameObject
 
     /// <summary>Queues this object (and its children) to be destroyed at the end of the frame.</summary>
     public void Destroy() => Runtime.QueueDestroy(this);
+
+    /// <summary>Queues one component (a joint, a collider...) to be removed at the end of the frame.</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (component.GameObject != this) throw new ArgumentException($"{component.GetType().Name} is not on \"{Name}\".", nameof(component));
+        Runtime.QueueDestroy(component);
+    }
+
+    internal void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed || IsDestroyed) return;
+        if (component is Behaviour b)
+        {
+            if (activeInHierarchy) b.DeactivateForDestroy();
+            b.CallDestroyed();
+        }
+        component.OnDetached();
+        component.IsDestroyed = true;
+        components.Remove(component);
+    }
 
     internal void DestroyNow()
     {
