@@ -24,8 +24,11 @@ public static class PlayScreenBuilder
     static readonly Vector2 DriveButtonSize = new(136, 136);
     static readonly Vector2 PanelButtonSize = new(120, 120);
     static readonly Vector2 PadButtonSize = new(104, 104);
-    const float InfoDialogWidth = 720;
-    const float InfoLabelWidth = 640;
+    const float InfoDialogWidth = 680;
+    const float InfoLabelWidth = 600;
+    // Below the vehicle buttons, and right of the arrow under the destroy button.
+    const float InfoDialogTop = -150;
+    const float InfoDialogX = 110;
     const float InfoFontSize = 30;
 
     /// <summary>Builds the play screen into the runtime's open scene and returns its controller.</summary>
@@ -110,6 +113,8 @@ public static class PlayScreenBuilder
         arrow.OutlineWidth = 3;
         arrow.IconColor = UiPalette.TextLight;
         arrow.RaycastTarget = false;
+        // Callers show an arrow right after opening a hint, so it draws above the dialogs.
+        arrow.SortingOrder = 1;
         // The arrow bobs towards what it points at.
         arrow.GameObject.AddComponent<BobbingArrowC>().Direction = -towards;
         arrow.GameObject.SetActive(false);
@@ -125,11 +130,11 @@ public static class PlayScreenBuilder
         var clockRect = UiFactory.Rect("LevelClock", parent, new(0, -74), new(200, 48), UiFactory.TopCentre, UiFactory.Centre);
         var clock = clockRect.AddComponent<LevelClockDisplayC>();
         var ct = clockRect.Transform;
-        clock.Minutes = ClockPart("Minutes", ct, -54, 56, "0", TextAlign.Right);
-        ClockPart("Colon1", ct, -17, 18, ":", TextAlign.Center);
-        clock.Seconds = ClockPart("Seconds", ct, 12, 40, "00", TextAlign.Center);
-        ClockPart("Colon2", ct, 41, 18, ":", TextAlign.Center);
-        clock.Tenths = ClockPart("Tenths", ct, 62, 24, "0", TextAlign.Left);
+        clock.Minutes = ClockPart("Minutes", ct, -52, 64, "0", TextAlign.Right);
+        ClockPart("Colon1", ct, -15, 10, ":", TextAlign.Center);
+        clock.Seconds = ClockPart("Seconds", ct, 10, 40, "00", TextAlign.Center);
+        ClockPart("Colon2", ct, 35, 10, ":", TextAlign.Center);
+        clock.Tenths = ClockPart("Tenths", ct, 56, 32, "0", TextAlign.Left);
     }
 
     static Text ClockPart(string name, Transform parent, float x, float width, string text, TextAlign align)
@@ -217,7 +222,7 @@ public static class PlayScreenBuilder
     {
         float lineHeight = InfoFontSize * 1.25f;
         float height = 60 + rows * lineHeight;
-        var panel = UiFactory.Panel(name, parent, new(0, -110 - height / 2), new(InfoDialogWidth, height), UiFactory.TopCentre);
+        var panel = UiFactory.Panel(name, parent, new(InfoDialogX, InfoDialogTop - height / 2), new(InfoDialogWidth, height), UiFactory.TopCentre);
         panel.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
         panel.RaycastTarget = false;
         var label = UiFactory.Label(labelName, panel.Transform, new(-10, 0), new(InfoLabelWidth, rows * lineHeight + 8), "", InfoFontSize);
@@ -247,7 +252,7 @@ public static class PlayScreenBuilder
         var dialog = UiFactory.Rect("DlgFail", parent, Vector2.Zero, new(600, 360));
         var d = dialog.Transform;
         tm.DlgFailBGImg = UiFactory.Panel("DlgFailBGImg", d, Vector2.Zero, new(600, 360));
-        tm.DlgFailLblText = UiFactory.Label("DlgFailLblText", d, new(0, 70), new(540, 130), "Boom! That one is lost. Try again?", 40);
+        tm.DlgFailLblText = UiFactory.Label("DlgFailLblText", d, new(0, 70), new(540, 130), "Oh no! Level failed.", 44);
         tm.DlgFailBtnAgain = DialogButton("DlgFailBtnAgain", d, new(-110, -105), PlayScreenIcons.Restart, UiPalette.Green, tm.BtnDlgFailAgainPressed);
         tm.DlgFailBtnExit = DialogButton("DlgFailBtnExit", d, new(110, -105), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgFailExitPressed);
     }

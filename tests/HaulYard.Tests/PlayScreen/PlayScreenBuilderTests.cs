@@ -27,6 +27,21 @@ public sealed class PlayScreenBuilderTests
     }
 
     [Fact]
+    public void Every_icon_of_the_play_screen_is_one_the_host_draws()
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        var tm = play.Tm;
+        var icons = new List<string>();
+        foreach (var image in tm.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image.Icon is { } icon) icons.Add(icon);
+        foreach (var picture in new[] { tm.TextureGrabOpen, tm.TextureGrabClosed, tm.TextureHandbrakeOff, tm.TextureHandbrakeOn })
+            icons.Add(picture.Icon);
+
+        Assert.True(icons.Count > 40);
+        Assert.DoesNotContain(icons, i => !Icons.Contains(i));
+    }
+
+    [Fact]
     public void Vehicle_buttons_start_hidden_in_id_order_each_showing_its_kind_mirrored_for_the_mirrored_kinds()
     {
         using var play = PlayLevel.Open(1, 1, 11);
