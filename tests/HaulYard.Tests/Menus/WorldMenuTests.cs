@@ -52,6 +52,17 @@ public class WorldMenuTests
     }
 
     [Fact]
+    public void FreshInstallOpensWorldOneOnly()
+    {
+        var rig = new MenuRig().AtMainMenu();
+        rig.Runner.RunSeconds(1);
+        var menu = rig.AtWorldMenu();
+
+        Assert.Equal(new[] { 1 }, OpenWorlds(menu));
+        Assert.Equal(1, RewardedAd2.Instance!.Get_HighestWorldNumber());
+    }
+
+    [Fact]
     public void AnAreaOutsideTheKnownCodesLeavesTheButtonsAsBuilt()
     {
         var rig = new MenuRig(MenuRig.Consented(area: 2)).AtMainMenu();
