@@ -19,6 +19,8 @@ public static class AdsServices
     public static void Create(Runtime runtime)
     {
         Network(runtime);
+        // The managers wake once their canvases are wired, also when built outside a scene load.
+        using var batch = runtime.BeginBatch();
         CreateAds2();
         CreateRewardedAd2();
         CreateRewardedAds();
@@ -132,7 +134,7 @@ public static class AdsServices
 
     static GameObject Dialog(string name, Transform parent, string message)
     {
-        var dialog = UiFactory.Fill(name, parent, UiPalette.Shade).GameObject;
+        var dialog = UiFactory.Fill(name, parent, UiPalette.Shade);
         var panel = UiFactory.Panel("Panel", dialog.Transform, Vector2.Zero, new Vector2(640, 320));
         UiFactory.Label("TxtMessage", panel.Transform, new Vector2(0, 50), new Vector2(580, 150), message, 32);
         return dialog;
