@@ -52,7 +52,7 @@ public static class MenuMusic
             int chord = bar % ChordOfBar.Length;
             float barStart = bar * BeatsPerBar;
             foreach (int note in ChordOfBar[chord]) AddNote(loop, Pad, barStart, BeatsPerBar, note, 0.07f);
-            foreach (var (beat, beats, interval) in BassPattern) AddNote(loop, Bass, barStart + beat, beats, BassRootOfBar[chord] + interval - 12, 0.32f);
+            foreach (var (beat, beats, interval) in BassPattern) AddNote(loop, Bass, barStart + beat, beats, BassRootOfBar[chord] + interval, 0.3f);
         }
         foreach (var (beat, beats, note) in Melody) AddNote(loop, Bell, beat, beats, note, 0.22f);
         Normalise(loop);
