@@ -130,7 +130,7 @@ public static class AdsServices
     }
 
     static Button OverlayButton(string name, Transform parent, Vector2 position, string caption) =>
-        UiFactory.Button(name, parent, position, new Vector2(220, 60), caption, face: UiPalette.Orange, fontSize: 22);
+        UiFactory.Button(name, parent, position, new Vector2(220, 50), caption, face: UiPalette.Orange, fontSize: 21);
 
     static GameObject Dialog(string name, Transform parent, string message)
     {
@@ -170,9 +170,9 @@ public static class AdsServices
                 continue;
             }
             var size = target.SizeDelta;
-            var overlaySize = new Vector2(size.X * 0.9f, size.Y * 0.42f);
+            var overlaySize = new Vector2(size.X * 0.9f, size.Y * 0.36f);
             var targetCentre = target.AnchoredPosition + (new Vector2(0.5f) - target.Pivot) * size;
-            var overlayCentre = targetCentre - new Vector2(0, size.Y * 0.27f);
+            var overlayCentre = targetCentre - new Vector2(0, size.Y * 0.3f);
             overlay.SizeDelta = overlaySize;
             overlay.AnchoredPosition = overlayCentre - (new Vector2(0.5f) - target.Pivot) * overlaySize;
         }
