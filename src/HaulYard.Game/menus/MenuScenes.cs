@@ -154,11 +154,12 @@ public static class MenuScenes
     static void BuildWorldMenu(Runtime runtime)
     {
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-6.6f, MenuArt.GroundTop), 0.8f);
-        MenuArt.Excavator(new Vector2(7.4f, MenuArt.GroundTop), 0.7f);
+        MenuArt.DumpTruck(new Vector2(-8.2f, MenuArt.GroundTop), 0.55f);
+        MenuArt.Excavator(new Vector2(8.3f, MenuArt.GroundTop), 0.5f);
 
         var canvas = UiFactory.Canvas("CanvasMenuWorlds", MenuCanvasOrder).Transform;
         Title(canvas, "Choose a world", new Vector2(0, -26), 72);
+        Board(canvas, new Vector2(0, -40), new Vector2(1070, 500));
         var back = BackButton(canvas);
         var menu = new GameObject(ControllerObjectName).AddComponent<UIManagerWorldsC>();
         for (int world = 1; world <= WorldCount; world++)
@@ -179,10 +180,11 @@ public static class MenuScenes
     static void BuildLevelMenu(Runtime runtime)
     {
         MenuArt.Backdrop();
-        MenuArt.Excavator(new Vector2(7.6f, MenuArt.GroundTop), 0.6f);
-        MenuArt.DumpTruck(new Vector2(-7.4f, MenuArt.GroundTop), 0.6f);
+        MenuArt.DumpTruck(new Vector2(-8.3f, MenuArt.GroundTop), 0.5f);
+        MenuArt.Excavator(new Vector2(8.4f, MenuArt.GroundTop), 0.45f);
 
         var canvas = UiFactory.Canvas("CanvasMenuLevels", MenuCanvasOrder).Transform;
+        Board(canvas, new Vector2(0, -55), new Vector2(1040, 500));
         var menu = new GameObject(ControllerObjectName).AddComponent<UIManagerLevelsC>();
         var caption = UiFactory.Panel("WorldCaption", canvas, new Vector2(0, -18), new Vector2(380, 86), UiFactory.TopCentre);
         menu.TxtWorldNumber = UiFactory.Label("TxtWorldNumber", caption.Transform, Vector2.Zero, new Vector2(360, 80), "World 1", 60);
@@ -224,6 +226,14 @@ public static class MenuScenes
         var size = new Vector2(1100, fontSize * 1.3f);
         UiFactory.Label("TitleShadow", canvas, position + new Vector2(5, -6), size, text, fontSize, UiPalette.Dark, anchor: UiFactory.TopCentre);
         return UiFactory.Label("Title", canvas, position, size, text, fontSize, UiPalette.Yellow, anchor: UiFactory.TopCentre);
+    }
+
+    /// <summary>The yard's notice board behind a grid of buttons, so the scenery never shows through a locked one.</summary>
+    static void Board(Transform canvas, Vector2 position, Vector2 size)
+    {
+        var board = UiFactory.Panel("Board", canvas, position, size);
+        board.Color = UiPalette.Panel.WithAlpha(0.94f);
+        board.RaycastTarget = false;
     }
 
     static Button BackButton(Transform canvas) =>
