@@ -36,5 +36,6 @@ public static class ConsentServices
             runtime.SetService<IConsentSdk>(new SimulatedConsentSdk(runtime, StateStoreFor(runtime), () => runtime.Prefs.GetInt(PrefKeys.ConsentArea, 0)));
     }
 
-    static IConsentStateStore StateStoreFor(Runtime runtime) => new MemoryConsentStateStore();
+    /// <summary>The store a host or a test registered, else memory only.</summary>
+    static IConsentStateStore StateStoreFor(Runtime runtime) => runtime.GetService<IConsentStateStore>() ?? new MemoryConsentStateStore();
 }

@@ -35,7 +35,22 @@ public sealed class UmpManager : SingleInstanceBehaviour<UmpManager>
         }
         else if (ConsentStatus_NotRequired())
         {
-            SettleAreaWhenNotRequired(storedArea);
+            switch (storedArea)
+            {
+                case 2:
+                    Log.Info("Consent status: not required, consent area: outside the EEA");
+                    consent.SetConsentArea(2);
+                    consent.StartCoroutine(consent.ShowOldConsent());
+                    break;
+                case 1:
+                    Log.Info("Consent status: not required, although the consent area is inside the EEA");
+                    consent.SetConsentArea(1);
+                    break;
+                default:
+                    Log.Info("Consent status: not required, consent area: unknown");
+                    consent.SetConsentArea(0);
+                    break;
+            }
         }
         else if (ConsentStatus_Required())
         {
@@ -50,26 +65,6 @@ public sealed class UmpManager : SingleInstanceBehaviour<UmpManager>
         {
             Log.Info("Consent area unknown");
             consent.SetConsentArea(0);
-        }
-    }
-
-    void SettleAreaWhenNotRequired(int storedArea)
-    {
-        switch (storedArea)
-        {
-            case 2:
-                Log.Info("Consent status: not required, consent area: outside the EEA");
-                consent!.SetConsentArea(2);
-                consent.StartCoroutine(consent.ShowOldConsent());
-                break;
-            case 1:
-                Log.Info("Consent status: not required, although the consent area is inside the EEA");
-                consent!.SetConsentArea(1);
-                break;
-            default:
-                Log.Info("Consent status: not required, consent area: unknown");
-                consent!.SetConsentArea(0);
-                break;
         }
     }
 
