@@ -49,7 +49,9 @@ public static class MenuScenes
         var options = UiFactory.Button("BtnOptions", canvas, new Vector2(-145, -140), new Vector2(270, 86), "Options");
         var credits = UiFactory.Button("BtnCredits", canvas, new Vector2(145, -140), new Vector2(270, 86), "Credits");
         var quit = UiFactory.Button("BtnQuit", canvas, new Vector2(0, -245), new Vector2(270, 86), "Quit", face: UiPalette.Orange);
-        var music = UiFactory.Toggle("TglMusic", canvas, new Vector2(-28, -28), new Vector2(100, 100), isOn: false, icon: "music-off", anchor: UiFactory.TopRight);
+        // Music off shows the toggle's own grey face; the yellow picture on top of it means the music is on.
+        var music = UiFactory.Toggle("TglMusic", canvas, new Vector2(-28, -28), new Vector2(100, 100), isOn: false, icon: "music", anchor: UiFactory.TopRight);
+        music.GetComponent<Image>()!.Color = UiPalette.Grey;
         var musicOnImage = UiFactory.Image("TglMusicDefaultImage", music.Transform, Vector2.Zero, new Vector2(100, 100), UiPalette.Yellow, icon: "music");
         musicOnImage.OutlineColor = UiPalette.Dark;
         musicOnImage.OutlineWidth = 3;
@@ -206,13 +208,13 @@ public static class MenuScenes
         AdsServices.PlaceLevelUnlockButtons(menu.ListOfLevelBtns);
     }
 
-    /// <summary>A level button: child 0 a stopwatch image, child 1 the best-time label, then the level number.</summary>
+    /// <summary>A level button: child 0 a star image, child 1 the best-time label, then the level number.</summary>
     static Button LevelButton(Transform canvas, int level, Vector2 position)
     {
         var button = UiFactory.Button("BtnLevel" + Decimal(level), canvas, position, new Vector2(220, 142));
-        var stopwatch = UiFactory.Image("Image", button.Transform, new Vector2(-70, -44), new Vector2(34, 34), Color.Clear, icon: "clock");
-        stopwatch.IconColor = UiPalette.Dark;
-        stopwatch.RaycastTarget = false;
+        var star = UiFactory.Image("Image", button.Transform, new Vector2(-72, -44), new Vector2(34, 34), Color.Clear, icon: "star");
+        star.IconColor = UiPalette.Orange;
+        star.RaycastTarget = false;
         UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), "0:00:0", 28);
         UiFactory.Label("Number", button.Transform, new Vector2(0, 16), new Vector2(200, 84), Decimal(level), 68);
         return button;
