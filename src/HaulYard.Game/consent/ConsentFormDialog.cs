@@ -37,7 +37,7 @@ public sealed class ConsentFormDialog
         var dialog = new ConsentFormDialog(canvas);
         UiFactory.Fill("Shade", canvas.Transform, UiPalette.Shade);
         var panel = UiFactory.Panel("Panel", canvas.Transform, Vector2.Zero, new Vector2(900, 600)).Transform;
-        UiFactory.Image("Badge", panel, new Vector2(0, 248), new Vector2(76, 76), UiPalette.Blue, ImageShape.Circle, icon: "shield");
+        UiFactory.Image("Badge", panel, new Vector2(0, 248), new Vector2(76, 76), UiPalette.Blue, ImageShape.Circle, icon: "lock");
         UiFactory.Label("Title", panel, new Vector2(0, 180), new Vector2(820, 60), Title, 42);
         UiFactory.Label("Body", panel, new Vector2(0, 20), new Vector2(820, 250), Body, 25, align: TextAlign.Left);
         dialog.BtnPersonalised = UiFactory.Button("BtnConsentPersonalised", panel, new Vector2(-205, -205), new Vector2(380, 96),

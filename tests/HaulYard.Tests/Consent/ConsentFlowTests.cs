@@ -132,6 +132,20 @@ public class ConsentFlowTests
     }
 
     [Fact]
+    public void The_main_menu_runs_the_consent_check_and_its_consent_option_asks_again()
+    {
+        using var w = new ConsentWorld("/outside", scene: MenuScenes.MainMenu);
+        w.RunUntil(() => w.LegacyDialogShowing, "the legacy consent dialog");
+        w.Consent.BtnPersonalAds();
+        Assert.Equal((1, "Personal"), (w.Prefs.GetInt("ConsentIsSet", 0), w.Prefs.GetString("ConsentAdType", "")));
+
+        w.Runner.Find("UIManager")!.GetComponent<UIManagerMainC>()!.BtnOptionsConsent();
+        Assert.Equal((0, "not set"), (w.Prefs.GetInt("ConsentIsSet", -1), w.Prefs.GetString("ConsentAdType", "")));
+        w.RunUntil(() => w.LegacyDialogShowing, "the legacy consent dialog again");
+        Assert.Equal(2, w.Server.Requests);
+    }
+
+    [Fact]
     public void The_services_are_single_instances_and_a_reopened_menu_leaves_no_second_dialog()
     {
         using var w = new ConsentWorld("");

@@ -19,7 +19,8 @@ sealed class ConsentWorld : IDisposable
         ["/outside"] = new(200, "{\"is_request_in_eea_or_unknown\":false}"),
     });
 
-    public ConsentWorld(string endpointPath, MemoryPreferences? prefs = null, ConsentSdkState? sdkState = null)
+    /// <param name="scene">The scene to open: the stub menu, or the game's own "MenuMain".</param>
+    public ConsentWorld(string endpointPath, MemoryPreferences? prefs = null, ConsentSdkState? sdkState = null, string scene = Scene)
     {
         Prefs = prefs ?? new MemoryPreferences();
         Runtime = new Runtime(Prefs);
@@ -36,8 +37,9 @@ sealed class ConsentWorld : IDisposable
             ConsentServices.Create(runtime);
             new GameObject("Menu").AddComponent<MenuStub>();
         });
+        MenuScenes.Register(Runtime);
         Runner = new HeadlessRunner(Runtime);
-        Assert.True(Runner.Open(Scene));
+        Assert.True(Runner.Open(scene));
         Sdk = (SimulatedConsentSdk)Runtime.GetService<IConsentSdk>()!;
     }
 
