@@ -170,9 +170,9 @@ public static class AdsServices
                 continue;
             }
             var size = target.SizeDelta;
-            var overlaySize = new Vector2(size.X * 0.9f, size.Y * 0.36f);
+            var overlaySize = new Vector2(size.X * 0.9f, size.Y * 0.28f);
             var targetCentre = target.AnchoredPosition + (new Vector2(0.5f) - target.Pivot) * size;
-            var overlayCentre = targetCentre - new Vector2(0, size.Y * 0.3f);
+            var overlayCentre = targetCentre - new Vector2(0, size.Y * 0.33f);
             overlay.SizeDelta = overlaySize;
             overlay.AnchoredPosition = overlayCentre - (new Vector2(0.5f) - target.Pivot) * overlaySize;
         }

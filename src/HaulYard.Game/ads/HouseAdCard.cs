@@ -40,17 +40,19 @@ public sealed class HouseAdCard : Behaviour
         var card = UiFactory.Panel("HouseAdPanel", root.Transform, Vector2.Zero, new Vector2(820, 520)).Transform;
         UiFactory.Label("TxtHouseAdTag", card, new Vector2(24, -18), new Vector2(300, 34), "Advertisement", 22, UiPalette.Grey,
             TextAlign.Left, UiFactory.TopLeft);
-        UiFactory.Image("ImgHouseAdBanner", card, new Vector2(0, 130), new Vector2(700, 150), UiPalette.Yellow, icon: "truck")
-            .OutlineColor = UiPalette.Dark;
-        UiFactory.Label("TxtHouseAdTitle", card, new Vector2(0, 10), new Vector2(760, 64), "HaulYard", 56);
-        UiFactory.Label("TxtHouseAdBody", card, new Vector2(0, -58), new Vector2(740, 80),
+        var banner = UiFactory.Image("ImgHouseAdBanner", card, new Vector2(0, 130), new Vector2(700, 150), UiPalette.Yellow, icon: "truck");
+        banner.IconColor = UiPalette.Dark;
+        banner.OutlineColor = UiPalette.Dark;
+        banner.OutlineWidth = 3;
+        UiFactory.Label("TxtHouseAdTitle", card, new Vector2(0, 16), new Vector2(760, 64), "HaulYard", 56);
+        UiFactory.Label("TxtHouseAdBody", card, new Vector2(0, -46), new Vector2(740, 80),
             rewarded ? "Watch to the end and the next challenge is yours." : "Load it, strap it, haul it: 107 levels of careful driving.",
             28);
 
         var behaviour = root.AddComponent<HouseAdCard>();
-        behaviour.txtCountdown = UiFactory.Label("TxtHouseAdCountdown", card, new Vector2(0, -124), new Vector2(600, 40), "", 28,
+        behaviour.txtCountdown = UiFactory.Label("TxtHouseAdCountdown", card, new Vector2(0, -100), new Vector2(600, 40), "", 28,
             UiPalette.Orange);
-        behaviour.btnClose = UiFactory.Button(CloseButtonName, card, new Vector2(0, 50), new Vector2(260, 72), "Close",
+        behaviour.btnClose = UiFactory.Button(CloseButtonName, card, new Vector2(0, 36), new Vector2(260, 72), "Close",
             anchor: UiFactory.BottomCentre);
         behaviour.txtClose = behaviour.btnClose.GameObject.FindChild("Text")!.GetComponent<Text>()!;
         behaviour.Begin(rewarded, countdownSeconds, autoClose, onClosed);
