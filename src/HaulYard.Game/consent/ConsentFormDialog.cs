@@ -32,21 +32,18 @@ public sealed class ConsentFormDialog
     /// <summary>Builds the hidden form under the SDK's object.</summary>
     internal static ConsentFormDialog Build(Transform parent)
     {
-        var canvas = UiFactory.Canvas("ConsentSdkForm", SortingOrder);
-        canvas.Transform.SetParent(parent, worldPositionStays: false);
-        var dialog = new ConsentFormDialog(canvas);
-        UiFactory.Fill("Shade", canvas.Transform, UiPalette.Shade);
-        var panel = UiFactory.Panel("Panel", canvas.Transform, Vector2.Zero, new Vector2(900, 600)).Transform;
-        UiFactory.Image("Badge", panel, new Vector2(0, 248), new Vector2(76, 76), UiPalette.Blue, ImageShape.Circle, icon: "lock");
-        UiFactory.Label("Title", panel, new Vector2(0, 180), new Vector2(820, 60), Title, 42);
-        UiFactory.Label("Body", panel, new Vector2(0, 20), new Vector2(820, 250), Body, 25, align: TextAlign.Left);
-        dialog.BtnPersonalised = UiFactory.Button("BtnConsentPersonalised", panel, new Vector2(-205, -205), new Vector2(380, 96),
-            "Yes, personalise my ads", fontSize: 27);
-        dialog.BtnNonPersonalised = UiFactory.Button("BtnConsentNonPersonalised", panel, new Vector2(205, -205), new Vector2(380, 96),
-            "No, non-personalised ads", face: UiPalette.Panel, fontSize: 27);
+        var panel = ConsentScreens.DialogPanel("ConsentSdkForm", parent.GameObject, SortingOrder, out var canvas);
+        var dialog = new ConsentFormDialog(canvas.GameObject);
+        UiFactory.Image("Badge", panel, ConsentScreens.TitlePosition + new Vector2(-390, 0), new Vector2(64, 64), UiPalette.Blue, ImageShape.Circle, icon: "lock");
+        ConsentScreens.Title(panel, Title);
+        ConsentScreens.Body(panel, Body);
+        dialog.BtnPersonalised = UiFactory.Button("BtnConsentPersonalised", panel, ConsentScreens.LeftChoicePosition,
+            ConsentScreens.ChoiceButtonSize, "Yes, personalise my ads", fontSize: 27);
+        dialog.BtnNonPersonalised = UiFactory.Button("BtnConsentNonPersonalised", panel, ConsentScreens.RightChoicePosition,
+            ConsentScreens.ChoiceButtonSize, "No, non-personalised ads", face: UiPalette.Panel, fontSize: 27);
         dialog.BtnPersonalised.Clicked += () => dialog.Answer(personalised: true);
         dialog.BtnNonPersonalised.Clicked += () => dialog.Answer(personalised: false);
-        canvas.SetActive(false);
+        canvas.GameObject.SetActive(false);
         return dialog;
     }
 
