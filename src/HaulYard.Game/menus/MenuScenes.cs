@@ -43,12 +43,12 @@ public static class MenuScenes
         MenuArt.Excavator(new Vector2(6.6f, MenuArt.GroundTop), 1f);
 
         var canvas = UiFactory.Canvas("CanvasMenuMain", MenuCanvasOrder).Transform;
-        Title(canvas, "HaulYard", new Vector2(0, -30), 128);
+        Title(canvas, "HaulYard", new Vector2(0, -26), 140);
         UiFactory.Label("Tagline", canvas, new Vector2(0, -185), new Vector2(900, 50), "Load it. Haul it. Park it.", 36, anchor: UiFactory.TopCentre);
         var play = UiFactory.Button("BtnPlay", canvas, new Vector2(0, 0), new Vector2(380, 124), "PLAY", fontSize: 64);
-        var options = UiFactory.Button("BtnOptions", canvas, new Vector2(-145, -140), new Vector2(270, 86), "Options");
-        var credits = UiFactory.Button("BtnCredits", canvas, new Vector2(145, -140), new Vector2(270, 86), "Credits");
-        var quit = UiFactory.Button("BtnQuit", canvas, new Vector2(0, -245), new Vector2(270, 86), "Quit", face: UiPalette.Orange);
+        var options = UiFactory.Button("BtnOptions", canvas, new Vector2(-145, -140), new Vector2(270, 86), "Options", fontSize: 38);
+        var credits = UiFactory.Button("BtnCredits", canvas, new Vector2(145, -140), new Vector2(270, 86), "Credits", fontSize: 38);
+        var quit = UiFactory.Button("BtnQuit", canvas, new Vector2(0, -245), new Vector2(270, 86), "Quit", face: UiPalette.Orange, fontSize: 38);
         // Music off shows the toggle's own grey face; the yellow picture on top of it means the music is on.
         var music = UiFactory.Toggle("TglMusic", canvas, new Vector2(-28, -28), new Vector2(100, 100), isOn: false, icon: "music", anchor: UiFactory.TopRight);
         music.GetComponent<Image>()!.Color = UiPalette.Grey;
@@ -168,13 +168,29 @@ public static class MenuScenes
         {
             int column = (world - 1) % 3, row = (world - 1) / 3;
             var position = new Vector2((column - 1) * 340, 95 - row * 155);
-            var button = UiFactory.Button("BtnWorld" + Decimal(world), canvas, position, new Vector2(310, 132), "World " + Decimal(world), fontSize: 44);
+            var button = WorldButton(canvas, world, position);
             int chosen = world;
             button.Clicked += () => menu.BtnWorld(chosen);
             menu.listButtons.Add(button);
         }
         back.Clicked += menu.BtnBack;
         AdsServices.PlaceWorldPlayButtons(menu.listButtons);
+    }
+
+    /// <summary>The machine pictured on each world's button, world 1 first.</summary>
+    static readonly string[] WorldIcons = ["truck", "van", "crane", "excavator", "forklift", "tractor", "bulldozer", "trailer", "drone"];
+
+    static Button WorldButton(Transform canvas, int world, Vector2 position)
+    {
+        var size = new Vector2(310, 132);
+        var button = UiFactory.Button("BtnWorld" + Decimal(world), canvas, position, size, "World " + Decimal(world), fontSize: 44);
+        var caption = button.Transform.Find("Text")!.GameObject.GetComponent<RectTransform>()!;
+        caption.AnchoredPosition = new Vector2(42, 0);
+        caption.SizeDelta = new Vector2(-96, -12);
+        var machine = UiFactory.Image("Machine", button.Transform, new Vector2(-100, 0), new Vector2(84, 84), Color.Clear, icon: WorldIcons[world - 1]);
+        machine.IconColor = UiPalette.Dark;
+        machine.RaycastTarget = false;
+        return button;
     }
 
     // ---- level menu ----
@@ -190,7 +206,7 @@ public static class MenuScenes
         var menu = new GameObject(ControllerObjectName).AddComponent<UIManagerLevelsC>();
         var caption = UiFactory.Panel("WorldCaption", canvas, new Vector2(0, -18), new Vector2(380, 86), UiFactory.TopCentre);
         menu.TxtWorldNumber = UiFactory.Label("TxtWorldNumber", caption.Transform, Vector2.Zero, new Vector2(360, 80), "World 1", 60);
-        menu.TxtTotalTime = UiFactory.Label("TxtTotalTime", canvas, new Vector2(0, -112), new Vector2(700, 46), "Total time: 0:00:0", 34, anchor: UiFactory.TopCentre);
+        menu.TxtTotalTime = UiFactory.Label("TxtTotalTime", canvas, new Vector2(0, -112), new Vector2(700, 46), "Total time: 0:00:0", 38, anchor: UiFactory.TopCentre);
         var back = BackButton(canvas);
         for (int level = 1; level <= LevelButtonCount; level++)
         {
@@ -215,7 +231,7 @@ public static class MenuScenes
         var star = UiFactory.Image("Image", button.Transform, new Vector2(-72, -44), new Vector2(34, 34), Color.Clear, icon: "star");
         star.IconColor = UiPalette.Orange;
         star.RaycastTarget = false;
-        UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), "0:00:0", 28);
+        UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), "0:00:0", 31);
         UiFactory.Label("Number", button.Transform, new Vector2(0, 16), new Vector2(200, 84), Decimal(level), 68);
         return button;
     }
