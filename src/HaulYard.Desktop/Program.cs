@@ -1,10 +1,135 @@
+using System.CommandLine;
+using System.Globalization;
+using HaulYard.Engine;
+using HaulYard.Game;
+
 namespace HaulYard.Desktop;
 
+/// <summary>Starts the game from the command line (see --help).</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int ExitUsage = 2;
+    const string MenuScene = "MenuMain";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        _ = args;
-        return 0;
+        var scene = new Option<string?>("--scene") { Description = "Open this scene directly (default: the main menu)", HelpName = "NAME" };
+        var level = new Option<string?>("--level") { Description = "Open level L of world W directly", HelpName = "W-L" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "With --level: the level's scripted player plays it" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and quit", HelpName = "FILE" };
+        var frames = new Option<int?>("--frames") { Description = $"Quit after N frames (with --screenshot, default {LaunchOptions.DefaultScreenshotFrames}: take the picture then)", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
+        var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
+        var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
+        var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
+        {
+            scene, level, autopilot, screenshot, frames, headless, prefs, settings,
+        };
+        root.SetAction(parsed =>
+        {
+            var request = new LaunchRequest(parsed.GetValue(scene), parsed.GetValue(level), parsed.GetValue(autopilot),
+                parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings));
+            if (request.Validate() is string problem)
+            {
+                errors.WriteLine(problem);
+                return ExitUsage;
+            }
+            return Launch(request, errors);
+        });
+
+        var parseResult = root.Parse(args);
+        if (parseResult.Errors.Count > 0)
+        {
+            foreach (var error in parseResult.Errors) errors.WriteLine(error.Message);
+            errors.WriteLine("Try --help.");
+            return ExitUsage;
+        }
+        return parseResult.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+    }
+
+    static int Launch(LaunchRequest request, TextWriter errors)
+    {
+        var log = new GameLog();
+        var console = new ConsoleLogSink(Console.Out, errors);
+        using var logFile = new FileLogSink(console, consoleAttached: true);
+        log.AddSink(console.Write);
+        log.AddSink(logFile.Write);
+
+        var settings = SettingsLoader.Load(request.SettingsPath);
+        if (!settings.Succeeded)
+        {
+            foreach (var problem in settings.Errors) log.Error(problem);
+            return GameSession.ExitFailed;
+        }
+        var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings! };
+        GameSetup.Configure(runtime);
+
+        string? sceneName = request.Level is { } lvl ? OpenLevel(runtime, lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
+        if (sceneName is null)
+        {
+            log.Error("No scenes are registered; there is nothing to open.");
+            return GameSession.ExitFailed;
+        }
+        if (!runtime.Scenes.Exists(sceneName))
+        {
+            log.Error($"No scene named \"{sceneName}\" exists.");
+            return GameSession.ExitFailed;
+        }
+        var options = new LaunchOptions
+        {
+            Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,
+            Autopilot = request.Autopilot, Headless = request.Headless,
+        };
+        return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
+    }
+
+    /// <summary>The level menus read these to know where the player is.</summary>
+    static string OpenLevel(Runtime runtime, int world, int level)
+    {
+        runtime.Prefs.SetInt("WorldNumber", world);
+        runtime.Prefs.SetInt("LevelNumber", level);
+        return $"{world}-{level}";
+    }
+
+    static string? DefaultScene(Runtime runtime)
+    {
+        if (runtime.Scenes.Exists(MenuScene)) return MenuScene;
+        foreach (var name in runtime.Scenes.RegisteredScenes) return name;
+        return null;
+    }
+}
+
+/// <summary>The command line as given, checked for combinations that make no sense.</summary>
+internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Autopilot, string? ScreenshotPath, int? Frames,
+    bool Headless, string? PrefsPath, string? SettingsPath)
+{
+    public (int World, int Level)? Level => TryParseLevel(LevelText, out var level) ? level : null;
+
+    /// <summary>Null when the request can run, otherwise what is wrong with it.</summary>
+    public string? Validate()
+    {
+        if (LevelText is not null && !TryParseLevel(LevelText, out _))
+            return $"--level must be W-L with positive whole numbers, like 1-3 (got \"{LevelText}\").";
+        if (LevelText is not null && Scene is not null) return "Give --scene or --level, not both.";
+        if (Autopilot && LevelText is null) return "--autopilot needs --level.";
+        if (Frames is <= 0) return $"--frames must be a positive number of frames (got {Frames}).";
+        if (ScreenshotPath is not null && Headless) return "--screenshot needs the window; it cannot be used with --headless.";
+        if (ScreenshotPath is { Length: 0 } || Scene is { Length: 0 }) return "--screenshot and --scene need a value.";
+        return null;
+    }
+
+    public static bool TryParseLevel(string? text, out (int World, int Level) level)
+    {
+        level = default;
+        if (text is null) return false;
+        int dash = text.IndexOf('-');
+        if (dash <= 0) return false;
+        bool parsed = int.TryParse(text.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out int world)
+            & int.TryParse(text.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int number);
+        if (!parsed || world <= 0 || number <= 0) return false;
+        level = (world, number);
+        return true;
     }
 }

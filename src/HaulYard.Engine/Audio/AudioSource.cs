@@ -46,7 +46,13 @@ public sealed class AudioSource : Component
     /// <summary>Called by the back end when a clip that does not loop has played to its end.</summary>
     public void MarkFinished() { if (!Loop) Stop(); }
 
-    protected internal override void OnAttached() { if (PlayOnAwake) Play(); }
+    protected internal override void OnAttached()
+    {
+        AudioSourceSet.Of(Runtime).Add(this);
+        if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDetached() => AudioSourceSet.Of(Runtime).MarkRemoved();
 }
 
 /// <summary>Pausing the listener silences every source without changing their play state.</summary>

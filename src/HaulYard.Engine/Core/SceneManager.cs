@@ -27,6 +27,9 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Runtime> build) => builders[name] = build;
 
+    /// <summary>The names of the registered scenes, in the order they were first registered.</summary>
+    public IReadOnlyCollection<string> RegisteredScenes => builders.Keys;
+
     /// <summary>Adds a resolver that may supply a builder for names not registered (level scenes from files).</summary>
     public void AddResolver(Func<string, Action<Runtime>?> resolver) => resolvers.Add(resolver);
 

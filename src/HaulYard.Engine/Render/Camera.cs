@@ -8,4 +8,9 @@ public sealed class Camera : Component
     /// <summary>The camera the world is drawn through (the first enabled one in the scene when none is marked).</summary>
     public bool IsMain { get; set; } = true;
     public bool Enabled { get; set; } = true;
+
+    internal bool IsUsable => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal override void OnAttached() => RenderRegistry.Of(Runtime).Add(this);
+    protected internal override void OnDetached() => RenderRegistry.Of(Runtime).MarkRemoved();
 }

@@ -78,10 +78,14 @@ public sealed class DrawList
         c.Position = centre; c.Size = size; c.Radius = cornerRadius; c.Color = color;
     }
 
-    public void RectangleOutline(Vector2 centre, Vector2 size, float width, Color color)
+    /// <summary>A rectangle's border; the stroke lies inside the rectangle.</summary>
+    public void RectangleOutline(Vector2 centre, Vector2 size, float width, Color color) => RectangleOutline(centre, size, 0, width, color);
+
+    /// <summary>A rotated rectangle's border (rotation in degrees clockwise about the centre); the stroke lies inside.</summary>
+    public void RectangleOutline(Vector2 centre, Vector2 size, float rotation, float width, Color color)
     {
         ref var c = ref Add(DrawCommandKind.RectangleOutline);
-        c.Position = centre; c.Size = size; c.Width = width; c.Color = color;
+        c.Position = centre; c.Size = size; c.Rotation = rotation; c.Width = width; c.Color = color;
     }
 
     public void Circle(Vector2 centre, float radius, Color color)
@@ -90,6 +94,7 @@ public sealed class DrawList
         c.Position = centre; c.Radius = radius; c.Color = color;
     }
 
+    /// <summary>A circle's border; the stroke lies inside the radius.</summary>
     public void CircleOutline(Vector2 centre, float radius, float width, Color color)
     {
         ref var c = ref Add(DrawCommandKind.CircleOutline);
@@ -105,9 +110,13 @@ public sealed class DrawList
     /// <summary>A convex polygon, vertices counter-clockwise as seen on screen.</summary>
     public void Polygon(ReadOnlySpan<Vector2> screenVertices, Color color) => AddPath(DrawCommandKind.Polygon, screenVertices, 0, color);
 
+    /// <summary>Connected line segments with round joins; repeat the first vertex at the end to close the path.</summary>
     public void Polyline(ReadOnlySpan<Vector2> screenVertices, float width, Color color) => AddPath(DrawCommandKind.Polyline, screenVertices, width, color);
 
-    /// <summary>Text inside a box (top-left <paramref name="topLeft"/>, size <paramref name="box"/>); lines are already wrapped.</summary>
+    /// <summary>
+    /// Text inside a box (top-left <paramref name="topLeft"/>, size <paramref name="box"/>); lines are already wrapped
+    /// and separated by '\n'. Each line is aligned across the box; the block of lines is centred down it.
+    /// </summary>
     public void Text(string text, Vector2 topLeft, Vector2 box, float fontSize, TextAlign align, Color color)
     {
         ref var c = ref Add(DrawCommandKind.Text);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HaulYard.Engine;
 
 /// <summary>A line through two or more points in world space (wires, ropes, arrows).</summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IWorldDrawable
 {
     Vector2[] points = new Vector2[2];
 
@@ -23,4 +23,17 @@ public sealed class LineRenderer : Component
     public ReadOnlySpan<Vector2> Points => points;
     public void SetPosition(int index, Vector2 worldPoint) => points[index] = worldPoint;
     public Vector2 GetPosition(int index) => points[index];
+
+    bool IWorldDrawable.IsVisible => Enabled && points.Length >= 2 && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal override void OnAttached() => RenderRegistry.Of(Runtime).Add(this);
+    protected internal override void OnDetached() => RenderRegistry.Of(Runtime).MarkRemoved();
+
+    // A copy gets its own points, so moving one wire's ends does not move the other's.
+    protected internal override Component CloneUnattached()
+    {
+        var copy = (LineRenderer)base.CloneUnattached();
+        copy.points = (Vector2[])points.Clone();
+        return copy;
+    }
 }

@@ -8,7 +8,7 @@ public enum ShapeKind { Rectangle, RoundedRectangle, Circle, Polygon }
 /// A drawn image on an object in world space: a filled shape with an optional outline. Draw order: lower
 /// <see cref="DrawQueue"/> first (the background before the level), then lower <see cref="SortingOrder"/>.
 /// </summary>
-public sealed class SpriteShape : Component
+public sealed class SpriteShape : Component, IWorldDrawable
 {
     public const int DefaultDrawQueue = 2000;
 
@@ -28,4 +28,9 @@ public sealed class SpriteShape : Component
     public float OutlineWidth { get; set; }
     public int SortingOrder { get; set; }
     public int DrawQueue { get; set; } = DefaultDrawQueue;
+
+    bool IWorldDrawable.IsVisible => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal override void OnAttached() => RenderRegistry.Of(Runtime).Add(this);
+    protected internal override void OnDetached() => RenderRegistry.Of(Runtime).MarkRemoved();
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using HaulYard.Engine;
+using Raylib_cs;
+
+namespace HaulYard.Desktop;
+
+/// <summary>
+/// The game in a window: samples the mouse and keyboard once a frame, runs the frame, draws the world and the UI,
+/// lets the sound device follow the audio sources, and ends when the game quits, the window closes or the run's
+/// options say so.
+/// </summary>
+public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    const int MinWidth = 640;
+    const int MinHeight = 360;
+
+    readonly DrawList drawList = new();
+    readonly WorldRenderer world = new(runtime);
+    bool pointerSeenDown;
+    bool uiDrawingMissing;
+
+    /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "HaulYard");
+        try
+        {
+            if (!Raylib.IsWindowReady())
+            {
+                runtime.Log.Error("The window could not be opened.");
+                return GameSession.ExitFailed;
+            }
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null); // escape belongs to the game (back, pause)
+            runtime.Platform.TargetFrameRate = 60;
+            Raylib.SetTargetFPS(runtime.Platform.TargetFrameRate);
+            using var font = RaylibFont.Load(runtime.Log);
+            runtime.Ui.TextMeasurer = font;
+            using var audio = RaylibAudio.Open(runtime.Sounds, runtime.Log);
+            using var follower = new AudioFollower(runtime, audio);
+            return Loop(new RaylibDrawListExecutor(font), follower);
+        }
+        finally
+        {
+            runtime.Ui.TextMeasurer = new FixedWidthTextMeasurer();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    int Loop(RaylibDrawListExecutor executor, AudioFollower audio)
+    {
+        var session = new GameSession(runtime, options);
+        runtime.ScreenSize = WindowSize();
+        if (!session.Start()) return GameSession.ExitFailed;
+        while (!Raylib.WindowShouldClose())
+        {
+            SampleInput(session.AutopilotActive);
+            runtime.ScreenSize = WindowSize();
+            session.RunFrame(Raylib.GetFrameTime());
+            audio.Follow();
+            DrawFrame(executor);
+            if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
+            if (session.ExitCode is int code) return code;
+        }
+        return GameSession.ExitOk;
+    }
+
+    static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Reads the devices into the game's input; while the autopilot plays, only the window keys are read.</summary>
+    void SampleInput(bool autopilotPlays)
+    {
+        var input = runtime.Input;
+        bool toggleFullScreen = false;
+        // The queue holds every key pressed since the last frame, also the quick taps that polling misses.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            string? name = KeyboardMap.NameOf(key);
+            if (name == "f11") toggleFullScreen = true;
+            if (name is not null && !autopilotPlays) input.TapKey(name);
+        }
+        if (toggleFullScreen) Raylib.ToggleBorderlessWindowed();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (!autopilotPlays && c >= 32 && c != 127) input.Type(char.ConvertFromUtf32(c));
+        if (autopilotPlays) return;
+        foreach (var (name, key) in KeyboardMap.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+        SamplePointer(input);
+    }
+
+    void SamplePointer(InputState input)
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(mouse, held);
+        // A click that went down and up between two frames still counts as a press and a release.
+        bool quickClick = (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
+            || (Raylib.IsMouseButtonReleased(MouseButton.Left) && !pointerSeenDown);
+        if (quickClick) input.TapPointer(mouse);
+        pointerSeenDown = held;
+    }
+
+    void DrawFrame(RaylibDrawListExecutor executor)
+    {
+        drawList.Clear();
+        world.Draw(drawList);
+        DrawUi();
+        Raylib.BeginDrawing();
+        executor.Execute(drawList);
+        Raylib.EndDrawing();
+    }
+
+    void DrawUi()
+    {
+        if (uiDrawingMissing) return;
+        try
+        {
+            runtime.Ui.Draw(drawList);
+        }
+        catch (NotImplementedException)
+        {
+            // Builds without the UI toolkit's drawing still show the world.
+            uiDrawingMissing = true;
+            runtime.Log.Warning("UI drawing is not available in this build; only the world is drawn.");
+        }
+    }
+
+    /// <summary>Saves the frame just shown (after EndDrawing, so the picture is complete) to the path given.</summary>
+    bool SaveScreenshot(string path)
+    {
+        string fullPath = Path.GetFullPath(path);
+        try
+        {
+            if (Path.GetDirectoryName(fullPath) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Cannot save the screenshot to {fullPath}: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, fullPath);
+        Raylib.UnloadImage(image);
+        if (saved) runtime.Log.Info($"Screenshot saved to {fullPath}.");
+        else runtime.Log.Error($"Cannot save the screenshot to {fullPath}.");
+        return saved;
+    }
+}

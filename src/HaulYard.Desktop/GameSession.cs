@@ -1,0 +1,102 @@
+using HaulYard.Engine;
+
+namespace HaulYard.Desktop;
+
+/// <summary>
+/// The part of a run that the window and the headless loop share: opening the first scene, driving the autopilot,
+/// counting frames, and deciding when the run is over and with which exit code.
+/// </summary>
+public sealed class GameSession
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitAutopilotTimedOut = 2;
+    /// <summary>Real seconds the window stays open after the autopilot has won, so the win can be seen.</summary>
+    public const float WindowLingerAfterWinSeconds = 2f;
+    /// <summary>How many times its time limit, counted in frames, a scripted player gets when game time stands still.</summary>
+    const float StalledClockAllowance = 4f;
+
+    readonly Runtime runtime;
+    readonly LaunchOptions options;
+    IScriptedPlayer? autopilot;
+    float startTime;
+    float secondsSinceWin;
+    bool winLogged;
+
+    public GameSession(Runtime runtime, LaunchOptions options)
+    {
+        this.runtime = runtime;
+        this.options = options;
+    }
+
+    public int FramesRun { get; private set; }
+    /// <summary>True while the scripted player owns the controls (the host then leaves the input alone).</summary>
+    public bool AutopilotActive => autopilot is not null;
+
+    /// <summary>Opens the scene (and its scripted player); false, with the reason logged, when the run cannot start.</summary>
+    public bool Start()
+    {
+        if (!runtime.Scenes.LoadNow(options.Scene)) return false; // the scene manager has logged why
+        if (options.Autopilot)
+        {
+            autopilot = runtime.ScriptedPlayers.Create(options.Scene);
+            if (autopilot is null)
+            {
+                runtime.Log.Error($"Level \"{options.Scene}\" has no scripted player.");
+                return false;
+            }
+            runtime.Log.Info($"Autopilot playing \"{options.Scene}\" (time limit {autopilot.TimeLimitSeconds:0.#} s).");
+        }
+        startTime = runtime.Time.Time;
+        return true;
+    }
+
+    public void RunFrame(float frameSeconds)
+    {
+        autopilot?.BeforeFrame(runtime);
+        runtime.Frame(frameSeconds);
+        FramesRun++;
+        if (autopilot is { Succeeded: true }) secondsSinceWin += runtime.Time.UnscaledDeltaTime;
+    }
+
+    /// <summary>The exit code once the run is over, or null while it goes on.</summary>
+    public int? ExitCode
+    {
+        get
+        {
+            if (QuitRequested) return ExitOk;
+            if (autopilot is not null && AutopilotOutcome() is int code) return code;
+            if (options.ScreenshotPath is null && options.Frames is int frames && FramesRun >= frames) return ExitOk;
+            return null;
+        }
+    }
+
+    public bool ScreenshotDue => options.ScreenshotPath is not null && FramesRun >= options.ScreenshotFrame;
+
+    bool QuitRequested => runtime.Platform switch
+    {
+        DesktopPlatform desktop => desktop.QuitRequested,
+        HeadlessPlatform headless => headless.QuitRequested,
+        _ => false,
+    };
+
+    int? AutopilotOutcome()
+    {
+        if (autopilot!.Succeeded)
+        {
+            if (!winLogged)
+            {
+                runtime.Log.Info($"Autopilot won \"{options.Scene}\" after {runtime.Time.Time - startTime:0.00} s of game time.");
+                winLogged = true;
+            }
+            float linger = options.Headless ? 0 : WindowLingerAfterWinSeconds;
+            return secondsSinceWin >= linger ? ExitOk : null;
+        }
+        // Frames count too: a level whose clock stands still (paused for good) must not keep the run going forever.
+        bool outOfTime = runtime.Time.Time - startTime >= autopilot.TimeLimitSeconds
+            || FramesRun * HeadlessRunner.DefaultFrameSeconds >= autopilot.TimeLimitSeconds * StalledClockAllowance;
+        if (!outOfTime) return null;
+        runtime.Log.Error($"Autopilot did not win \"{options.Scene}\" within {autopilot.TimeLimitSeconds:0.#} s of game time.");
+        return ExitAutopilotTimedOut;
+    }
+}

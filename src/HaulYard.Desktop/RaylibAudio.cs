@@ -1,0 +1,75 @@
+using HaulYard.Engine;
+using Raylib_cs;
+
+namespace HaulYard.Desktop;
+
+/// <summary>
+/// The sound device: each generated clip becomes a raylib sound once, and each audio source plays through its own
+/// alias of it (so two sources can play the same clip at once). Without a sound device nothing loads and every source
+/// stays silent.
+/// </summary>
+public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
+{
+    readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    readonly GameLog log;
+
+    RaylibAudio(GameLog log, bool ready)
+    {
+        this.log = log;
+        IsReady = ready;
+    }
+
+    public bool IsReady { get; }
+
+    public static RaylibAudio Open(SoundBank bank, GameLog log)
+    {
+        Raylib.InitAudioDevice();
+        var audio = new RaylibAudio(log, Raylib.IsAudioDeviceReady());
+        if (!audio.IsReady)
+        {
+            log.Warning("No sound device; the game runs silent.");
+            return audio;
+        }
+        foreach (var clip in bank.Clips) audio.Load(clip);
+        return audio;
+    }
+
+    void Load(SoundClip clip)
+    {
+        int frames = clip.Samples.Length;
+        if (frames == 0 || clip.SampleRate <= 0) return;
+        // Raylib frees the wave with its own allocator, so the samples go into memory it gave out.
+        short* data = (short*)Raylib.MemAlloc((uint)(frames * sizeof(short)));
+        for (int i = 0; i < frames; i++) data[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (Raylib.IsSoundValid(sound)) sounds[clip.Name] = sound;
+        else log.Warning($"The sound \"{clip.Name}\" could not be loaded.");
+    }
+
+    public ISoundVoice? CreateVoice(string clip)
+    {
+        if (!IsReady || !sounds.TryGetValue(clip, out var sound)) return null;
+        return new RaylibVoice(Raylib.LoadSoundAlias(sound));
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady) return;
+        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    sealed class RaylibVoice(Sound alias) : ISoundVoice
+    {
+        public bool IsPlaying => Raylib.IsSoundPlaying(alias);
+        public float Volume { set => Raylib.SetSoundVolume(alias, value); }
+        public void Play() => Raylib.PlaySound(alias);
+        public void Stop() => Raylib.StopSound(alias);
+        public void Pause() => Raylib.PauseSound(alias);
+        public void Resume() => Raylib.ResumeSound(alias);
+        public void Dispose() => Raylib.UnloadSoundAlias(alias);
+    }
+}
