@@ -9,13 +9,6 @@ public sealed class AdRequest
 
     public IReadOnlyList<KeyValuePair<string, string>> Extras => extras;
 
-    /// <summary>The value of an extra, or null when the request does not carry it.</summary>
-    public string? GetExtra(string name)
-    {
-        foreach (var extra in extras) if (extra.Key == name) return extra.Value;
-        return null;
-    }
-
     /// <summary>"npa=1, max_ad_content_rating=G", or "none" for a request without extras.</summary>
     public override string ToString() =>
         extras.Count == 0 ? "none" : string.Join(", ", extras.Select(static e => e.Key + "=" + e.Value));

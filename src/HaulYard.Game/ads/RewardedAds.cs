@@ -12,8 +12,6 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
 {
     public const int RewardedAdIsOldTime = 3500;
     public const int AdLoadingTimeLimit = 15;
-    /// <summary>Attempts at a level before the skip is offered; one fewer starts loading the advertisement.</summary>
-    public const int AttemptsForOffer = 3;
 
     public Canvas? canvas;
     public List<Button> ListOfLevelBtns = [];

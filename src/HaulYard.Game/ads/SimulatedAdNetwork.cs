@@ -57,9 +57,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     /// <summary>The house card on screen, or null.</summary>
     public HouseAdCard? ShowingCard { get; private set; }
 
-    /// <summary>Loads asked for and not yet completed.</summary>
-    public int PendingLoadCount => pending.Count;
-
     public void Initialize(Action onComplete)
     {
         IsInitialized = true;

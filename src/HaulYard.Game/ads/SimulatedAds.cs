@@ -10,8 +10,6 @@ public abstract class SimulatedFullScreenAd(SimulatedAdNetwork network, Response
 
     public event Action? OnAdFullScreenContentClosed;
 
-    public bool IsDestroyed => destroyed;
-
     public bool CanShowAd() => !shown && !destroyed;
 
     public void Destroy() => destroyed = true;
