@@ -19,7 +19,6 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     readonly DrawList drawList = new();
     readonly WorldRenderer world = new(runtime);
     bool pointerSeenDown;
-    bool uiDrawingMissing;
 
     /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
     public int Run()
@@ -107,25 +106,10 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     {
         drawList.Clear();
         world.Draw(drawList);
-        DrawUi();
+        runtime.Ui.Draw(drawList);
         Raylib.BeginDrawing();
         executor.Execute(drawList);
         Raylib.EndDrawing();
-    }
-
-    void DrawUi()
-    {
-        if (uiDrawingMissing) return;
-        try
-        {
-            runtime.Ui.Draw(drawList);
-        }
-        catch (NotImplementedException)
-        {
-            // Builds without the UI toolkit's drawing still show the world.
-            uiDrawingMissing = true;
-            runtime.Log.Warning("UI drawing is not available in this build; only the world is drawn.");
-        }
     }
 
     /// <summary>Saves the frame just shown (after EndDrawing, so the picture is complete) to the path given.</summary>

@@ -1,0 +1,26 @@
+namespace HaulYard.Engine;
+
+/// <summary>A switch that flips on click and reports its new state; while on, its image is drawn latched (darker).</summary>
+public sealed class Toggle : Component
+{
+    bool isOn;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The state; setting a different value raises <see cref="ValueChanged"/>.</summary>
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value) return;
+            isOn = value;
+            RaiseValueChanged();
+        }
+    }
+
+    /// <summary>Sets the state without raising <see cref="ValueChanged"/>.</summary>
+    public void SetIsOnWithoutNotify(bool on) => isOn = on;
+    public event Action<bool>? ValueChanged;
+    internal void RaiseValueChanged() => ValueChanged?.Invoke(IsOn);
+}
