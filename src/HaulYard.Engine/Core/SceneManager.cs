@@ -30,10 +30,18 @@ public sealed class SceneManager
     /// <summary>The names of the registered scenes, in the order they were first registered.</summary>
     public IReadOnlyCollection<string> RegisteredScenes => builders.Keys;
 
-    /// <summary>Adds a resolver that may supply a builder for names not registered (level scenes from files).</summary>
+    /// <summary>
+    /// Adds a resolver that may supply a builder for names not registered (level scenes from files). A resolver that
+    /// throws reports the scene as broken: the load fails with its message and the open scene stays.
+    /// </summary>
     public void AddResolver(Func<string, Action<Runtime>?> resolver) => resolvers.Add(resolver);
 
-    public bool Exists(string name) => FindBuilder(name) is not null;
+    /// <summary>Whether a scene of that name can be asked for (one whose content is broken counts: opening it reports why).</summary>
+    public bool Exists(string name)
+    {
+        try { return FindBuilder(name) is not null; }
+        catch (Exception) { return true; }
+    }
 
     /// <summary>Asks for a scene to be loaded at the end of this frame; the last request in a frame wins.</summary>
     public void LoadScene(string name) => pendingScene = name;
@@ -49,7 +57,13 @@ public sealed class SceneManager
     /// <summary>Loads a scene right away (the host's first scene, tests).</summary>
     public bool LoadNow(string name)
     {
-        var build = FindBuilder(name);
+        Action<Runtime>? build;
+        try { build = FindBuilder(name); }
+        catch (Exception ex)
+        {
+            // A resolver that cannot read the scene's content leaves the open scene untouched.
+            return Fail(name, ex.Message);
+        }
         if (build is null) return Fail(name, $"No scene named \"{name}\" exists.");
         string previous = ActiveSceneName;
         runtime.UnloadScene();

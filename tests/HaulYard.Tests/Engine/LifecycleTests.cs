@@ -170,3 +170,25 @@ public class LifecycleTests
         Assert.Equal(frames, log.Count(l => l == "a.Update"));
     }
 }
+
+public class SceneResolverTests
+{
+    [Fact]
+    public void A_resolver_that_rejects_broken_content_keeps_the_open_scene_and_reports_why()
+    {
+        var runner = new HeadlessRunner();
+        runner.Runtime.Scenes.Register("Menu", _ => new GameObject("menuThing"));
+        runner.Runtime.Scenes.AddResolver(name => name == "1-1" ? throw new InvalidOperationException("1-1.json: goal: is missing") : null);
+        string? failure = null;
+        runner.Runtime.Scenes.SceneLoadFailed += (_, message) => failure = message;
+        Assert.True(runner.Open("Menu"));
+        var menuThing = runner.Find("menuThing");
+        Assert.True(runner.Runtime.Scenes.Exists("1-1"));
+        Assert.False(runner.Runtime.Scenes.Exists("1-2"));
+        runner.Runtime.Scenes.LoadScene("1-1");
+        runner.Step(1);
+        Assert.Equal("1-1.json: goal: is missing", failure);
+        Assert.Same(menuThing, runner.Find("menuThing"));
+        Assert.Equal("Menu", runner.Runtime.Scenes.ActiveSceneName);
+    }
+}
