@@ -3,23 +3,27 @@ using HaulYard.Engine;
 namespace HaulYard.Game;
 
 /// <summary>
-/// Remembers why the last level scene failed to build, so the level menu (rebuilt in its place) can tell the
-/// player instead of the game going silent.
+/// Tells the player why a level did not open instead of leaving the loading screen up. A level that is missing
+/// or whose content cannot be read leaves the level menu open, which shows the reason at once; a level that
+/// fails while it is being built brings the level menu back, which shows the reason as it opens.
 /// </summary>
 public sealed class LevelOpenFailures
 {
+    readonly Runtime runtime;
     string? pending;
+
+    LevelOpenFailures(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>Starts listening on the runtime's scene loads (once per runtime).</summary>
     public static void Listen(Runtime runtime)
     {
         if (runtime.GetService<LevelOpenFailures>() is not null) return;
-        var failures = new LevelOpenFailures();
+        var failures = new LevelOpenFailures(runtime);
         runtime.SetService(failures);
         runtime.Scenes.SceneLoadFailed += failures.Record;
     }
 
-    /// <summary>The waiting message, cleared as it is read; null when there is none.</summary>
+    /// <summary>The message waiting for the next level menu, cleared as it is read; null when there is none.</summary>
     public static string? Take(Runtime runtime)
     {
         var failures = runtime.GetService<LevelOpenFailures>();
@@ -31,6 +35,10 @@ public sealed class LevelOpenFailures
     void Record(string scene, string reason)
     {
         if (MenuScenes.IsMenuScene(scene)) return;
-        pending = "Level " + scene + " could not be opened: " + reason;
+        string message = "Level " + scene + " could not be opened: " + reason;
+        LoadingScreenC.Hide();
+        var openMenu = runtime.Find(MenuScenes.ControllerObjectName)?.GetComponent<UIManagerLevelsC>();
+        if (openMenu is not null) openMenu.ShowMessage(message);
+        else pending = message;
     }
 }

@@ -84,16 +84,9 @@ public sealed class UIManagerLevelsC : Behaviour
 
     public void BtnLevel(int levelNumber)
     {
-        string scene = PrefKeys.LevelSceneName(WorldNumber, levelNumber);
-        // A level that is not in the game yet keeps the player here instead of leaving the loading screen up.
-        if (!Scenes.Exists(scene))
-        {
-            ShowMessage("Level " + scene + " is not available yet.");
-            return;
-        }
         LoadingScreenC.Show();
         Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
-        Scenes.LoadScene(scene);
+        Scenes.LoadScene(PrefKeys.LevelSceneName(WorldNumber, levelNumber));
     }
 
     public void BtnBack() => Scenes.LoadScene(WorldMenuScene);
@@ -113,7 +106,8 @@ public sealed class UIManagerLevelsC : Behaviour
     static Text? BestTimeLabel(Button button) =>
         button.Transform.ChildCount > 1 ? button.Transform.GetChild(1).GameObject.GetComponent<Text>() : null;
 
-    void ShowMessage(string? message)
+    /// <summary>Shows the bar that tells the player why a level did not open.</summary>
+    public void ShowMessage(string? message)
     {
         if (message is null) return;
         if (TxtMessage is not null) TxtMessage.Value = message;

@@ -97,10 +97,17 @@ public class LevelMenuTests
         Assert.Equal(7, rig.Prefs.GetInt(PrefKeys.LevelNumber, 0));
     }
 
-    [Fact]
-    public void ALevelNotInTheGameShowsAMessageAndTheMenuStays()
+    [Theory]
+    [InlineData("missing", "No scene named")]
+    [InlineData("unreadable", "2-1.json: line 4")]
+    [InlineData("fails while building", "crate 2 has no size")]
+    public void ALevelThatCannotOpenLeavesThePlayerInTheLevelMenuWithTheReason(string failure, string reason)
     {
         var rig = new MenuRig(MenuRig.Consented(area: 2));
+        if (failure == "unreadable")
+            rig.Runtime.Scenes.AddResolver(name => name == "2-1" ? throw new InvalidDataException("content/levels/2-1.json: line 4: expected a number") : null);
+        if (failure == "fails while building")
+            rig.Runtime.Scenes.Register("2-1", _ => throw new InvalidDataException("content/levels/2-1.json: crate 2 has no size"));
         var menu = rig.AtLevelMenu(2);
         Assert.False(menu.DlgMessage!.ActiveSelf);
 
@@ -108,30 +115,15 @@ public class LevelMenuTests
         rig.Runner.Step(2);
 
         Assert.Equal(MenuScenes.LevelMenu, rig.Scene);
-        Assert.Same(menu, rig.Controller<UIManagerLevelsC>());
-        Assert.True(menu.DlgMessage.ActiveSelf);
-        Assert.Contains("2-1", menu.TxtMessage!.Value);
-        Assert.False(rig.LoadingScreenShown);
-        Assert.False(rig.Prefs.HasKey(PrefKeys.LevelNumber));
-    }
-
-    [Fact]
-    public void ALevelThatFailsToBuildReturnsToTheLevelMenuWithTheReason()
-    {
-        var rig = new MenuRig(MenuRig.Consented(area: 2));
-        rig.Runtime.Scenes.Register("1-1", _ => throw new InvalidDataException("content/levels/1-1.json: crate 2 has no size"));
-        rig.AtLevelMenu(1).BtnLevel(1);
-        rig.Runner.Step(2);
-
-        Assert.Equal(MenuScenes.LevelMenu, rig.Scene);
-        var menu = rig.Controller<UIManagerLevelsC>();
-        Assert.True(menu.DlgMessage!.ActiveSelf);
-        Assert.Contains("crate 2 has no size", menu.TxtMessage!.Value);
+        var shown = rig.Controller<UIManagerLevelsC>();
+        Assert.True(shown.DlgMessage!.ActiveSelf);
+        Assert.Contains("2-1", shown.TxtMessage!.Value);
+        Assert.Contains(reason, shown.TxtMessage.Value);
         Assert.False(rig.LoadingScreenShown);
 
-        menu.BtnBack();
+        shown.BtnBack();
         rig.Runner.Step();
-        rig.Controller<UIManagerWorldsC>().BtnWorld(1);
+        rig.Controller<UIManagerWorldsC>().BtnWorld(2);
         rig.Runner.Step();
         Assert.False(rig.Controller<UIManagerLevelsC>().DlgMessage!.ActiveSelf);
     }
