@@ -36,6 +36,12 @@ public static class ConsentServices
             runtime.SetService<IConsentSdk>(new SimulatedConsentSdk(runtime, StateStoreFor(runtime), () => runtime.Prefs.GetInt(PrefKeys.ConsentArea, 0)));
     }
 
-    /// <summary>The store a host or a test registered, else memory only.</summary>
-    static IConsentStateStore StateStoreFor(Runtime runtime) => runtime.GetService<IConsentStateStore>() ?? new MemoryConsentStateStore();
+    /// <summary>The store a host or a test registered; else a file next to the preferences file; else memory only.</summary>
+    static IConsentStateStore StateStoreFor(Runtime runtime)
+    {
+        if (runtime.GetService<IConsentStateStore>() is { } registered) return registered;
+        if (runtime.Prefs is FilePreferences file)
+            return new JsonFileConsentStateStore(Path.Combine(Path.GetDirectoryName(file.FilePath)!, JsonFileConsentStateStore.FileName), runtime.Log);
+        return new MemoryConsentStateStore();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
@@ -35,9 +36,9 @@ public sealed class EeaLookup
     public Task<EeaLookupReply> Fetch(string? endpoint)
     {
         if (string.IsNullOrEmpty(endpoint)) return Task.FromResult(EeaLookupReply.NotRequested(null));
-        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return Task.FromResult(EeaLookupReply.NotRequested($"\"{endpoint}\" is not an http or https address"));
-        return FetchAsync(uri);
+        if (WebAddress.Problem(endpoint) is { } problem)
+            return Task.FromResult(EeaLookupReply.NotRequested($"the endpoint \"{endpoint}\" is refused: {problem}"));
+        return FetchAsync(new Uri(endpoint));
     }
 
     /// <summary>The consent area a reply tells: 0 unknown (empty), 1 inside the EEA ("true" anywhere, any case), 2 outside.</summary>

@@ -25,6 +25,25 @@ public class ConsentSdkStateTests : IDisposable
         Assert.Empty(log.Recent);
     }
 
+    [Fact]
+    public void The_game_keeps_the_SDK_state_next_to_its_preferences_file()
+    {
+        var log = new GameLog();
+        Runtime NewRun()
+        {
+            var runtime = new Runtime(new FilePreferences(log, Path.Combine(folder, "prefs.json")), log: log);
+            ConsentServices.RegisterPlatformServices(runtime);
+            return runtime;
+        }
+        var first = NewRun();
+        first.Prefs.SetInt("ConsentArea", 1);
+        first.GetService<IConsentSdk>()!.RequestConsentInfoUpdate(ConsentRequestParameters.Default, _ => { });
+        new HeadlessRunner(first).Step(2);
+
+        Assert.True(File.Exists(Path.Combine(folder, JsonFileConsentStateStore.FileName)));
+        Assert.Equal(ConsentStatus.Required, NewRun().GetService<IConsentSdk>()!.ConsentStatus);
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]
