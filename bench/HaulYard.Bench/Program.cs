@@ -1,6 +1,57 @@
+using HaulYard.Engine;
+using HaulYard.Tests.Scenes;
+
 namespace HaulYard.Bench;
 
+/// <summary>
+/// Physics benchmark: runs scenes headless through Runtime.Frame with one physics step per frame and reports the
+/// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up.
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    const int WarmupFrames = 500;
+    const int MeasuredFrames = 5000;
+
+    public static int Main()
+    {
+        var results = new List<BenchResult>
+        {
+            Run(FoundationTestScene.Name, FoundationTestScene.Build),
+            Run(VehicleBenchScene.Name, VehicleBenchScene.Build),
+        };
+        // Aether's continuous collision allocates in its time-of-impact code; a run without it shows what is ours.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        results.Add(Run(VehicleBenchScene.Name, VehicleBenchScene.Build) with { Scene = VehicleBenchScene.Name + " (no CCD)" });
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        Console.WriteLine($"{"scene",-26} {"bodies",6} {"joints",6} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");
+        foreach (var r in results)
+            Console.WriteLine($"{r.Scene,-26} {r.Bodies,6} {r.Joints,6} {r.MedianMicros,10:F1} {r.P99Micros,8:F1} {r.BytesPerFrame,12:F1}");
+        Console.WriteLine("One 0.02 s physics step per frame; times are whole frames (behaviours, physics step, messages).");
+        return 0;
+    }
+
+    static BenchResult Run(string name, Action<Runtime> build)
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register(name, build);
+        if (!runtime.Scenes.LoadNow(name)) throw new InvalidOperationException($"Scene {name} did not load.");
+        for (int i = 0; i < WarmupFrames; i++) runtime.Frame(GameTime.FixedStep);
+
+        var times = new double[MeasuredFrames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            runtime.Frame(GameTime.FixedStep);
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            times[i] = (now - start) * 1e6 / System.Diagnostics.Stopwatch.Frequency;
+            start = now;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new BenchResult(name, runtime.FindAll<Rigidbody2D>().Count, runtime.FindAll<Joint2D>().Count,
+            times[MeasuredFrames / 2], times[(int)(MeasuredFrames * 0.99)], (double)allocated / MeasuredFrames);
+    }
+
+    sealed record BenchResult(string Scene, int Bodies, int Joints, double MedianMicros, double P99Micros, double BytesPerFrame);
 }

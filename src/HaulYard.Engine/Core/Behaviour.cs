@@ -61,6 +61,16 @@ public abstract class Behaviour : Component
     public void StopCoroutine(Coroutine? coroutine) { if (coroutine is not null) Runtime.Coroutines.Stop(coroutine); }
     public void StopAllCoroutines() => Runtime.Coroutines.StopAll(this);
 
+    /// <summary>A copy starts its own life: it wakes, enables and starts again.</summary>
+    protected internal override Component CloneUnattached()
+    {
+        var copy = (Behaviour)base.CloneUnattached();
+        copy.awoken = false;
+        copy.started = false;
+        copy.enabledCalled = false;
+        return copy;
+    }
+
     protected internal override void OnAttached()
     {
         creationIndex = Runtime.NextCreationIndex();

@@ -12,6 +12,7 @@ public sealed class GameObject
     readonly List<Component> components = [];
     bool activeSelf = true;
     bool activeInHierarchy = true;
+    int layer;
 
     public GameObject(string name, Transform? parent = null) : this(name, parent, Runtime.Current ?? throw new InvalidOperationException("No runtime is running.")) { }
 
@@ -26,7 +27,17 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>Physics layer; colliders on the object pick a change up at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            foreach (var c in components) if (c is Collider2D collider) collider.OnLayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public Runtime Runtime { get; }
     public bool IsDestroyed { get; internal set; }
@@ -134,6 +145,26 @@ public sealed class GameObject
     /// <summary>Queues this object (and its children) to be destroyed at the end of the frame.</summary>
     public void Destroy() => Runtime.QueueDestroy(this);
 
+    /// <summary>Queues one component (a joint, a collider...) to be removed at the end of the frame.</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (component.GameObject != this) throw new ArgumentException($"{component.GetType().Name} is not on \"{Name}\".", nameof(component));
+        Runtime.QueueDestroy(component);
+    }
+
+    internal void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed || IsDestroyed) return;
+        if (component is Behaviour b)
+        {
+            if (activeInHierarchy) b.DeactivateForDestroy();
+            b.CallDestroyed();
+        }
+        component.OnDetached();
+        component.IsDestroyed = true;
+        components.Remove(component);
+    }
+
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
@@ -195,10 +226,29 @@ public sealed class GameObject
         for (Type? type = clone.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.FieldType.IsValueType || field.IsInitOnly) continue;
-                if (field.GetValue(clone) is { } value && map.TryGetValue(value, out var replacement) && field.FieldType.IsInstanceOfType(replacement))
+                if (field.FieldType.IsValueType || field.IsInitOnly || field.GetValue(clone) is not { } value) continue;
+                if (map.TryGetValue(value, out var replacement) && field.FieldType.IsInstanceOfType(replacement))
                     field.SetValue(clone, replacement);
+                else if (value is System.Collections.IList list && CopyList(list, map) is { } copiedList)
+                    field.SetValue(clone, copiedList);
             }
+    }
+
+    /// <summary>A copy gets lists of its own (arrays and List&lt;T&gt;), with elements inside the copied tree remapped.</summary>
+    static System.Collections.IList? CopyList(System.Collections.IList list, Dictionary<object, object> map)
+    {
+        System.Collections.IList copy;
+        if (list is Array array) copy = (Array)array.Clone();
+        else if (list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>))
+        {
+            copy = (System.Collections.IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+            foreach (var element in list) copy.Add(element);
+        }
+        else return null;
+        for (int i = 0; i < copy.Count; i++)
+            if (copy[i] is { } element && map.TryGetValue(element, out var replacement) && replacement.GetType() == element.GetType())
+                copy[i] = replacement;
+        return copy;
     }
 
     public override string ToString() => Name;

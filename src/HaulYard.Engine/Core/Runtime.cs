@@ -13,6 +13,7 @@ public sealed class Runtime
 {
     readonly List<GameObject> objects = [];
     readonly List<GameObject> destroyQueue = [];
+    readonly List<Component> componentDestroyQueue = [];
     readonly List<Behaviour> awakeQueue = [];
     int batchDepth;
     long creationCounter;
@@ -184,8 +185,15 @@ public sealed class Runtime
         destroyQueue.Add(go);
     }
 
+    internal void QueueDestroy(Component component)
+    {
+        if (!component.IsDestroyed && !componentDestroyQueue.Contains(component)) componentDestroyQueue.Add(component);
+    }
+
     void FlushDestroyQueue()
     {
+        for (int i = 0; i < componentDestroyQueue.Count; i++) componentDestroyQueue[i].GameObject.DestroyComponentNow(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
         // Destroys requested while flushing (from OnDestroy) run in the same flush.
         for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
@@ -201,6 +209,7 @@ public sealed class Runtime
             if (go.Transform.Parent is null && !go.Persistent) go.DestroyNow();
         }
         destroyQueue.Clear();
+        componentDestroyQueue.Clear();
         Physics.OnSceneUnloaded();
         Behaviours.Compact();
     }

@@ -192,3 +192,38 @@ public class SceneResolverTests
         Assert.Equal("Menu", runner.Runtime.Scenes.ActiveSceneName);
     }
 }
+
+public class InstantiateTests
+{
+    sealed class Holder : Behaviour
+    {
+        public GameObject? Part;
+        public List<int> Record = [];
+        public List<GameObject> Parts = [];
+        public int Awakes;
+        protected override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void A_copy_wakes_again_and_points_at_its_own_parts_and_lists()
+    {
+        var runner = new HeadlessRunner();
+        var original = new GameObject("crate");
+        var part = new GameObject("collider1", original.Transform);
+        var holder = original.AddComponent<Holder>();
+        holder.Part = part;
+        holder.Parts.Add(part);
+        holder.Record.Add(-1);
+        runner.Step(1);
+
+        var copy = original.Instantiate(new System.Numerics.Vector2(5, 0), 0);
+        runner.Step(1);
+        var copied = copy.GetComponent<Holder>()!;
+        Assert.Equal(holder.Awakes + 1, copied.Awakes); // the counter was copied too; the copy woke once more
+        Assert.Same(copy.FindChild("collider1"), copied.Part);
+        Assert.Same(copy.FindChild("collider1"), copied.Parts[0]);
+        copied.Record[0] = 7;
+        Assert.Equal(-1, holder.Record[0]);
+        Assert.Equal(5, copy.Transform.Position.X, 4);
+    }
+}

@@ -1,0 +1,3 @@
+namespace HaulYard.Engine;
+
+public enum BodyType { Dynamic, Kinematic, Static }

@@ -1,0 +1,3 @@
+namespace HaulYard.Engine;
+
+public enum ForceMode2D { Force, Impulse }

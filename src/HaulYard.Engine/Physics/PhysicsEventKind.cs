@@ -1,0 +1,3 @@
+namespace HaulYard.Engine;
+
+internal enum PhysicsEventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
