@@ -12,8 +12,6 @@ namespace HaulYard.Game;
 /// </summary>
 public sealed class SimulatedConsentSdk : IConsentSdk
 {
-    public const int ErrorUpdateFailed = 1;
-    public const int ErrorLoadFailed = 2;
     public const int ErrorAlreadyShowing = 3;
 
     readonly Runtime runtime;
@@ -115,6 +113,7 @@ public sealed class SimulatedConsentSdk : IConsentSdk
     /// <summary>Runs the completions queued before this call; ones they queue wait for the next frame.</summary>
     internal void RunCompletions()
     {
+        if (completions.IsEmpty) return;
         for (int count = completions.Count; count > 0 && completions.TryDequeue(out var completion); count--) completion();
     }
 

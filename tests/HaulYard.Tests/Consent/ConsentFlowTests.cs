@@ -119,8 +119,8 @@ public class ConsentFlowTests
         using var w = new ConsentWorld("/eea");
         switch (fault)
         {
-            case "update": w.Sdk.UpdateError = new FormError(SimulatedConsentSdk.ErrorUpdateFailed, "offline"); break;
-            case "load": w.Sdk.LoadError = new FormError(SimulatedConsentSdk.ErrorLoadFailed, "no form"); break;
+            case "update": w.Sdk.UpdateError = new FormError(1, "offline"); break;
+            case "load": w.Sdk.LoadError = new FormError(2, "no form"); break;
             case "show": w.Sdk.ShowError = new FormError(9, "cannot show"); break;
             case "no form": w.Sdk.FormAvailable = false; break;
         }
