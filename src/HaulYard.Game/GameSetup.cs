@@ -5,8 +5,11 @@ namespace HaulYard.Game;
 /// <summary>Registers the game's scenes and services on a runtime; the window and the headless runner both start here.</summary>
 public static class GameSetup
 {
+    /// <summary>The scene the game opens with.</summary>
+    public const string FirstScene = "MenuMain";
+
     public static void Configure(Runtime runtime)
     {
-        _ = runtime;
+        MenuScenes.Register(runtime);
     }
 }

@@ -97,6 +97,31 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void The_foundation_scene_runs_in_the_window_and_its_picture_is_not_blank()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("No X display (DISPLAY is unset): the window test does not run here. Run the tests under xvfb-run.");
+            return;
+        }
+        // HAULYARD_SHOT_DIR keeps the picture for a person to look at.
+        string folder = Environment.GetEnvironmentVariable("HAULYARD_SHOT_DIR") is { Length: > 0 } keep ? keep : Path.Combine(Path.GetTempPath(), "haulyard-foundation-" + Guid.NewGuid().ToString("N"));
+        string png = Path.Combine(folder, "foundation.png");
+        var log = new GameLog();
+        var runtime = new Runtime(platform: new DesktopPlatform(log), log: log);
+        HaulYard.Tests.Scenes.FoundationTestScene.Register(runtime);
+        int code = new DesktopHost(runtime, new LaunchOptions { Scene = "FoundationTest", ScreenshotPath = png, Frames = 90 }).Run();
+        Assert.True(code == 0, string.Join('\n', log.Recent));
+        var image = Raylib.LoadImage(png);
+        try { Assert.True(DistinctColours(image) >= 6, "the picture shows the scene's parts"); }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            if (folder.Contains("haulyard-foundation-")) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     static int DistinctColours(Raylib_cs.Image image)
     {
         var seen = new HashSet<(byte, byte, byte)>();

@@ -1,0 +1,50 @@
+namespace HaulYard.Game;
+
+/// <summary>
+/// Every key of the preferences store, exactly as stored. Keys are case-sensitive; composed keys join their
+/// literal parts with plain decimal numbers (no padding, no sign).
+/// </summary>
+public static class PrefKeys
+{
+    // Progress and play.
+    public const string WorldNumber = "WorldNumber";
+    public const string LevelNumber = "LevelNumber";
+    public const string HighestLevelPassedWorldPrefix = "HighestLevelPassedWorld";
+    public const string BestTimeWorldPrefix = "BestTimeWorld";
+    public const string BestTimeLevelPart = "Level";
+    public const string AttemptsPrefix = "attempts: ";
+    public const string MusicOn = "MusicOn";
+    public const string SFX = "SFX";
+
+    // Advertising.
+    public const string AdTimestamp = "AdTimestamp";
+    public const string RewardedAdTimestamp = "RewardedAdTimestamp";
+    public const string RewardedAdTimestamp2 = "RewardedAdTimestamp2";
+    public const string RewardedWorldNumberHighest = "RewardedWorldNumberHighest";
+    public const string NonEeaUserAfterUpdate2023 = "nonEeaUserAfterUpdate2023";
+
+    // Consent and age.
+    public const string ConsentIsSet = "ConsentIsSet";
+    public const string ConsentAdType = "ConsentAdType";
+    public const string ConsentIsSetDate = "ConsentIsSetDate";
+    public const string ConsentTimestampInSeconds = "Consent_Timestamp_inSeconds";
+    public const string ConsentArea = "ConsentArea";
+    public const string Age = "Age";
+    public const string IsAgeSet = "IsAgeSet";
+    public const string OldUserBeforeUpdate2023 = "oldUserBeforeUpdate2023";
+
+    /// <summary>Highest level passed in a world (world 3: "HighestLevelPassedWorld3").</summary>
+    public static string HighestLevelPassedWorld(int world) => HighestLevelPassedWorldPrefix + Decimal(world);
+
+    /// <summary>Best time of a level in seconds (world 3, level 7: "BestTimeWorld3Level7").</summary>
+    public static string BestTime(int world, int level) => BestTimeWorldPrefix + Decimal(world) + BestTimeLevelPart + Decimal(level);
+
+    /// <summary>Attempts recorded at a level (world 3, level 7: "attempts: 3-7").</summary>
+    public static string Attempts(int world, int level) => AttemptsPrefix + Decimal(world) + "-" + Decimal(level);
+
+    /// <summary>The scene of a level: world, hyphen, level ("3-7").</summary>
+    public static string LevelSceneName(int world, int level) => Decimal(world) + "-" + Decimal(level);
+
+    // Invariant digits whatever the machine's culture says about numbers.
+    static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
