@@ -8,7 +8,7 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC
 {
     /// <summary>Keys that drive some vehicle on the desktop; a press of any of them is the player's first touch.</summary>
-    public static readonly string[] ControlKeys = ["a", "d", "w", "s", "up", "down", "left", "right", "h", GrabKey];
+    static readonly string[] ControlKeys = ["a", "d", "w", "s", "up", "down", "left", "right", "h", GrabKey];
 
     /// <summary>The desktop key that works the handbrake button.</summary>
     public const string HandbrakeKey = "h";
