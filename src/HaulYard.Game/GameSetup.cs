@@ -11,5 +11,6 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         MenuScenes.Register(runtime);
+        ServiceBridges.Connect();
     }
 }
