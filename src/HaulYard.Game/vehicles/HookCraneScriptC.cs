@@ -1,0 +1,149 @@
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// A hook crane: no wheels; a trolley ("hookHolder") runs along the jib on a slider whose motor speed ramps up while
+/// a direction is held and decays when released, and a hook ("hook") hangs from it on a wire (a distance joint whose
+/// length changes by a fixed step per physics step). The camera follows the hook. A positive trolley motor speed
+/// moves the trolley left.
+/// </summary>
+public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
+{
+    public const int DefaultWireDistance = 21;
+    public const float DefaultHookMovementSpeed = 0.06f;
+    public const float ShortestWire = 0.5f;
+    const float TrolleyStopSpeed = 1f;
+    const float TrolleyDecay = 0.9f;
+
+    /// <summary>The trolley.</summary>
+    public GameObject Arm3 = null!;
+    /// <summary>The hook.</summary>
+    public GameObject Grab = null!;
+    bool Down;
+    bool Up;
+    bool Left;
+    bool Right;
+    public LineRenderer LRWire = null!;
+    public GameObject WireStartPosition = null!;
+    public GameObject WireEndPosition = null!;
+    /// <summary>The wire; its distance is the wire length.</summary>
+    public DistanceJoint2D DJ2D = null!;
+    /// <summary>Longest wire, metres.</summary>
+    public int WireDistance;
+    /// <summary>Wire length change per physics step, metres.</summary>
+    public float HookMovementSpeed;
+    /// <summary>True while the hook touches anything; the wire is not paid out then.</summary>
+    public bool GrabIsCollidingPreventDistanceMovement;
+    /// <summary>Bound of the trolley motor's ramp, m/s.</summary>
+    public float HorizontalSpeed;
+    SliderJoint2D sliderArm3 = null!;
+    float horizontalSpeedInc;
+
+    GameObject IGrabVehicle.Grab => Grab;
+    bool IGrabVehicle.GrabIsCollidingPreventDistanceMovement
+    {
+        get => GrabIsCollidingPreventDistanceMovement;
+        set => GrabIsCollidingPreventDistanceMovement = value;
+    }
+
+    protected abstract int KindId { get; }
+
+    /// <summary>Per-level settings of this crane class.</summary>
+    protected abstract CraneTuning[] Tunings { get; }
+
+    protected override void Awake()
+    {
+        BaseSetUp();
+        Id = KindId;
+        HorizontalSpeed = 5f;
+        HookMovementSpeed = DefaultHookMovementSpeed;
+        horizontalSpeedInc = 0.2f;
+        Arm3 = Car.FindChild("hookHolder")!;
+        Grab = Car.FindChild("hook")!;
+        LRWire = Car.FindChild("lineRenderer")!.GetComponent<LineRenderer>()!;
+        WireStartPosition = Car.FindChild("hookHolder/wireStartPosition")!;
+        WireEndPosition = Car.FindChild("hook/wireEndPosition")!;
+        sliderArm3 = Arm3.GetComponent<SliderJoint2D>()!;
+        DJ2D = Grab.GetComponent<DistanceJoint2D>()!;
+        CameraTarget = Grab;
+    }
+
+    protected override void Start()
+    {
+        WireDistance = DefaultWireDistance;
+        int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
+        foreach (var t in Tunings)
+        {
+            if (t.World != world || t.Level != level) continue;
+            if (t.WireDistance is { } wire) WireDistance = wire;
+            if (t.HookMovementSpeed is { } speed) HookMovementSpeed = speed;
+        }
+    }
+
+    /// <summary>The trolley stops at once; the wire keeps its length.</summary>
+    public new void DisableAllMovements() => SetMotorSpeed(sliderArm3, 0f);
+
+    protected override void FixedUpdate()
+    {
+        if (!InputEnabled)
+        {
+            DisableAllMovements();
+            return;
+        }
+        var tm = TouchManager;
+        Left = ReadInput("a", tm.BtnLeftTouched);
+        Right = ReadInput("d", tm.BtnRightTouched);
+        Up = ReadInput("w", tm.BtnRightPanelUpTouched);
+        Down = ReadInput("s", tm.BtnRightPanelDownTouched);
+        MoveTrolley();
+        MoveWire();
+    }
+
+    // Each test is made before its step, so the ramp ends at the first value past the bound (5.2 from rest).
+    void MoveTrolley()
+    {
+        float s = sliderArm3.Motor.MotorSpeed;
+        if (Left && s < HorizontalSpeed) SetMotorSpeed(sliderArm3, s + horizontalSpeedInc);
+        if (Right)
+        {
+            s = sliderArm3.Motor.MotorSpeed;
+            if (s > -HorizontalSpeed) SetMotorSpeed(sliderArm3, s - horizontalSpeedInc);
+        }
+        if (!Left && !Right) SetMotorSpeed(sliderArm3, MathF.Abs(s) > TrolleyStopSpeed ? s * TrolleyDecay : 0f);
+    }
+
+    void MoveWire()
+    {
+        if (Up)
+        {
+            OnWireUpStep();
+            float d = DJ2D.Distance;
+            if (d > ShortestWire) DJ2D.Distance = d - HookMovementSpeed;
+        }
+        if (Down)
+        {
+            OnWireDownStep();
+            float d = DJ2D.Distance;
+            if (!GrabIsCollidingPreventDistanceMovement && d < WireDistance) DJ2D.Distance = d + HookMovementSpeed;
+        }
+        if (!Up && !Down) OnNoWireInput();
+    }
+
+    /// <summary>Bookkeeping of a wire-up step (the normal crane tracks the wire's direction).</summary>
+    protected virtual void OnWireUpStep() { }
+
+    protected virtual void OnWireDownStep() { }
+
+    protected virtual void OnNoWireInput() { }
+
+    // The drawn wire follows trolley and hook also while another vehicle has the controls.
+    protected override void Update()
+    {
+        LRWire.SetPosition(0, WireStartPosition.Transform.Position);
+        LRWire.SetPosition(1, WireEndPosition.Transform.Position);
+    }
+}
+
+/// <summary>A hook crane's setting for one level; null keeps the default.</summary>
+public readonly record struct CraneTuning(int World, int Level, int? WireDistance = null, float? HookMovementSpeed = null);

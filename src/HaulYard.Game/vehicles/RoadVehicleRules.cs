@@ -1,0 +1,48 @@
+namespace HaulYard.Game;
+
+/// <summary>Which play-screen hint arrow a vehicle's objective text also shows.</summary>
+public enum HintArrow { None, DestroyButton, DestroyButton2 }
+
+/// <summary>Constants a vehicle sets for one level (world-level); null keeps the class's value.</summary>
+public readonly record struct LevelTuning(int World, int Level, float? TopSpeed = null, float? Torque = null, float? BrakeForce = null, float? LoaderSpeed = null);
+
+/// <summary>
+/// An objective text a vehicle shows once all the level's items lie in its checking collider; guarded by the play
+/// screen's <c>Phase2</c> flag when <see cref="UsesPhase2"/>, else by <c>Phase1</c>.
+/// </summary>
+public readonly record struct VehicleHint(int World, int Level, string Text, bool UsesPhase2 = false, HintArrow Arrow = HintArrow.None);
+
+/// <summary>
+/// What tells one road vehicle class from another: its constants, its driven wheels (front first), whether it has
+/// the handbrake toggle, when it takes its body parts (at creation or at level start), its per-level tuning and its
+/// objective texts.
+/// </summary>
+public sealed record RoadVehicleRules(
+    int Id,
+    float BrakeForce,
+    float TopSpeed,
+    float Torque,
+    string[] WheelNames,
+    bool HasHandbrake,
+    bool BodySetUpAtLevelStart,
+    LevelTuning[] Tunings,
+    VehicleHint[] Hints,
+    float LoaderSpeed = 0f)
+{
+    public static readonly string[] TwoAxles = ["wheelFront", "wheelRear"];
+    public static readonly string[] ThreeAxles = ["wheelFront", "wheelMiddle", "wheelRear"];
+
+    /// <summary>The tuning row for a level, if it has one.</summary>
+    public LevelTuning? TuningFor(int world, int level)
+    {
+        foreach (var t in Tunings) if (t.World == world && t.Level == level) return t;
+        return null;
+    }
+
+    /// <summary>The objective text for a level, if it has one.</summary>
+    public VehicleHint? HintFor(int world, int level)
+    {
+        foreach (var h in Hints) if (h.World == world && h.Level == level) return h;
+        return null;
+    }
+}
