@@ -111,7 +111,10 @@ public static class VehiclePrefabs
         var body = car.AddComponent<Rigidbody2D>();
         body.Mass = plan.ChassisMass;
         body.AngularDrag = BodyAngularDrag;
-        look.Box(car, "chassis", 0f, 0f, plan.ChassisLength, RoadVehiclePlan.ChassisHeight, VehicleLook.Steel);
+        // The frame's collider sits on the vehicle's own object: the goal area recognises the vehicle by it.
+        var frame = car.AddComponent<BoxCollider2D>();
+        frame.Size = new Vector2(plan.ChassisLength, RoadVehiclePlan.ChassisHeight);
+        look.Decor(car, "chassis", 0f, 0f, plan.ChassisLength, RoadVehiclePlan.ChassisHeight, VehicleLook.Steel, VehicleLook.BodyOrder);
         if (plan.Cab.Length > 0)
         {
             look.Polygon(car, "cab", paint, VehicleLook.BodyOrder, true, plan.Cab);
