@@ -75,6 +75,9 @@ public sealed class VehicleScene
         return vehicle;
     }
 
+    /// <summary>Lists an object built by the test as a drivable vehicle.</summary>
+    public void Drivable(GameObject vehicle) => drivable.Add(vehicle);
+
     /// <summary>A crate on the "Item" layer with its four corner markers, tracked by the level manager.</summary>
     public GameObject Crate(float x, float y, float size = 1f, float mass = 10f, string name = "crate")
     {
