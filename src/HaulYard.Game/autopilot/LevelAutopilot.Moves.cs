@@ -1,0 +1,161 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+// The moves the plans are made of: driving a road vehicle to a place, and working a hook crane.
+public abstract partial class LevelAutopilot
+{
+    public const string DriveLeftKey = "a";
+    public const string DriveRightKey = "d";
+    public const string WireUpKey = "w";
+    public const string WireDownKey = "s";
+    public const string GrabKey = "space";
+
+    /// <summary>
+    /// Drives a road vehicle until its body's x is within <paramref name="tolerance"/> of <paramref name="x"/> and it
+    /// has nearly stopped: the nearer the place, the slower it aims to go; no key lets the wheels brake.
+    /// </summary>
+    protected void DriveTo(string vehicleName, float x, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f)
+    {
+        Step($"drive {vehicleName} to x {x:0.#}", () =>
+        {
+            var car = Vehicle(vehicleName).GameObject;
+            float at = PositionOf(car).X, speed = VelocityOf(car).X;
+            if (MathF.Abs(x - at) < tolerance && MathF.Abs(speed) < 0.25f) return true;
+            float aim = Math.Clamp(gain * (x - at), -topSpeed, topSpeed);
+            if (aim > speed + 0.3f) Hold(DriveRightKey);
+            else if (aim < speed - 0.3f) Hold(DriveLeftKey);
+            return false;
+        });
+    }
+
+    /// <summary>Drives on towards x without stopping (through a goal area): done once the body's x is past it.</summary>
+    protected void DriveThrough(string vehicleName, float x)
+    {
+        Step($"drive {vehicleName} through x {x:0.#}", () =>
+        {
+            var car = Vehicle(vehicleName).GameObject;
+            float at = PositionOf(car).X;
+            bool rightwards = x > at;
+            if (MathF.Abs(x - at) < 0.3f) return true;
+            Hold(rightwards ? DriveRightKey : DriveLeftKey);
+            return false;
+        });
+    }
+
+    // ---- the hook crane ----
+
+    protected HookCraneScriptC Crane(string name) => (HookCraneScriptC)Vehicle(name);
+
+    /// <summary>
+    /// Runs the trolley until the hook hangs still over x. The trolley aims for x plus a share of the hook's swing,
+    /// which takes the swing out (the top of a pendulum moved towards its bob).
+    /// </summary>
+    protected void TrolleyTo(string craneName, Func<float> x, float tolerance = 0.1f)
+    {
+        Step($"trolley of {craneName} over x", () =>
+        {
+            var crane = Crane(craneName);
+            float trolley = PositionOf(crane.Arm3).X, speed = VelocityOf(crane.Arm3).X;
+            float hook = PositionOf(crane.Grab).X, swing = hook - trolley, hookSpeed = VelocityOf(crane.Grab).X;
+            float goal = x();
+            if (MathF.Abs(goal - trolley) < tolerance && MathF.Abs(speed) < 0.05f && MathF.Abs(swing) < 0.12f && MathF.Abs(hookSpeed) < 0.12f)
+                return true;
+            float aim = Math.Clamp(1.4f * (goal - trolley) + 1.2f * swing, -4.5f, 4.5f);
+            if (aim > speed + 0.15f) Hold(DriveRightKey);
+            else if (aim < speed - 0.15f) Hold(DriveLeftKey);
+            return false;
+        });
+    }
+
+    /// <summary>Hauls the wire in or pays it out until the hook is at height y.</summary>
+    protected void HookTo(string craneName, float y)
+    {
+        Step($"hook of {craneName} to y {y:0.#}", () =>
+        {
+            var crane = Crane(craneName);
+            float at = PositionOf(crane.Grab).Y;
+            if (MathF.Abs(y - at) < 0.1f) return true;
+            if (at < y && crane.DJ2D.Distance <= HookCraneScriptC.ShortestWire) return true;
+            Hold(at < y ? WireUpKey : WireDownKey);
+            return false;
+        });
+    }
+
+    /// <summary>Lowers the hook with the grab button held until it has taken an item.</summary>
+    protected void LowerAndGrab(string craneName)
+    {
+        Step($"{craneName} grabs", () =>
+        {
+            var crane = Crane(craneName);
+            if (crane.ItemIsGrabbed) return true;
+            Hold(GrabKey);
+            Hold(WireDownKey);
+            return false;
+        });
+    }
+
+    /// <summary>Lowers the held item until its lowest point is at height y, or it rests on something on the way.</summary>
+    protected void LowerItemTo(string craneName, string itemName, float y)
+    {
+        Step($"{craneName} sets {itemName} down", () =>
+        {
+            var crane = Crane(craneName);
+            var item = Item(itemName);
+            float bottom = LowestPoint(item);
+            bool resting = StepTime > 0.3f && MathF.Abs(VelocityOf(item).Y) < 0.02f && WireIsSlack(crane);
+            if (bottom <= y + 0.03f || resting) return true;
+            Hold(WireDownKey);
+            return false;
+        });
+    }
+
+    /// <summary>Presses the grab button again (held for a few frames) until the crane lets go.</summary>
+    protected void ReleaseGrab(string craneName)
+    {
+        Step($"{craneName} releases", () =>
+        {
+            var crane = Crane(craneName);
+            if (!crane.ItemIsGrabbed) return true;
+            if (StepTime < 0.1f) Hold(GrabKey);
+            else if (StepTime > 0.3f) return ReleaseAgain();
+            return false;
+        });
+    }
+
+    // A press that fell between two physics steps: start the step over with a new press.
+    bool ReleaseAgain()
+    {
+        stepStarted = Runtime.Time.Time;
+        return false;
+    }
+
+    /// <summary>Picks an item up and sets it down with its lowest point at height y, centred over x.</summary>
+    protected void Carry(string craneName, string itemName, float x, float y, float travelHeight)
+    {
+        HookTo(craneName, travelHeight);
+        TrolleyTo(craneName, () => PositionOf(Item(itemName)).X);
+        LowerAndGrab(craneName);
+        HookTo(craneName, travelHeight);
+        TrolleyTo(craneName, () => x + HeldOffset(craneName, itemName));
+        LowerItemTo(craneName, itemName, y);
+        ReleaseGrab(craneName);
+        HookTo(craneName, travelHeight);
+    }
+
+    // The item hangs from where the hook touched it; aim the hook so that the item, not the hook, is over x.
+    float HeldOffset(string craneName, string itemName) => PositionOf(Crane(craneName).Grab).X - PositionOf(Item(itemName)).X;
+
+    static bool WireIsSlack(HookCraneScriptC crane) =>
+        Vector2.Distance(PositionOf(crane.Grab), PositionOf(crane.WireStartPosition)) < crane.DJ2D.Distance - 0.15f;
+
+    /// <summary>The lowest of the item's four corner markers (its footprint's bottom, however it hangs).</summary>
+    protected static float LowestPoint(GameObject item)
+    {
+        float lowest = float.MaxValue;
+        for (int k = 1; k <= BaseItemScriptC.CornerCount; k++)
+            lowest = MathF.Min(lowest, item.FindChild("collider" + k)!.Transform.Position.Y);
+        return lowest - ItemPrefabs.MarkerInset;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
+/// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, or a
+/// city skyline. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// The layout is varied per level but fixed for it (seeded by world and level).
+/// </summary>
+public static class BackgroundBuilder
+{
+    public const string ObjectName = "Background";
+    /// <summary>Extra width beyond the terrain on either side, so the view never runs off the scenery.</summary>
+    const float Margin = 40f;
+
+    sealed record Palette(Color Sky, Color Far, Color Near, Color Accent);
+
+    static readonly Dictionary<string, Palette> Palettes = new(StringComparer.Ordinal)
+    {
+        ["hills"] = new(Color.Rgb(142, 202, 238), Color.Rgb(150, 190, 170), Color.Rgb(118, 170, 110), Color.Rgb(92, 146, 88)),
+        ["quarry"] = new(Color.Rgb(170, 206, 228), Color.Rgb(196, 170, 140), Color.Rgb(170, 138, 104), Color.Rgb(140, 110, 82)),
+        ["harbour"] = new(Color.Rgb(150, 198, 232), Color.Rgb(150, 170, 190), Color.Rgb(70, 130, 180), Color.Rgb(226, 96, 60)),
+        ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120)),
+    };
+
+    /// <param name="left">Left end of the level's terrain.</param>
+    /// <param name="right">Right end of the level's terrain.</param>
+    /// <param name="baseline">Height of the level's ground, where the far shapes stand.</param>
+    public static GameObject Build(Runtime runtime, string name, int seed, float left, float right, float baseline, Camera camera)
+    {
+        var palette = Palettes[name];
+        camera.BackgroundColor = palette.Sky;
+        var root = new GameObject(ObjectName, null, runtime);
+        var random = new Random(seed);
+        float from = left - Margin, to = right + Margin;
+
+        Circle(root.Transform, "sun", new Vector2(from + (to - from) * 0.3f, baseline + 14), 2.2f, Color.Rgb(255, 236, 150), 0);
+        Clouds(root.Transform, random, from, to, baseline + 11);
+        switch (name)
+        {
+            case "hills": Hills(root.Transform, random, from, to, baseline, palette); break;
+            case "quarry": Cliffs(root.Transform, random, from, to, baseline, palette); break;
+            case "harbour": Harbour(root.Transform, random, from, to, baseline, palette); break;
+            default: Skyline(root.Transform, random, from, to, baseline, palette); break;
+        }
+        root.AddComponent<BackgroundScriptC>();
+        return root;
+    }
+
+    static void Clouds(Transform parent, Random random, float from, float to, float height)
+    {
+        int i = 0;
+        for (float x = from + random.Next(0, 10); x < to; x += 14 + random.Next(0, 12), i++)
+        {
+            float y = height + (float)random.NextDouble() * 3;
+            var cloud = new GameObject($"cloud{i}", parent);
+            cloud.Transform.Position = new Vector2(x, y);
+            foreach (var (dx, dy, r) in new[] { (-1.2f, 0f, 0.9f), (0f, 0.4f, 1.2f), (1.3f, 0f, 0.8f), (0.2f, -0.3f, 0.9f) })
+                Circle(cloud.Transform, "puff", new Vector2(dx, dy), r, Color.Rgb(250, 252, 255), 1, local: true);
+        }
+    }
+
+    // Two rows of rounded hills: a pale far row and a greener nearer one, with a few trees.
+    static void Hills(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farHill", from, to, baseline - 2, 10, 18, 5, 9, palette.Far, 2);
+        Row(parent, random, "nearHill", from, to, baseline - 2, 7, 13, 3, 6, palette.Near, 3);
+        int i = 0;
+        for (float x = from + 5; x < to; x += 6 + random.Next(0, 9), i++)
+        {
+            var tree = new GameObject($"tree{i}", parent);
+            tree.Transform.Position = new Vector2(x, baseline + 0.5f + (float)random.NextDouble());
+            Rect(tree.Transform, "trunk", new Vector2(0, 0.6f), new Vector2(0.3f, 1.2f), Color.Rgb(110, 82, 56), 4, local: true);
+            Circle(tree.Transform, "crown", new Vector2(0, 1.7f), 0.9f, palette.Accent, 5, local: true);
+        }
+    }
+
+    static void Cliffs(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 8 + random.Next(0, 8), h = 6 + random.Next(0, 7);
+            // A flat-topped mesa with sloping sides: convex, so one shape.
+            Poly(parent, $"cliff{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(x + w - 1.5f, baseline + h), new(x + 1.2f, baseline + h)], palette.Far, 2);
+            Rect(parent, $"ledge{i}", new Vector2(x + w / 2, baseline + h * 0.55f), new Vector2(w - 2.5f, 0.25f), palette.Near, 3);
+            x += w - 1;
+        }
+        Row(parent, random, "spoil", from, to, baseline - 2, 5, 9, 2, 4, palette.Near, 4);
+    }
+
+    static void Harbour(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Rect(parent, "sea", new Vector2((from + to) / 2, baseline - 0.5f), new Vector2(to - from, 3f), palette.Near, 1);
+        int i = 0;
+        Color[] boxColours = [palette.Accent, Color.Rgb(66, 142, 220), Color.Rgb(84, 178, 86), Color.Rgb(244, 190, 40)];
+        for (float x = from + 3; x < to; x += 18 + random.Next(0, 10), i++)
+        {
+            // A quay crane: two legs, a boom, and a stack of boxes beside it.
+            Rect(parent, $"craneLegA{i}", new Vector2(x, baseline + 4), new Vector2(0.4f, 8), palette.Far, 3);
+            Rect(parent, $"craneLegB{i}", new Vector2(x + 3, baseline + 4), new Vector2(0.4f, 8), palette.Far, 3);
+            Rect(parent, $"craneBoom{i}", new Vector2(x + 2, baseline + 8.2f), new Vector2(10, 0.6f), palette.Far, 3);
+            int stack = 2 + random.Next(0, 3);
+            for (int k = 0; k < stack; k++)
+                Rect(parent, $"box{i}_{k}", new Vector2(x + 7, baseline + 0.6f + k * 1.2f), new Vector2(3.6f, 1.1f), boxColours[(i + k) % boxColours.Length], 4);
+        }
+    }
+
+    static void Skyline(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 3 + random.Next(0, 4), h = 5 + random.Next(0, 10);
+            Rect(parent, $"tower{i}", new Vector2(x + w / 2, baseline - 2 + h / 2), new Vector2(w, h), palette.Far, 2);
+            // A column of lit windows on every other tower.
+            if (i % 2 == 0)
+                for (float y = baseline; y < baseline - 2 + h - 1; y += 1.6f)
+                    Rect(parent, $"window{i}_{y:0}", new Vector2(x + w / 2, y), new Vector2(w * 0.5f, 0.5f), palette.Accent, 3);
+            x += w + 0.6f;
+        }
+        Row(parent, random, "park", from, to, baseline - 2, 6, 10, 1.5f, 3, Color.Rgb(118, 170, 110), 4);
+    }
+
+    // A row of convex humps between from and to.
+    static void Row(Transform parent, Random random, string name, float from, float to, float foot, float minWidth, float maxWidth,
+        float minHeight, float maxHeight, Color color, int order)
+    {
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = minWidth + (float)random.NextDouble() * (maxWidth - minWidth);
+            float h = minHeight + (float)random.NextDouble() * (maxHeight - minHeight);
+            const int Steps = 7;
+            var points = new Vector2[Steps + 1];
+            for (int k = 0; k <= Steps; k++)
+            {
+                float t = k / (float)Steps;
+                points[k] = new Vector2(x + w * (1 - t), foot + h * MathF.Sin(MathF.PI * t));
+            }
+            Poly(parent, $"{name}{i}", points, color, order);
+            x += w * 0.7f;
+        }
+    }
+
+    static void Poly(Transform parent, string name, Vector2[] points, Color color, int order)
+    {
+        var go = new GameObject(name, parent);
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = ShapeKind.Polygon;
+        shape.Points = points;
+        shape.Color = color;
+        shape.SortingOrder = order;
+    }
+
+    static void Rect(Transform parent, string name, Vector2 position, Vector2 size, Color color, int order, bool local = false)
+    {
+        var go = new GameObject(name, parent);
+        if (local) go.Transform.LocalPosition = position; else go.Transform.Position = position;
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = ShapeKind.Rectangle;
+        shape.Size = size;
+        shape.Color = color;
+        shape.SortingOrder = order;
+    }
+
+    static void Circle(Transform parent, string name, Vector2 position, float radius, Color color, int order, bool local = false)
+    {
+        var go = new GameObject(name, parent);
+        if (local) go.Transform.LocalPosition = position; else go.Transform.Position = position;
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = ShapeKind.Circle;
+        shape.Radius = radius;
+        shape.Color = color;
+        shape.SortingOrder = order;
+    }
+}

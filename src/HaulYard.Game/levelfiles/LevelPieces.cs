@@ -1,0 +1,27 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>The game's own vehicles and items for the level files' placements.</summary>
+public static class LevelPieces
+{
+    /// <summary>A vehicle is set down this much above its resting height, so its wheels settle onto the ground.</summary>
+    public const float SettleDrop = 0.05f;
+
+    public static readonly LevelPieceMakers Default = new()
+    {
+        Vehicle = Vehicle,
+        Item = p => ItemPrefabs.Create(p.Kind, p.Position, p.Rotation, p.Size, p.Name),
+    };
+
+    /// <summary>
+    /// A level file places a vehicle by the ground point under it (for the crane, the foot of its tower); the vehicle
+    /// is built that much higher that its wheels stand there.
+    /// </summary>
+    public static Vector2 VehicleOrigin(VehiclePlacement placement) =>
+        placement.Position + new Vector2(0, VehiclePrefabs.GroundClearance(placement.Kind) + (placement.Kind == VehiclePrefabs.CraneWithHook ? 0 : SettleDrop));
+
+    static GameObject Vehicle(VehiclePlacement placement) =>
+        VehiclePrefabs.Create(placement.Kind, placement.Mirrored, VehicleOrigin(placement), placement.Name);
+}

@@ -1,0 +1,24 @@
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>How each terrain look is drawn: a body colour, a top strip (grass on soil, a kerb on concrete), an edge line.</summary>
+public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Edge, float Friction)
+{
+    /// <summary>Lines and outlines of the level's scenery.</summary>
+    public static readonly Color Ink = Color.Rgb(44, 38, 34);
+
+    static readonly Dictionary<string, TerrainLook> ByName = new(StringComparer.Ordinal)
+    {
+        ["grass"] = new(Color.Rgb(134, 96, 62), Color.Rgb(108, 178, 72), 0.35f, Color.Rgb(70, 120, 48), 0.8f),
+        ["dirt"] = new(Color.Rgb(150, 112, 74), Color.Rgb(176, 136, 92), 0.2f, Color.Rgb(104, 76, 50), 0.8f),
+        ["concrete"] = new(Color.Rgb(176, 176, 170), Color.Rgb(206, 204, 196), 0.15f, Color.Rgb(110, 110, 106), 0.7f),
+        ["steel"] = new(Color.Rgb(104, 118, 134), Color.Rgb(244, 190, 40), 0.12f, Color.Rgb(58, 66, 78), 0.6f),
+        ["wood"] = new(Color.Rgb(170, 120, 70), Color.Rgb(196, 146, 90), 0.1f, Color.Rgb(110, 74, 40), 0.7f),
+    };
+
+    /// <summary>The look of a name the level file reader has already checked against the vocabulary.</summary>
+    public static TerrainLook For(string name) => ByName[name];
+
+    public static IReadOnlyCollection<string> Names => ByName.Keys;
+}

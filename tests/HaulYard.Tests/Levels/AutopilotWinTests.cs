@@ -1,0 +1,22 @@
+using HaulYard.Engine;
+using HaulYard.Game;
+
+namespace HaulYard.Tests.Levels;
+
+public class AutopilotWinTests
+{
+    public static TheoryData<int, int> Levels => new() { { 1, 12 } };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_wins_the_level_and_its_time_and_progress_are_stored(int world, int level)
+    {
+        var play = LevelPlay.Open(world, level);
+        var pilot = play.Runtime.ScriptedPlayers.Create($"{world}-{level}")!;
+        bool won = play.PlayWith(pilot);
+        Assert.True(won, $"{world}-{level} not won within {pilot.TimeLimitSeconds} s; stuck at \"{((LevelAutopilot)pilot).CurrentStep}\"");
+        var prefs = play.Runtime.Prefs;
+        Assert.True(prefs.GetFloat($"BestTimeWorld{world}Level{level}", 0) > 0);
+        Assert.Equal(level, prefs.GetInt($"HighestLevelPassedWorld{world}", 0));
+    }
+}

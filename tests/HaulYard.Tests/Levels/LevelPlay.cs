@@ -1,0 +1,36 @@
+using HaulYard.Engine;
+using HaulYard.Game;
+
+namespace HaulYard.Tests.Levels;
+
+/// <summary>A level opened from its file in the headless runner, as the menu opens it (the world and level stored first).</summary>
+public sealed class LevelPlay
+{
+    LevelPlay(HeadlessRunner runner) => Runner = runner;
+
+    public HeadlessRunner Runner { get; }
+    public Runtime Runtime => Runner.Runtime;
+
+    public static LevelPlay Open(int world, int level, string? folder = null)
+    {
+        var runtime = new Runtime(new MemoryPreferences());
+        runtime.Prefs.SetInt("WorldNumber", world);
+        runtime.Prefs.SetInt("LevelNumber", level);
+        LevelScenes.Register(runtime, folder);
+        var play = new LevelPlay(new HeadlessRunner(runtime));
+        Assert.True(play.Runner.Open($"{world}-{level}"), string.Join("\n", runtime.Log.Recent));
+        return play;
+    }
+
+    /// <summary>Lets the scripted player play until it wins or its time is up; true when it won.</summary>
+    public bool PlayWith(IScriptedPlayer pilot)
+    {
+        int frames = (int)(pilot.TimeLimitSeconds / Runner.FrameSeconds);
+        for (int i = 0; i < frames && !pilot.Succeeded; i++)
+        {
+            pilot.BeforeFrame(Runtime);
+            Runner.Step();
+        }
+        return pilot.Succeeded;
+    }
+}
