@@ -313,6 +313,32 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         Assert.Equal("Drive the truck to the goal.", scene.Tm.DlgCurrentText);
     }
 
+    [Fact]
+    public void A_loaded_truck_driven_into_the_goal_area_wins_the_level_and_then_coasts_to_a_stop()
+    {
+        GoalScriptC goal = null!;
+        var scene = VehicleScene.Open(1, 9, s =>
+        {
+            var truck = s.Vehicle(VehiclePrefabs.Truck);
+            s.Crate(-0.8f, 2f);
+            var area = new GameObject("goal");
+            area.Transform.Position = new Vector2(25f, 2f);
+            area.AddComponent<Rigidbody2D>().BodyType = BodyType.Static;
+            var trigger = area.AddComponent<BoxCollider2D>();
+            trigger.Size = new Vector2(4f, 4f);
+            trigger.IsTrigger = true;
+            goal = area.AddComponent<GoalScriptC>();
+            goal.scriptForGoalTriggerGO = truck.GetComponent<TruckScriptC>()!;
+        });
+        var car = Driven(scene);
+        scene.Seconds(1);
+        Assert.True(scene.Runner.RunUntil(() => { scene.Runner.HoldKey("d"); return goal.LevelCompleted; }, 600), "the goal never saw the truck");
+        scene.Runner.ReleaseKey("d");
+        Assert.True(scene.Tm.LevelCompleted);
+        Assert.False(car.InputEnabled);
+        Assert.True(scene.Runner.RunUntil(() => MathF.Abs(car.rb.Velocity.X) < 0.1f, 600));
+    }
+
     [Theory]
     [InlineData(false, -85f, -90f)]
     [InlineData(true, 85f, 90f)]
