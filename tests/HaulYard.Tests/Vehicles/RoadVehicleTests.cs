@@ -54,6 +54,49 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         output.WriteLine($"{kind}{(mirrored ? " mirrored" : "")}: top {fastest:F2} / {slowest:F2} m/s, {atTwoSeconds:F2} after 2 s, coasted {coasted:F1} m");
     }
 
+    // In the air, so only the drive torque turns the wheels: one step's spin-up shows the torque applied.
+    [Theory]
+    [InlineData(0f, "d", false, 1f)]
+    [InlineData(3f, "d", false, 1f)]
+    [InlineData(-3f, "d", false, 2f)] // the key against the motion doubles it
+    [InlineData(3f, "a", false, 2f)]
+    [InlineData(-3f, "d", true, 1f)] // the on-screen button never does
+    public void Drive_torque_doubles_only_for_the_key_held_against_the_motion(float vx, string key, bool byButton, float factor)
+    {
+        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(VehiclePrefabs.Truck, y: 40f));
+        var truck = Driven(scene);
+        var rear = VehicleScene.Body(truck.Wheels[1]);
+        truck.rb.Velocity = new Vector2(vx, 0f);
+        foreach (var w in truck.Wheels) VehicleScene.Body(w).AngularVelocity = 0f;
+        if (byButton) scene.Tm.BtnRightPressed();
+        else scene.Runner.HoldKey(key);
+        scene.Step();
+        float sign = key == "a" ? 1f : -1f;
+        float expected = sign * factor * truck.Torque / rear.Inertia * GameTime.FixedStep * 180f / MathF.PI;
+        Assert.Equal(expected, rear.AngularVelocity, MathF.Abs(expected) * 0.03f);
+    }
+
+    [Fact]
+    public void A_wheel_spinning_at_1200_degrees_per_second_gets_no_torque_and_both_keys_drive_both_ways()
+    {
+        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(VehiclePrefabs.Truck, y: 40f));
+        var truck = Driven(scene);
+        var front = VehicleScene.Body(truck.Wheels[0]);
+        var rear = VehicleScene.Body(truck.Wheels[1]);
+        front.AngularVelocity = -1205f; // just past the limit (1200 itself reads back a hair under it in radians)
+        rear.AngularVelocity = -1100f;
+        scene.Runner.HoldKey("d");
+        scene.Step();
+        Assert.InRange(front.AngularVelocity, -1205.1f, -1195f); // no torque, only a little drag
+        Assert.True(rear.AngularVelocity < -1150f);
+
+        // Both held: +Torque and −Torque in the same step, and no coasting brake.
+        front.AngularVelocity = rear.AngularVelocity = 500f;
+        scene.Runner.HoldKey("a");
+        scene.Step();
+        Assert.InRange(rear.AngularVelocity, 490f, 500.1f);
+    }
+
     [Fact]
     public void A_loaded_truck_climbs_a_gentle_slope_and_the_handbrake_holds_it_there()
     {
