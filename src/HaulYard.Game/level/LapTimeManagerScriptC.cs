@@ -48,8 +48,8 @@ public class LapTimeManagerScriptC : Behaviour
         ScriptForCamera = GameObject.Find(CameraScriptC.ObjectName)!.GetComponent<CameraScriptC>()!;
         TouchManager = GameObject.Find(TouchManagerScriptC.ObjectName)!.GetComponent<TouchManagerScriptC>()!;
         arrOfMaxNumberOfLevelsInWorld = [12, 12, 12, 12, 11, 12, 12, 12, 12];
-        WorldNumber = Prefs.GetInt("WorldNumber", 1);
-        LevelNumber = Prefs.GetInt("LevelNumber", 1);
+        WorldNumber = Prefs.GetInt(PrefKeys.WorldNumber, 1);
+        LevelNumber = Prefs.GetInt(PrefKeys.LevelNumber, 1);
         if (ads is not null && ads.ShowAdActionNotes) Log.Info("WorldNumber: " + WorldNumber + ", LevelNumber: " + LevelNumber);
         layerItem = Layers.NameToLayer("Item");
     }

@@ -13,7 +13,6 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC : Behaviour
 {
     public const string ObjectName = "TouchManagerC";
-    public const string WorldMenuScene = "MenuWorlds";
 
     public LapTimeManagerScriptC LapTimeManager = null!;
 
@@ -301,10 +300,10 @@ public partial class TouchManagerScriptC : Behaviour
         levelEndTimeIsSet = true;
     }
 
-    public string GetTimeString() => LevelTimeMath.Format(levelTime);
+    public string GetTimeString() => TimeString.Format(levelTime);
 
-    string BestTimeKey => "BestTimeWorld" + World.ToString(CultureInfo.InvariantCulture) + "Level" + Level.ToString(CultureInfo.InvariantCulture);
-    string HighestLevelKey => "HighestLevelPassedWorld" + World.ToString(CultureInfo.InvariantCulture);
+    string BestTimeKey => PrefKeys.BestTime(World, Level);
+    string HighestLevelKey => PrefKeys.HighestLevelPassedWorld(World);
 
     public bool CheckIfNewRecord()
     {
@@ -363,7 +362,7 @@ public partial class TouchManagerScriptC : Behaviour
     public void BtnDlgGoalAgainPressed()
     {
         AdNote("pressed goal/again, trying to show ad");
-        Scenes.LoadScene(LevelSceneName(World, Level));
+        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
     }
 
     public void BtnDlgGoalBackPressed() => LeaveGoalDialogForWorldMenu();
@@ -376,11 +375,11 @@ public partial class TouchManagerScriptC : Behaviour
             LeaveGoalDialogForWorldMenu();
             return;
         }
-        Prefs.SetInt("WorldNumber", World);
+        Prefs.SetInt(PrefKeys.WorldNumber, World);
         LapTimeManager.LevelNumber += 1;
-        Prefs.SetInt("LevelNumber", Level);
+        Prefs.SetInt(PrefKeys.LevelNumber, Level);
         AdNote("pressed goal/next, trying to show ad");
-        Scenes.LoadScene(LevelSceneName(World, Level));
+        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
     }
 
     void LeaveGoalDialogForWorldMenu()
@@ -395,7 +394,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         RecordAttempt();
         AdNote("pressed fail/again, trying to show ad");
-        Scenes.LoadScene(LevelSceneName(World, Level));
+        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
     }
 
     public void BtnDlgFailExitPressed()
@@ -421,7 +420,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         RecordAttemptAfterReasonableEffort();
         Log.Info("pressed again button in TouchManagerScriptC");
-        Scenes.LoadScene(LevelSceneName(World, Level));
+        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
     }
 
     // Leaving or restarting after a real try counts towards the rewarded unlock of a level.
@@ -448,7 +447,7 @@ public partial class TouchManagerScriptC : Behaviour
             Show(ImgPaused, true);
             CarButtonsDisabled = true;
             VehicleControlButtonsDisabled = true;
-            if (Prefs.GetInt("MusicOn", 1) == 0 || Prefs.GetInt("SFX", 1) == 0) AudioListener.Pause = true;
+            if (Prefs.GetInt(PrefKeys.MusicOn, 1) == 0 || Prefs.GetInt(PrefKeys.SFX, 1) == 0) AudioListener.Pause = true;
         }
         else
         {
@@ -457,7 +456,7 @@ public partial class TouchManagerScriptC : Behaviour
             Show(ImgPaused, false);
             CarButtonsDisabled = false;
             VehicleControlButtonsDisabled = false;
-            if (Prefs.GetInt("MusicOn", 1) == 1 || Prefs.GetInt("SFX", 1) == 1) AudioListener.Pause = false;
+            if (Prefs.GetInt(PrefKeys.MusicOn, 1) == 1 || Prefs.GetInt(PrefKeys.SFX, 1) == 1) AudioListener.Pause = false;
         }
     }
 
@@ -493,14 +492,10 @@ public partial class TouchManagerScriptC : Behaviour
 
     // ---- helpers ----
 
-    /// <summary>The scene of world W, level L is named "W-L".</summary>
-    public static string LevelSceneName(int world, int level) =>
-        world.ToString(CultureInfo.InvariantCulture) + "-" + level.ToString(CultureInfo.InvariantCulture);
-
     void OpenWorldMenu()
     {
         LevelServices.LoadingScreen()?.Show();
-        Scenes.LoadScene(WorldMenuScene);
+        Scenes.LoadScene(MenuScenes.WorldMenu);
     }
 
     // Lines about advertising actions are written only while the ad manager asks for them.

@@ -24,8 +24,12 @@ public sealed class LevelTimerTests
     [InlineData(60f, "1:00:0")]
     [InlineData(0.1f, "0:00:1")]
     [InlineData(3600.7f, "60:00:7")]
-    public void The_time_string_is_minutes_two_digit_seconds_and_tenths(float levelTime, string expected) =>
-        Assert.Equal(expected, LevelTimeMath.Format(levelTime));
+    public void The_time_string_is_minutes_two_digit_seconds_and_tenths(float levelTime, string expected)
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Tm.levelTime = levelTime;
+        Assert.Equal(expected, play.Tm.GetTimeString());
+    }
 
     [Fact]
     public void Without_a_touch_the_timer_does_not_start_and_the_first_touch_starts_it_once()

@@ -62,9 +62,9 @@ public sealed class PlayLevel : IDisposable
         prefs.SetInt("LevelNumber", level);
         var runner = new HeadlessRunner(new Runtime(prefs), FrameSeconds);
         var play = new PlayLevel(runner, vehicleIds);
-        runner.Runtime.Scenes.Register(TouchManagerScriptC.WorldMenuScene, _ => new GameObject("menu"));
+        runner.Runtime.Scenes.Register(MenuScenes.WorldMenu, _ => new GameObject("menu"));
         runner.Runtime.Scenes.AddResolver(name => name.Contains('-') ? play.Build : null);
-        Assert.True(runner.Open(TouchManagerScriptC.LevelSceneName(world, level)));
+        Assert.True(runner.Open(PrefKeys.LevelSceneName(world, level)));
         runner.Step();
         return play;
     }
