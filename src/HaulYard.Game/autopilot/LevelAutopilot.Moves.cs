@@ -11,21 +11,30 @@ public abstract partial class LevelAutopilot
     public const string WireUpKey = "w";
     public const string WireDownKey = "s";
     public const string GrabKey = "space";
+    const float CrawlSpeed = 0.5f;
 
     /// <summary>
     /// Drives a road vehicle until its body's x is within <paramref name="tolerance"/> of <paramref name="x"/> and it
     /// has nearly stopped: the nearer the place, the slower it aims to go; no key lets the wheels brake.
     /// </summary>
-    protected void DriveTo(string vehicleName, float x, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f)
+    protected void DriveTo(string vehicleName, float x, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f) =>
+        DriveTo(vehicleName, () => x, tolerance, topSpeed, gain, $"drive {vehicleName} to x {x:0.#}");
+
+    /// <summary>As above, to a place decided when the step begins.</summary>
+    protected void DriveTo(string vehicleName, Func<float> place, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f, string? name = null)
     {
-        Step($"drive {vehicleName} to x {x:0.#}", () =>
+        Step(name ?? $"drive {vehicleName}", () =>
         {
+            float x = place();
             var car = Vehicle(vehicleName).GameObject;
             float at = PositionOf(car).X, speed = VelocityOf(car).X;
             if (MathF.Abs(x - at) < tolerance && MathF.Abs(speed) < 0.25f) return true;
-            float aim = Math.Clamp(gain * (x - at), -topSpeed, topSpeed);
-            if (aim > speed + 0.3f) Hold(DriveRightKey);
-            else if (aim < speed - 0.3f) Hold(DriveLeftKey);
+            // Never aim slower than a crawl while still short of the place, or the wheels' brake would stop it there.
+            float error = x - at;
+            float aim = MathF.Abs(error) < tolerance ? 0 : Math.Clamp(gain * error, -topSpeed, topSpeed);
+            if (MathF.Abs(error) >= tolerance && MathF.Abs(aim) < CrawlSpeed) aim = MathF.CopySign(CrawlSpeed, error);
+            if (aim > speed + 0.2f) Hold(DriveRightKey);
+            else if (aim < speed - 0.2f) Hold(DriveLeftKey);
             return false;
         });
     }
