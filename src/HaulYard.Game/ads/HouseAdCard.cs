@@ -77,12 +77,22 @@ public sealed class HouseAdCard : Behaviour
         else ShowSecondsLeft();
     }
 
+    // Closing by itself waits for a frame step, never inside Open: the network records the card as on screen
+    // only once Open has returned.
     protected override void Update()
     {
-        if (closed || CountdownCompleted) return;
-        secondsLeft -= Time.UnscaledDeltaTime;
-        if (CountdownCompleted) FinishCountdown();
-        else ShowSecondsLeft();
+        if (closed) return;
+        if (!CountdownCompleted)
+        {
+            secondsLeft -= Time.UnscaledDeltaTime;
+            if (!CountdownCompleted)
+            {
+                ShowSecondsLeft();
+                return;
+            }
+            FinishCountdown();
+        }
+        if (autoClose) Close();
     }
 
     void ShowSecondsLeft()
@@ -99,7 +109,6 @@ public sealed class HouseAdCard : Behaviour
         txtCountdown.Value = rewarded ? "Reward earned!" : "Thanks for watching!";
         txtClose.Value = "Close";
         btnClose.GameObject.SetActive(true);
-        if (autoClose) Close();
     }
 
     /// <summary>Closes the card (the close button does this); ignored while an interstitial still counts down.</summary>

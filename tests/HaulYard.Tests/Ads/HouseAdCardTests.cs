@@ -59,4 +59,31 @@ public class HouseAdCardTests
         Assert.True(watch.Has("Rewarded ad rewarded the user.") && watch.Has("Rewarded ad full screen content closed."));
         Assert.Equal(5, game.Prefs.GetInt("HighestLevelPassedWorld3", 0));
     }
+
+    [Fact]
+    public void A_card_with_no_countdown_that_closes_by_itself_frees_the_screen_for_the_next_one()
+    {
+        var game = new AdsFixture(new SimulatedAdNetworkSettings
+            { FillRate = 1, LoadDelaySeconds = 1, AutoClose = true, InterstitialCountdownSeconds = 0, RewardedCountdownSeconds = 0 });
+        game.Prefs.SetInt("WorldNumber", 3);
+        game.Prefs.SetInt("HighestLevelPassedWorld3", 4);
+        game.Prefs.SetInt("attempts: 3-5", 3);
+        game.Open(AdsFixture.LevelsScene);
+        game.Run(2f);
+        game.Open(AdsFixture.LevelsScene);
+        var watch = game.Watch();
+
+        game.LevelAds.BtnWatch();
+        game.Run(0.5f);
+
+        Assert.Null(game.Network.ShowingCard);
+        Assert.True(watch.Has("Rewarded ad rewarded the user.") && watch.Has("Rewarded ad full screen content closed."));
+        Assert.Equal(5, game.Prefs.GetInt("HighestLevelPassedWorld3", 0));
+        game.Ads.InitAds();
+        game.Run(81f);
+        var interstitial = game.Watch();
+        game.Enter(AdsFixture.LevelScene);
+        Assert.True(interstitial.Has("Show ad!"));
+        Assert.False(interstitial.Has("another advertisement is on screen"));
+    }
 }
