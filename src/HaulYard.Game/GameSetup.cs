@@ -11,6 +11,7 @@ public static class GameSetup
     public static void Configure(Runtime runtime)
     {
         MenuScenes.Register(runtime);
+        LevelScenes.Register(runtime);
         ServiceBridges.Connect();
     }
 }
