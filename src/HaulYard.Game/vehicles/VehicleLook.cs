@@ -21,11 +21,12 @@ internal readonly struct VehicleLook(bool mirrored)
 
     const float OutlineWidth = 0.06f;
 
-    public const int LoaderOrder = 9;
-    public const int BodyOrder = 10;
-    public const int DetailOrder = 11;
-    public const int WheelOrder = 12;
-    public const int RimOrder = 13;
+    // Vehicles draw behind the items (sorting order 0 and up), so a load shows in front of its bed.
+    public const int LoaderOrder = -6;
+    public const int BodyOrder = -5;
+    public const int DetailOrder = -4;
+    public const int WheelOrder = -3;
+    public const int RimOrder = -2;
 
     readonly float sx = mirrored ? -1f : 1f;
 

@@ -98,7 +98,8 @@ public static class VehiclePrefabs
         BuildBed(plan, look, car, VehicleLook.Orange);
         // A drawbar with a stand at its tip, so the one-axle trailer stands on its own.
         look.Box(car, "drawbar", plan.BedFront + 0.6f, -0.05f, 1.2f, 0.16f, VehicleLook.Steel);
-        look.Box(car, "stand", plan.BedFront + 1.1f, -0.45f, 0.16f, 0.7f, VehicleLook.Steel, friction: 0.8f);
+        float standBottom = plan.WheelY - plan.WheelRadius;
+        look.Box(car, "stand", plan.BedFront + 1.1f, standBottom / 2, 0.16f, -standBottom, VehicleLook.Steel, friction: 0.8f);
         BuildBackDoor(plan, look, mirrored, car);
         Attach(car, car, static go => go.AddComponent<TrailerScriptC>());
         return car;
@@ -190,7 +191,10 @@ public static class VehiclePrefabs
         float floorY = RoadVehiclePlan.ChassisHeight / 2 + RoadVehiclePlan.BedThickness / 2;
         look.Box(loader, "loaderFloor", centre, floorY, length, RoadVehiclePlan.BedThickness, VehicleLook.Orange, VehicleLook.LoaderOrder, BedFriction);
         look.Box(loader, "loaderFront", plan.BedFront - 0.1f, RoadVehiclePlan.BedTop + 0.8f, 0.2f, 1.6f, VehicleLook.Orange, VehicleLook.LoaderOrder);
-        look.Decor(loader, "loaderRib", centre, RoadVehiclePlan.BedTop + 0.45f, length - 0.6f, 0.12f, VehicleLook.Yellow, VehicleLook.LoaderOrder);
+        // The tub's side wall, drawn behind the load.
+        float top = RoadVehiclePlan.BedTop;
+        look.Polygon(loader, "loaderSide", VehicleLook.Yellow, VehicleLook.LoaderOrder - 1, false,
+            new Vector2(plan.BedRear, top), new Vector2(plan.BedFront - 0.2f, top), new Vector2(plan.BedFront - 0.2f, top + 1.6f), new Vector2(plan.BedRear + 1.2f, top + 1.1f), new Vector2(plan.BedRear, top + 0.35f));
         AddCheckingCollider(loader, look, centre, length - 0.4f);
         return loader;
     }
