@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using HaulYard.Engine;
 
 namespace HaulYard.Game;
@@ -8,7 +9,8 @@ namespace HaulYard.Game;
 /// touches an item, the item is joined to the vehicle's grab object at the touched point; the next press of the
 /// button lets it go, after which nothing is taken for a short drop period (the grab body's collider is off then,
 /// so the item falls clear). Free → Holding → Dropping → Free. Each member of the family gives its
-/// <see cref="GrabRules"/> and how it finds its vehicle.
+/// <see cref="GrabRules"/>; members whose vehicle is not their parent object (the excavators') set
+/// <see cref="ParentScript"/> in their own Awake after this one's, and the level start keeps it.
 /// </summary>
 public abstract class GrabScriptC<TVehicle> : Behaviour where TVehicle : BaseCarScriptC, IGrabVehicle
 {
@@ -82,7 +84,7 @@ public abstract class GrabScriptC<TVehicle> : Behaviour where TVehicle : BaseCar
         TouchIdCheck = tm.TouchIdGrabItem;
     }
 
-    void AddHoldingJoint(Rigidbody2D item, System.Numerics.Vector2 localPoint)
+    void AddHoldingJoint(Rigidbody2D item, Vector2 localPoint)
     {
         var grab = ParentScript.Grab;
         Joint2D joint = Rules.Joint == GrabJointKind.Hinge
@@ -104,7 +106,7 @@ public abstract class GrabScriptC<TVehicle> : Behaviour where TVehicle : BaseCar
         DropIsGoingOnForAMoment = true;
         RemoveHoldingJoint();
         var item = itemBody!;
-        item.Velocity = new System.Numerics.Vector2(ownBody.Velocity.X, item.Velocity.Y);
+        item.Velocity = new Vector2(ownBody.Velocity.X, item.Velocity.Y);
         LetTheItemDropForAMoment();
         tm.TextureGrabOpen.ApplyTo(tm.BtnGrabItemSourceImage);
         if (Rules.ClearsGrabButtonOnRelease) tm.BtnGrabItemTouched = false;

@@ -76,6 +76,20 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         Assert.Equal(expected, rear.AngularVelocity, MathF.Abs(expected) * 0.03f);
     }
 
+    [Theory]
+    [InlineData("Truck", 0.9f)]
+    [InlineData("Van", 0.85f)]
+    [InlineData("LongTruck", 0.925f)]
+    [InlineData("BigTruck", 0.75f)]
+    public void Coasting_multiplies_each_wheels_spin_by_the_brake_factor_every_step(string kind, float brake)
+    {
+        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(kind, y: 40f));
+        var car = Driven(scene);
+        foreach (var w in car.Wheels) VehicleScene.Body(w).AngularVelocity = 600f;
+        scene.Step(2);
+        foreach (var w in car.Wheels) Assert.Equal(600f * brake * brake, VehicleScene.Body(w).AngularVelocity, 600f * 0.01f);
+    }
+
     [Fact]
     public void A_wheel_spinning_at_1200_degrees_per_second_gets_no_torque_and_both_keys_drive_both_ways()
     {
