@@ -55,6 +55,23 @@ public static class VehiclePrefabs
         };
     }
 
+    /// <summary>Where a trailer's drawbar tip lies from its origin (normal trailer; mirrored: negate x).</summary>
+    public static readonly Vector2 TrailerHitch = new(RoadVehiclePlan.Trailer.BedFront + 1.2f, -0.05f);
+
+    /// <summary>
+    /// Couples a trailer's drawbar tip to the vehicle in front of it with a hinge (the tip's point is pinned where
+    /// it lies now, so place the trailer with its tip at the towing vehicle's rear first) and folds the trailer's stand.
+    /// </summary>
+    public static void Hitch(GameObject trailer, GameObject towing)
+    {
+        float sx = MathF.Sign(trailer.FindChild("drawbar")!.Transform.LocalPosition.X);
+        var hitch = trailer.AddComponent<HingeJoint2D>();
+        hitch.Anchor = new Vector2(sx * TrailerHitch.X, TrailerHitch.Y);
+        hitch.ConnectedBody = towing.GetComponent<Rigidbody2D>();
+        var stand = trailer.FindChild("stand")!;
+        stand.SetActive(false);
+    }
+
     static RoadVehiclePlan? PlanOf(string kind) => kind switch
     {
         Truck => RoadVehiclePlan.Truck,

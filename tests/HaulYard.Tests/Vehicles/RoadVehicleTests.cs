@@ -397,6 +397,31 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hitched_trailer_follows_its_truck_with_its_load(bool mirrored)
+    {
+        float side = mirrored ? -1f : 1f;
+        GameObject trailer = null!, crate = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            var truck = s.Vehicle(VehiclePrefabs.Truck, mirrored);
+            float tip = -2.8f * side;
+            trailer = s.Vehicle(VehiclePrefabs.Trailer, mirrored, x: tip - side * VehiclePrefabs.TrailerHitch.X);
+            VehiclePrefabs.Hitch(trailer, truck);
+            crate = s.Crate(trailer.Transform.Position.X, 2f);
+        });
+        var car = Driven(scene);
+        scene.Seconds(1);
+        float gap = MathF.Abs(car.Transform.Position.X - trailer.Transform.Position.X);
+        scene.Hold(mirrored ? "a" : "d", 200);
+        scene.Seconds(2);
+        Assert.True(side * car.Transform.Position.X > 10f);
+        Assert.InRange(MathF.Abs(car.Transform.Position.X - trailer.Transform.Position.X), gap - 0.2f, gap + 0.2f);
+        Assert.Equal([27, 27, 27, 27], VehicleScene.Record(crate));
+    }
+
+    [Theory]
     [InlineData(false, -85f, -90f)]
     [InlineData(true, 85f, 90f)]
     public void Trailer_back_door_latches_once_pushed_shut(bool mirrored, float lower, float upper)
