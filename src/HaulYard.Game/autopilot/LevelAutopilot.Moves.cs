@@ -12,6 +12,7 @@ public abstract partial class LevelAutopilot
     public const string WireDownKey = "s";
     public const string GrabKey = "space";
     const float CrawlSpeed = 0.5f;
+    const float TrolleyCreep = 0.3f;
 
     /// <summary>
     /// Drives a road vehicle until its body's x is within <paramref name="tolerance"/> of <paramref name="x"/> and it
@@ -59,19 +60,22 @@ public abstract partial class LevelAutopilot
 
     /// <summary>
     /// Runs the trolley until the hook hangs still over x. The trolley aims for x plus a share of the hook's swing,
-    /// which takes the swing out (the top of a pendulum moved towards its bob).
+    /// which takes the swing out (the top of a pendulum moved towards its bob). A precise stop waits for a smaller swing.
     /// </summary>
-    protected void TrolleyTo(string craneName, Func<float> x, float tolerance = 0.1f)
+    protected void TrolleyTo(string craneName, Func<float> x, bool precise = false)
     {
+        float tolerance = precise ? 0.06f : 0.15f, still = precise ? 0.08f : 0.2f;
         Step($"trolley of {craneName} over x", () =>
         {
             var crane = Crane(craneName);
             float trolley = PositionOf(crane.Arm3).X, speed = VelocityOf(crane.Arm3).X;
             float hook = PositionOf(crane.Grab).X, swing = hook - trolley, hookSpeed = VelocityOf(crane.Grab).X;
             float goal = x();
-            if (MathF.Abs(goal - trolley) < tolerance && MathF.Abs(speed) < 0.05f && MathF.Abs(swing) < 0.12f && MathF.Abs(hookSpeed) < 0.12f)
+            if (MathF.Abs(goal - trolley) < tolerance && MathF.Abs(speed) < 0.05f && MathF.Abs(swing) < still && MathF.Abs(hookSpeed) < still)
                 return true;
-            float aim = Math.Clamp(1.4f * (goal - trolley) + 1.2f * swing, -4.5f, 4.5f);
+            float aim = Math.Clamp(0.6f * (goal - trolley) + 2f * swing, -4.5f, 4.5f);
+            // Short of the place, creep on: a held key moves the trolley at 0.2 m/s steps, a released one stops it.
+            if (MathF.Abs(goal - trolley) >= tolerance && MathF.Abs(aim) < TrolleyCreep) aim = MathF.CopySign(TrolleyCreep, goal - trolley);
             if (aim > speed + 0.15f) Hold(DriveRightKey);
             else if (aim < speed - 0.15f) Hold(DriveLeftKey);
             return false;
@@ -106,13 +110,13 @@ public abstract partial class LevelAutopilot
     }
 
     /// <summary>Lowers the held item until its lowest point is at height y, or it rests on something on the way.</summary>
-    protected void LowerItemTo(string craneName, string itemName, float y)
+    protected void LowerItemTo(string craneName, string itemName, Func<float> height)
     {
         Step($"{craneName} sets {itemName} down", () =>
         {
             var crane = Crane(craneName);
             var item = Item(itemName);
-            float bottom = LowestPoint(item);
+            float bottom = LowestPoint(item), y = height();
             bool resting = StepTime > 0.3f && MathF.Abs(VelocityOf(item).Y) < 0.02f && WireIsSlack(crane);
             if (bottom <= y + 0.03f || resting) return true;
             Hold(WireDownKey);
@@ -141,16 +145,28 @@ public abstract partial class LevelAutopilot
     }
 
     /// <summary>Picks an item up and sets it down with its lowest point at height y, centred over x.</summary>
-    protected void Carry(string craneName, string itemName, float x, float y, float travelHeight)
+    protected void Carry(string craneName, string itemName, Func<float> x, Func<float> y, float travelHeight, bool precise = false)
     {
         HookTo(craneName, travelHeight);
         TrolleyTo(craneName, () => PositionOf(Item(itemName)).X);
         LowerAndGrab(craneName);
         HookTo(craneName, travelHeight);
-        TrolleyTo(craneName, () => x + HeldOffset(craneName, itemName));
+        TrolleyTo(craneName, () => x() + HeldOffset(craneName, itemName), precise);
         LowerItemTo(craneName, itemName, y);
         ReleaseGrab(craneName);
         HookTo(craneName, travelHeight);
+    }
+
+    /// <summary>Carries an item onto a vehicle's bed, centred at <paramref name="alongBed"/> from the vehicle's origin.</summary>
+    protected void LoadOnto(string craneName, string itemName, string vehicleName, float alongBed, float travelHeight) =>
+        Carry(craneName, itemName, () => PositionOf(Vehicle(vehicleName).GameObject).X + alongBed, () => BedTopOf(vehicleName), travelHeight);
+
+    /// <summary>Carries an item into its outline (the object "outline_" + its name), set down on what lies under it.</summary>
+    protected void CarryIntoOutline(string craneName, string itemName, float travelHeight)
+    {
+        var outline = Runtime.Find("outline_" + itemName)!;
+        float surface = PositionOf(outline).Y - OutlineBuilder.CornerSpan(Item(itemName)).Y / 2 - ItemPrefabs.MarkerInset;
+        Carry(craneName, itemName, () => PositionOf(outline).X, () => surface, travelHeight, precise: true);
     }
 
     // The item hangs from where the hook touched it; aim the hook so that the item, not the hook, is over x.
@@ -158,6 +174,14 @@ public abstract partial class LevelAutopilot
 
     static bool WireIsSlack(HookCraneScriptC crane) =>
         Vector2.Distance(PositionOf(crane.Grab), PositionOf(crane.WireStartPosition)) < crane.DJ2D.Distance - 0.15f;
+
+    /// <summary>Height of a road vehicle's load bed: the bottom of its checking collider.</summary>
+    protected float BedTopOf(string vehicleName)
+    {
+        var area = Vehicle(vehicleName).GameObject.GetComponentInChildren<CheckingColliderScriptC>()!.GameObject;
+        var box = area.GetComponent<BoxCollider2D>()!;
+        return area.Transform.Position.Y - box.Size.Y / 2;
+    }
 
     /// <summary>The lowest of the item's four corner markers (its footprint's bottom, however it hangs).</summary>
     protected static float LowestPoint(GameObject item)

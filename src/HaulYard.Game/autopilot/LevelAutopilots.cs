@@ -5,9 +5,22 @@ namespace HaulYard.Game;
 /// <summary>The scripted players of the levels, by scene name.</summary>
 public static class LevelAutopilots
 {
+    static readonly (string Scene, Func<IScriptedPlayer> Create)[] Players =
+    [
+        ("1-1", () => new Autopilot1_1()),
+        ("1-2", () => new Autopilot1_2()),
+        ("1-3", () => new Autopilot1_3()),
+        ("1-4", () => new Autopilot1_4()),
+        ("1-5", () => new Autopilot1_5()),
+        ("1-9", () => new Autopilot1_9()),
+        ("1-11", () => new Autopilot1_11()),
+        ("1-12", () => new Autopilot1_12()),
+    ];
+
+    public static IEnumerable<string> SceneNames => Players.Select(p => p.Scene);
+
     public static void Register(ScriptedPlayers players)
     {
-        players.Register("1-2", () => new Autopilot1_2());
-        players.Register("1-12", () => new Autopilot1_12());
+        foreach (var (scene, create) in Players) players.Register(scene, create);
     }
 }

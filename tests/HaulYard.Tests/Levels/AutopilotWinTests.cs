@@ -5,7 +5,7 @@ namespace HaulYard.Tests.Levels;
 
 public class AutopilotWinTests
 {
-    public static TheoryData<int, int> Levels => new() { { 1, 12 } };
+    public static TheoryData<int, int> Levels => new() { { 1, 1 }, { 1, 2 }, { 1, 3 }, { 1, 4 }, { 1, 5 }, { 1, 9 }, { 1, 11 }, { 1, 12 } };
 
     [Theory]
     [MemberData(nameof(Levels))]
