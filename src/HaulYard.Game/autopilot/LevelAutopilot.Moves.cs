@@ -64,7 +64,7 @@ public abstract partial class LevelAutopilot
     /// </summary>
     protected void TrolleyTo(string craneName, Func<float> x, bool precise = false)
     {
-        float tolerance = precise ? 0.06f : 0.15f, still = precise ? 0.08f : 0.2f;
+        float tolerance = precise ? 0.1f : 0.15f, still = precise ? 0.12f : 0.2f;
         Step($"trolley of {craneName} over x", () =>
         {
             var crane = Crane(craneName);
@@ -161,12 +161,23 @@ public abstract partial class LevelAutopilot
     protected void LoadOnto(string craneName, string itemName, string vehicleName, float alongBed, float travelHeight) =>
         Carry(craneName, itemName, () => PositionOf(Vehicle(vehicleName).GameObject).X + alongBed, () => BedTopOf(vehicleName), travelHeight);
 
-    /// <summary>Carries an item into its outline (the object "outline_" + its name), set down on what lies under it.</summary>
+    /// <summary>
+    /// Carries an item into its outline (the object "outline_" + its name), set down on what lies under it; if it has
+    /// not landed wholly inside, picks it up again and has another go.
+    /// </summary>
     protected void CarryIntoOutline(string craneName, string itemName, float travelHeight)
     {
         var outline = Runtime.Find("outline_" + itemName)!;
         float surface = PositionOf(outline).Y - OutlineBuilder.CornerSpan(Item(itemName)).Y / 2 - ItemPrefabs.MarkerInset;
+        int start = StepCount;
         Carry(craneName, itemName, () => PositionOf(outline).X, () => surface, travelHeight, precise: true);
+        Step($"{itemName} inside its outline?", () =>
+        {
+            if (StepTime < 0.5f) return false;
+            if (Item(itemName).GetComponent<BaseItemScriptC>()!.IsInside) return true;
+            RetryFrom(start);
+            return false;
+        });
     }
 
     // The item hangs from where the hook touched it; aim the hook so that the item, not the hook, is over x.

@@ -36,6 +36,16 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
 
     protected void Step(string name, Func<bool> done) => plan.Add((name, done));
 
+    /// <summary>How many steps the plan has so far (the index the next step will take).</summary>
+    protected int StepCount => plan.Count;
+
+    /// <summary>Goes back to an earlier step of the plan (from within a step's condition, which then answers false).</summary>
+    protected void RetryFrom(int step)
+    {
+        current = step;
+        stepStarted = Runtime.Time.Time;
+    }
+
     public void BeforeFrame(Runtime runtime)
     {
         Runtime = runtime;

@@ -10,7 +10,7 @@ namespace HaulYard.Game;
 public static class OutlineBuilder
 {
     /// <summary>Room around the item's corners, on each side, so that setting an item down is not a pixel hunt.</summary>
-    public const float Margin = 0.3f;
+    public const float Margin = 0.4f;
 
     static readonly Color OriginalFill = Color.Rgb(255, 255, 255);
     static readonly Color OriginalEdge = Color.Rgb(40, 40, 46);

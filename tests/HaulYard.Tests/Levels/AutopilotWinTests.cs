@@ -15,8 +15,13 @@ public class AutopilotWinTests
         var pilot = play.Runtime.ScriptedPlayers.Create($"{world}-{level}")!;
         bool won = play.PlayWith(pilot);
         Assert.True(won, $"{world}-{level} not won within {pilot.TimeLimitSeconds} s; stuck at \"{((LevelAutopilot)pilot).CurrentStep}\"");
+        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
+        Assert.True(screen.DlgGoalBGImg.GameObject.ActiveSelf);
+        Assert.True(screen.DlgGoalBtnNext.GameObject.ActiveSelf);
         var prefs = play.Runtime.Prefs;
-        Assert.True(prefs.GetFloat($"BestTimeWorld{world}Level{level}", 0) > 0);
+        float best = prefs.GetFloat($"BestTimeWorld{world}Level{level}", 0);
+        Assert.InRange(best, 1f, pilot.TimeLimitSeconds);
+        Assert.Equal(screen.levelTime, best);
         Assert.Equal(level, prefs.GetInt($"HighestLevelPassedWorld{world}", 0));
     }
 }
