@@ -24,6 +24,12 @@ public static class PlayScreenBuilder
     static readonly Vector2 DriveButtonSize = new(136, 136);
     static readonly Vector2 PanelButtonSize = new(120, 120);
     static readonly Vector2 PadButtonSize = new(104, 104);
+
+    /// <summary>The grab button's place beside the circle pad (arm vehicles), from the bottom-right corner.</summary>
+    public static readonly Vector2 GrabBesidePad = new(-480, 110);
+
+    /// <summary>Its place above the right up/down pair (crane, drone): at the screen's edge, off the vehicle.</summary>
+    public static readonly Vector2 GrabBesidePanel = new(-95, 372);
     const float InfoDialogWidth = 680;
     const float InfoLabelWidth = 600;
     // Below the vehicle buttons, and right of the arrow under the destroy button.
@@ -192,7 +198,7 @@ public static class PlayScreenBuilder
         tm.BtnCircleLeft = Control("BtnCircleLeft", parent, br, pad + new Vector2(-115, 0), PadButtonSize, PlayScreenIcons.RotateLeft, tm.BtnCircleLeftPressed, tm.BtnCircleLeftReleased, UiPalette.Blue);
         tm.BtnCircleRight = Control("BtnCircleRight", parent, br, pad + new Vector2(115, 0), PadButtonSize, PlayScreenIcons.RotateRight, tm.BtnCircleRightPressed, tm.BtnCircleRightReleased, UiPalette.Blue);
 
-        tm.BtnGrabItem = Control("BtnGrabItem", parent, br, new(-480, 110), new(130, 130), PlayScreenIcons.GrabOpen, tm.BtnGrabItemPressed, tm.BtnGrabItemReleased);
+        tm.BtnGrabItem = Control("BtnGrabItem", parent, br, GrabBesidePad, new(130, 130), PlayScreenIcons.GrabOpen, tm.BtnGrabItemPressed, tm.BtnGrabItemReleased);
         tm.BtnGrabItemSourceImage = tm.BtnGrabItem.TargetGraphic!;
         tm.TextureGrabOpen = new ButtonPicture(PlayScreenIcons.GrabOpen, UiPalette.Yellow);
         tm.TextureGrabClosed = new ButtonPicture(PlayScreenIcons.GrabClosed, UiPalette.Green);

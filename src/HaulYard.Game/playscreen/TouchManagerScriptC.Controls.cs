@@ -80,7 +80,9 @@ public partial class TouchManagerScriptC
 
         var buttons = controls.Buttons;
         foreach (var (button, flag) in controlButtons) button.GameObject.SetActive((buttons & flag) != 0);
-        ImgCircle.GameObject.SetActive((buttons & ControlButton.CirclePad) != 0);
+        bool withPad = (buttons & ControlButton.CirclePad) != 0;
+        ImgCircle.GameObject.SetActive(withPad);
+        BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
