@@ -11,6 +11,7 @@ public static class LevelFileReader
 {
     public const int MaxWorld = 9;
     public const int MaxLevel = 12;
+    public const int MaxDrivableVehicles = 4;
 
     public static LevelFile ReadFile(string path)
     {
@@ -62,6 +63,9 @@ public static class LevelFileReader
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
+        // The play screen has four slots for vehicle buttons.
+        if (vehicles.Count(v => v.Drivable) > MaxDrivableVehicles)
+            root.Fail("vehicles", $"at most {MaxDrivableVehicles} vehicles can be drivable (has {vehicles.Count(v => v.Drivable)})");
         var itemNames = UniqueNames(root, "items", items.Select(i => i.Name));
         foreach (var name in vehicleNames) if (itemNames.Contains(name)) root.Fail("items", $"the name \"{name}\" is used by a vehicle and an item");
         var start0 = vehicles.FirstOrDefault(v => v.Name == start);
