@@ -23,7 +23,7 @@ public abstract partial class LevelAutopilot
     protected void DriveTo(string vehicleName, float x, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f) =>
         DriveTo(vehicleName, () => x, tolerance, topSpeed, gain, $"drive {vehicleName} to x {x:0.#}");
 
-    /// <summary>As above, to a place decided when the step begins.</summary>
+    /// <summary>As above, to a place read afresh every frame (one that depends on where things stand).</summary>
     protected void DriveTo(string vehicleName, Func<float> place, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f, string? name = null)
     {
         Step(name ?? $"drive {vehicleName}", () =>

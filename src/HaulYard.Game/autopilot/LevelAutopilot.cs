@@ -27,7 +27,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
     protected float StepTime => Runtime.Time.Time - stepStarted;
 
     /// <summary>The step being worked on ("done" once the plan is through).</summary>
-    public string CurrentStep => current < plan.Count ? plan[current].Name : "done";
+    public string CurrentStep => Manager is null ? "waiting for the level to start" : current < plan.Count ? plan[current].Name : "done";
 
     public bool Succeeded => Screen is not null && Screen.DlgGoalBGImg.GameObject.ActiveSelf;
 
