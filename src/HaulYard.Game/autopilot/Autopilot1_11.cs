@@ -3,7 +3,7 @@ namespace HaulYard.Game;
 /// <summary>1-11: the mirrored crane sets the crate on the tall stack, the stone between the stacks, the barrel on the low one.</summary>
 public sealed class Autopilot1_11 : LevelAutopilot
 {
-    const float TravelHeight = 7.5f;
+    const float TravelHeight = 5.5f;
 
     public override float TimeLimitSeconds => 240f;
 

@@ -7,12 +7,12 @@ namespace HaulYard.Game;
 /// </summary>
 public sealed class Autopilot1_2 : LevelAutopilot
 {
-    const float DockTop = 2.6f;
+    const float DockTop = 3.85f;
     const float LoadedTruckRoom = 1.3f;
 
     protected override void Plan()
     {
-        DriveTo("Truck", 12f, tolerance: 1f, topSpeed: 4f);
+        DriveTo("Truck", 14f, tolerance: 1f, topSpeed: 4f);
         PushOff("crate1");
         BackOff();
         Wait("first crate settles", 1f);

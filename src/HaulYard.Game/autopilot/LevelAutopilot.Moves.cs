@@ -13,6 +13,8 @@ public abstract partial class LevelAutopilot
     public const string GrabKey = "space";
     const float CrawlSpeed = 0.5f;
     const float TrolleyCreep = 0.3f;
+    /// <summary>Longer than any hook needs from travel height down to an item.</summary>
+    const float GrabGiveUpSeconds = 8f;
 
     /// <summary>
     /// Drives a road vehicle until its body's x is within <paramref name="tolerance"/> of <paramref name="x"/> and it
@@ -21,7 +23,7 @@ public abstract partial class LevelAutopilot
     protected void DriveTo(string vehicleName, float x, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f) =>
         DriveTo(vehicleName, () => x, tolerance, topSpeed, gain, $"drive {vehicleName} to x {x:0.#}");
 
-    /// <summary>As above, to a place decided when the step begins.</summary>
+    /// <summary>As above, to a place read afresh every frame (one that depends on where things stand).</summary>
     protected void DriveTo(string vehicleName, Func<float> place, float tolerance = 0.3f, float topSpeed = 5f, float gain = 0.7f, string? name = null)
     {
         Step(name ?? $"drive {vehicleName}", () =>
@@ -96,13 +98,21 @@ public abstract partial class LevelAutopilot
         });
     }
 
-    /// <summary>Lowers the hook with the grab button held until it has taken an item.</summary>
-    protected void LowerAndGrab(string craneName)
+    /// <summary>
+    /// Lowers the hook with the grab button held until it has taken an item. A hook that came to rest on something
+    /// else (the wire no longer pays out) starts the plan over from <paramref name="retryFrom"/>.
+    /// </summary>
+    protected void LowerAndGrab(string craneName, int retryFrom)
     {
         Step($"{craneName} grabs", () =>
         {
             var crane = Crane(craneName);
             if (crane.ItemIsGrabbed) return true;
+            if (StepTime > GrabGiveUpSeconds)
+            {
+                RetryFrom(retryFrom);
+                return false;
+            }
             Hold(GrabKey);
             Hold(WireDownKey);
             return false;
@@ -147,9 +157,10 @@ public abstract partial class LevelAutopilot
     /// <summary>Picks an item up and sets it down with its lowest point at height y, centred over x.</summary>
     protected void Carry(string craneName, string itemName, Func<float> x, Func<float> y, float travelHeight, bool precise = false)
     {
+        int start = StepCount;
         HookTo(craneName, travelHeight);
         TrolleyTo(craneName, () => PositionOf(Item(itemName)).X);
-        LowerAndGrab(craneName);
+        LowerAndGrab(craneName, start);
         HookTo(craneName, travelHeight);
         TrolleyTo(craneName, () => x() + HeldOffset(craneName, itemName), precise);
         LowerItemTo(craneName, itemName, y);

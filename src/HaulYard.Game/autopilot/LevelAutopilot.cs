@@ -10,6 +10,8 @@ namespace HaulYard.Game;
 /// </summary>
 public abstract partial class LevelAutopilot : IScriptedPlayer
 {
+    const float RetapSeconds = 0.5f;
+
     readonly List<(string Name, Func<bool> Done)> plan = [];
     readonly HashSet<string> held = new(StringComparer.Ordinal);
     readonly HashSet<string> wanted = new(StringComparer.Ordinal);
@@ -25,7 +27,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
     protected float StepTime => Runtime.Time.Time - stepStarted;
 
     /// <summary>The step being worked on ("done" once the plan is through).</summary>
-    public string CurrentStep => current < plan.Count ? plan[current].Name : "done";
+    public string CurrentStep => Manager is null ? "waiting for the level to start" : current < plan.Count ? plan[current].Name : "done";
 
     public bool Succeeded => Screen is not null && Screen.DlgGoalBGImg.GameObject.ActiveSelf;
 
@@ -116,16 +118,19 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
     /// <summary>Does nothing for a while (lets things settle).</summary>
     protected void Wait(string name, float seconds) => Step(name, () => StepTime >= seconds);
 
-    /// <summary>Gives a vehicle the controls by tapping its vehicle button.</summary>
+    /// <summary>Gives a vehicle the controls by tapping its vehicle button (again, should a tap not take).</summary>
     protected void Select(string vehicleName)
     {
-        bool tapped = false;
+        float tappedAt = float.NegativeInfinity;
         Step($"select {vehicleName}", () =>
         {
             var vehicle = Vehicle(vehicleName);
             if (Manager.CurrentlyActiveAndInputEnabledCarScript == vehicle && vehicle.InputEnabled) return true;
-            if (!tapped) Tap(PlayScreenBuilder.VehicleButtonNames[vehicle.Id]);
-            tapped = true;
+            if (Runtime.Time.Time - tappedAt > RetapSeconds)
+            {
+                Tap(PlayScreenBuilder.VehicleButtonNames[vehicle.Id]);
+                tappedAt = Runtime.Time.Time;
+            }
             return false;
         });
     }

@@ -11,6 +11,7 @@ public static class LevelFileReader
 {
     public const int MaxWorld = 9;
     public const int MaxLevel = 12;
+    public const int MaxDrivableVehicles = 4;
 
     public static LevelFile ReadFile(string path)
     {
@@ -62,6 +63,9 @@ public static class LevelFileReader
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
+        // The play screen has four slots for vehicle buttons.
+        if (vehicles.Count(v => v.Drivable) > MaxDrivableVehicles)
+            root.Fail("vehicles", $"at most {MaxDrivableVehicles} vehicles can be drivable (has {vehicles.Count(v => v.Drivable)})");
         var itemNames = UniqueNames(root, "items", items.Select(i => i.Name));
         foreach (var name in vehicleNames) if (itemNames.Contains(name)) root.Fail("items", $"the name \"{name}\" is used by a vehicle and an item");
         var start0 = vehicles.FirstOrDefault(v => v.Name == start);
@@ -96,7 +100,12 @@ public static class LevelFileReader
                 return new TerrainPiece(TerrainShape.Box, [], new Vector2(n.Number("x"), n.Number("y")),
                     new Vector2(n.Number("width", 0.01f, 500), n.Number("height", 0.01f, 500)), n.Number("rotation", -360, 360, 0), look);
             default:
-                return new TerrainPiece(TerrainShape.Polygon, n.Points("points", minCount: 3), Vector2.Zero, Vector2.Zero, 0, look);
+                {
+                    var points = n.Points("points", minCount: 3);
+                    if (MathF.Abs(PolygonTriangles.SignedArea(points)) < 1e-4f) n.Fail("points", "the outline encloses no area");
+                    if (FirstCrossing(points) is var (a, b)) n.Fail("points", $"the outline crosses itself (edges {a} and {b})");
+                    return new TerrainPiece(TerrainShape.Polygon, points, Vector2.Zero, Vector2.Zero, 0, look);
+                }
         }
     }
 
@@ -130,6 +139,26 @@ public static class LevelFileReader
         if (vehicles.Count > 3) n.Fail("vehicles", "at most three goal vehicles can share a load");
         return new GoalArea(new Vector2(n.Number("x"), n.Number("y")), new Vector2(n.Number("width", 0.1f, 500), n.Number("height", 0.1f, 500)),
             n.OptionalString("vehicle"), vehicles);
+    }
+
+    /// <summary>The first two edges of a closed outline that cross (edge i runs from point i to the next), or null.</summary>
+    static (int, int)? FirstCrossing(IReadOnlyList<Vector2> points)
+    {
+        int n = points.Count;
+        for (int i = 0; i < n; i++)
+            for (int j = i + 2; j < n; j++)
+            {
+                if (i == 0 && j == n - 1) continue; // neighbours through the closing edge
+                if (SegmentsCross(points[i], points[(i + 1) % n], points[j], points[(j + 1) % n])) return (i, j);
+            }
+        return null;
+    }
+
+    static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Side(Vector2 p, Vector2 q, Vector2 r) => (q.X - p.X) * (r.Y - p.Y) - (q.Y - p.Y) * (r.X - p.X);
+        float d1 = Side(c, d, a), d2 = Side(c, d, b), d3 = Side(a, b, c), d4 = Side(a, b, d);
+        return ((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0));
     }
 
     static HashSet<string> UniqueNames(Node root, string list, IEnumerable<string> names)

@@ -56,7 +56,7 @@ public static class LevelSceneBuilder
             if (placement.Tracked) manager.ListOfActiveItemObjects.Add(item);
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
-        BuildGoal(runtime, level.Goal, vehicles);
+        BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)
@@ -95,14 +95,15 @@ public static class LevelSceneBuilder
         return (left, right, length > 0 ? heightTimesLength / length : 0);
     }
 
-    static void BuildGoal(Runtime runtime, GoalArea area, Dictionary<string, BaseCarScriptC> vehicles)
+    /// <summary>The goal area; drawn only where the player drives into it (outline levels use it just to name their vehicle).</summary>
+    static void BuildGoal(Runtime runtime, GoalArea area, Dictionary<string, BaseCarScriptC> vehicles, bool drawn)
     {
         var go = new GameObject(GoalObjectName, null, runtime);
         go.Transform.Position = area.Position;
         var trigger = go.AddComponent<BoxCollider2D>();
         trigger.Size = area.Size;
         trigger.IsTrigger = true;
-        GoalLook.Draw(go, area.Size, GoalSortingOrder);
+        if (drawn) GoalLook.Draw(go, area.Size, GoalSortingOrder);
 
         var goal = go.AddComponent<GoalScriptC>();
         // A single goal vehicle also heads the list, and the list's first vehicle stands for the single one.

@@ -41,6 +41,9 @@ public class LevelFileReaderTests
         return root.ToJsonString();
     }
 
+    static JsonObject Polygon(params int[][] points) =>
+        new() { ["shape"] = "polygon", ["points"] = new JsonArray([.. points.Select(p => (JsonNode)new JsonArray(p[0], p[1]))]) };
+
     public static TheoryData<string, string, string, string> BrokenFiles => new()
     {
         { "1-2.json", "{ \"world\": 1, ", "line", "not valid JSON" },
@@ -61,6 +64,10 @@ public class LevelFileReaderTests
         { "1-2.json", Edit(r => r["goal"]!["vehicle"] = "Ghost"), "goal.vehicle", "no vehicle is named" },
         { "1-2.json", Edit(r => r["goal"]!.AsObject().Remove("vehicle")), "goal", "names no goal vehicle" },
         { "1-2.json", Edit(r => r["vehicles"] = new JsonArray()), "vehicles", "at least 1" },
+        { "1-2.json", Edit(r => r["vehicles"] = new JsonArray([.. Enumerable.Range(0, 5).Select(i => (JsonNode)new JsonObject { ["kind"] = "Van", ["x"] = i * 6, ["y"] = 0, ["name"] = "Van" + i })])),
+            "vehicles", "at most 4 vehicles can be drivable (has 5)" },
+        { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(Polygon([0, 0], [4, 0], [4, 2], [1, -1]))), "terrain[2].points", "crosses itself (edges 0 and 2)" },
+        { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(Polygon([0, 0], [2, 0], [4, 0]))), "terrain[2].points", "encloses no area" },
     };
 
     [Theory]

@@ -5,13 +5,30 @@ namespace HaulYard.Tests.Levels;
 
 public class AutopilotWinTests
 {
-    public static TheoryData<int, int> Levels => new() { { 1, 1 }, { 1, 2 }, { 1, 3 }, { 1, 4 }, { 1, 5 }, { 1, 9 }, { 1, 11 }, { 1, 12 } };
+    static readonly (int World, int Level)[] LevelsWithAutopilots = [(1, 1), (1, 2), (1, 3), (1, 4), (1, 5), (1, 9), (1, 11), (1, 12)];
+
+    // At 60 frames a second and at 30, where some frames run two physics steps (a slow window).
+    public static TheoryData<int, int, int> Levels()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (int fps in new[] { 60, 30 })
+            foreach (var (world, level) in LevelsWithAutopilots) data.Add(world, level, fps);
+        return data;
+    }
+
+    [Fact]
+    public void Every_registered_scripted_player_is_tried_here()
+    {
+        var runtime = new Runtime();
+        LevelScenes.Register(runtime);
+        Assert.Equal(LevelsWithAutopilots.Select(l => $"{l.World}-{l.Level}").Order(), runtime.ScriptedPlayers.SceneNames.Order());
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_autopilot_wins_the_level_and_its_time_and_progress_are_stored(int world, int level)
+    public void The_autopilot_wins_the_level_and_its_time_and_progress_are_stored(int world, int level, int framesPerSecond)
     {
-        var play = LevelPlay.Open(world, level);
+        var play = LevelPlay.Open(world, level, frameSeconds: 1f / framesPerSecond);
         var pilot = play.Runtime.ScriptedPlayers.Create($"{world}-{level}")!;
         bool won = play.PlayWith(pilot);
         Assert.True(won, $"{world}-{level} not won within {pilot.TimeLimitSeconds} s; stuck at \"{((LevelAutopilot)pilot).CurrentStep}\"");

@@ -10,28 +10,29 @@ public sealed class BrokenLevelFileTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_broken_level_file_leaves_the_menu_open_and_says_where_the_file_is_wrong()
+    public void A_broken_level_file_leaves_the_level_menu_open_and_says_where_the_file_is_wrong()
     {
         File.WriteAllText(Path.Combine(folder, "1-2.json"), File.ReadAllText(Path.Combine(LevelScenes.DefaultFolder, "1-2.json"))
             .Replace("\"kind\": \"Crate1Light\"", "\"kind\": \"Piano\""));
         var runtime = new Runtime(new MemoryPreferences());
+        runtime.Prefs.SetInt("WorldNumber", 1);
+        runtime.Prefs.SetInt("HighestLevelPassedWorld1", 1);
+        MenuScenes.Register(runtime);
         LevelScenes.Register(runtime, folder);
-        runtime.Scenes.Register("MenuLevels", _ => new GameObject("UIManager"));
         var failures = new List<(string Scene, string Message)>();
         runtime.Scenes.SceneLoadFailed += (scene, message) => failures.Add((scene, message));
         var runner = new HeadlessRunner(runtime);
         Assert.True(runner.Open("MenuLevels"));
-
-        runtime.Scenes.LoadScene("1-2");
         runner.Step();
 
+        runner.ClickButton("BtnLevel2");
+
         Assert.Equal("MenuLevels", runtime.Scenes.ActiveSceneName);
-        Assert.NotNull(runner.Find("UIManager"));
         var (scene, message) = Assert.Single(failures);
         Assert.Equal("1-2", scene);
-        Assert.Contains("1-2.json", message);
-        Assert.Contains("items[0].kind", message);
-        Assert.Contains("\"Piano\" is not one of", message);
+        Assert.Contains("1-2.json: items[0].kind: \"Piano\" is not one of", message);
+        // The menu that stayed open tells the player.
+        Assert.Contains("items[0].kind", runner.Require("TxtMessage").GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -11,13 +11,13 @@ public sealed class LevelPlay
     public HeadlessRunner Runner { get; }
     public Runtime Runtime => Runner.Runtime;
 
-    public static LevelPlay Open(int world, int level, string? folder = null)
+    public static LevelPlay Open(int world, int level, string? folder = null, float frameSeconds = HeadlessRunner.DefaultFrameSeconds)
     {
         var runtime = new Runtime(new MemoryPreferences());
         runtime.Prefs.SetInt("WorldNumber", world);
         runtime.Prefs.SetInt("LevelNumber", level);
         LevelScenes.Register(runtime, folder);
-        var play = new LevelPlay(new HeadlessRunner(runtime));
+        var play = new LevelPlay(new HeadlessRunner(runtime, frameSeconds));
         Assert.True(play.Runner.Open($"{world}-{level}"), string.Join("\n", runtime.Log.Recent));
         return play;
     }
