@@ -48,37 +48,37 @@ public static class ItemPrefabs
     /// </summary>
     public static GameObject Create(string kind, Vector2 position, float rotation, Vector2 size, string objectName)
     {
-        var spec = Kinds.TryGetValue(kind, out var k) ? k : throw new ArgumentException($"Unknown item kind \"{kind}\".", nameof(kind));
+        var kindInfo = Kinds.TryGetValue(kind, out var k) ? k : throw new ArgumentException($"Unknown item kind \"{kind}\".", nameof(kind));
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
         using var batch = runtime.BeginBatch();
         Layers.Define(ItemLayer);
-        Vector2 extent = size.X > 0 && size.Y > 0 ? size : spec.Size;
+        Vector2 extent = size.X > 0 && size.Y > 0 ? size : kindInfo.Size;
         var go = new GameObject(objectName);
         go.SetLayer(ItemLayer);
         go.Transform.Position = position;
         go.Transform.Rotation = rotation;
         var body = go.AddComponent<Rigidbody2D>();
-        body.Mass = spec.Mass * extent.X * extent.Y / (spec.Size.X * spec.Size.Y);
+        body.Mass = kindInfo.Mass * extent.X * extent.Y / (kindInfo.Size.X * kindInfo.Size.Y);
         body.AngularDrag = AngularDrag;
-        AddSolid(go, spec, extent);
-        Draw(go, spec, extent);
+        AddSolid(go, kindInfo, extent);
+        Draw(go, kindInfo, extent);
         AddCornerMarkers(go, extent);
-        spec.Attach(go);
+        kindInfo.Attach(go);
         return go;
     }
 
-    static void AddSolid(GameObject go, Kind spec, Vector2 extent)
+    static void AddSolid(GameObject go, Kind kindInfo, Vector2 extent)
     {
         Collider2D solid;
-        if (spec.Shape == Shape.Stone) solid = Polygon(go, StoneOutline(extent));
-        else if (spec.Shape == Shape.Barrel) solid = Polygon(go, BarrelOutline(extent));
+        if (kindInfo.Shape == Shape.Stone) solid = Polygon(go, StoneOutline(extent));
+        else if (kindInfo.Shape == Shape.Barrel) solid = Polygon(go, BarrelOutline(extent));
         else
         {
             var box = go.AddComponent<BoxCollider2D>();
             box.Size = extent;
             solid = box;
         }
-        solid.Friction = spec.Friction;
+        solid.Friction = kindInfo.Friction;
     }
 
     static PolygonCollider2D Polygon(GameObject go, Vector2[] points)
@@ -104,49 +104,49 @@ public static class ItemPrefabs
                 new(hx - b, hy), new(-hx + b, hy), new(-hx, hy - b), new(-hx, -hy + b)];
     }
 
-    static void Draw(GameObject go, Kind spec, Vector2 e)
+    static void Draw(GameObject go, Kind kindInfo, Vector2 e)
     {
-        switch (spec.Shape)
+        switch (kindInfo.Shape)
         {
             case Shape.Crate:
-                Image(go, ShapeKind.Rectangle, e, spec.Fill, 0);
+                Image(go, ShapeKind.Rectangle, e, kindInfo.Fill, 0);
                 // Planks across and a diagonal brace.
-                Detail(go, "plankTop", new(0, e.Y * 0.38f), new(e.X * 0.92f, e.Y * 0.1f), spec.Detail);
-                Detail(go, "plankBottom", new(0, -e.Y * 0.38f), new(e.X * 0.92f, e.Y * 0.1f), spec.Detail);
-                Detail(go, "brace", Vector2.Zero, new(MathF.Sqrt(e.X * e.X + e.Y * e.Y) * 0.75f, e.Y * 0.1f), spec.Detail, MathF.Atan2(e.Y, e.X) * 180 / MathF.PI);
+                Detail(go, "plankTop", new(0, e.Y * 0.38f), new(e.X * 0.92f, e.Y * 0.1f), kindInfo.Detail);
+                Detail(go, "plankBottom", new(0, -e.Y * 0.38f), new(e.X * 0.92f, e.Y * 0.1f), kindInfo.Detail);
+                Detail(go, "brace", Vector2.Zero, new(MathF.Sqrt(e.X * e.X + e.Y * e.Y) * 0.75f, e.Y * 0.1f), kindInfo.Detail, MathF.Atan2(e.Y, e.X) * 180 / MathF.PI);
                 break;
             case Shape.Barrel:
-                ImagePolygon(go, BarrelOutline(e), spec.Fill);
-                Detail(go, "hoopTop", new(0, e.Y * 0.25f), new(e.X * 0.98f, e.Y * 0.07f), spec.Detail);
-                Detail(go, "hoopBottom", new(0, -e.Y * 0.25f), new(e.X * 0.98f, e.Y * 0.07f), spec.Detail);
+                ImagePolygon(go, BarrelOutline(e), kindInfo.Fill);
+                Detail(go, "hoopTop", new(0, e.Y * 0.25f), new(e.X * 0.98f, e.Y * 0.07f), kindInfo.Detail);
+                Detail(go, "hoopBottom", new(0, -e.Y * 0.25f), new(e.X * 0.98f, e.Y * 0.07f), kindInfo.Detail);
                 break;
             case Shape.Container:
-                Image(go, ShapeKind.Rectangle, e, spec.Fill, 0);
+                Image(go, ShapeKind.Rectangle, e, kindInfo.Fill, 0);
                 for (int i = 1; i < 8; i++)
-                    Detail(go, $"rib{i}", new(-e.X / 2 + e.X * i / 8, 0), new(e.X * 0.03f, e.Y * 0.8f), spec.Detail);
-                Detail(go, "roof", new(0, e.Y * 0.44f), new(e.X, e.Y * 0.12f), spec.Detail);
+                    Detail(go, $"rib{i}", new(-e.X / 2 + e.X * i / 8, 0), new(e.X * 0.03f, e.Y * 0.8f), kindInfo.Detail);
+                Detail(go, "roof", new(0, e.Y * 0.44f), new(e.X, e.Y * 0.12f), kindInfo.Detail);
                 break;
             case Shape.Stone:
-                ImagePolygon(go, StoneOutline(e), spec.Fill);
-                Detail(go, "crack", new(e.X * 0.1f, e.Y * 0.1f), new(e.X * 0.35f, e.Y * 0.06f), spec.Detail, 25);
+                ImagePolygon(go, StoneOutline(e), kindInfo.Fill);
+                Detail(go, "crack", new(e.X * 0.1f, e.Y * 0.1f), new(e.X * 0.35f, e.Y * 0.06f), kindInfo.Detail, 25);
                 break;
             case Shape.Log:
-                Image(go, ShapeKind.RoundedRectangle, e, spec.Fill, 0, e.Y * 0.45f);
+                Image(go, ShapeKind.RoundedRectangle, e, kindInfo.Fill, 0, e.Y * 0.45f);
                 var end = new GameObject("logEnd", go.Transform);
                 end.Transform.LocalPosition = new Vector2(e.X / 2 - e.Y * 0.45f, 0);
                 var ring = end.AddComponent<SpriteShape>();
                 ring.Kind = ShapeKind.Circle;
                 ring.Radius = e.Y * 0.4f;
-                ring.Color = spec.Detail;
+                ring.Color = kindInfo.Detail;
                 ring.OutlineColor = Ink;
                 ring.OutlineWidth = 0.04f;
                 ring.SortingOrder = 1;
                 break;
             default:
                 // A pallet: top deck on three blocks.
-                Detail(go, "deck", new(0, e.Y * 0.3f), new(e.X, e.Y * 0.4f), spec.Fill, 0, outlined: true);
+                Detail(go, "deck", new(0, e.Y * 0.3f), new(e.X, e.Y * 0.4f), kindInfo.Fill, 0, outlined: true);
                 foreach (float x in new[] { -0.42f, 0f, 0.42f })
-                    Detail(go, "block", new(e.X * x, -e.Y * 0.2f), new(e.X * 0.14f, e.Y * 0.6f), spec.Detail, 0, outlined: true);
+                    Detail(go, "block", new(e.X * x, -e.Y * 0.2f), new(e.X * 0.14f, e.Y * 0.6f), kindInfo.Detail, 0, outlined: true);
                 break;
         }
     }
