@@ -27,6 +27,12 @@ public static class Program
         foreach (var r in results)
             Console.WriteLine($"{r.Scene,-26} {r.Bodies,6} {r.Joints,6} {r.MedianMicros,10:F1} {r.P99Micros,8:F1} {r.BytesPerFrame,12:F1}");
         Console.WriteLine("One 0.02 s physics step per frame; times are whole frames (behaviours, physics step, messages).");
+        Console.WriteLine();
+        LevelBench.RunAll();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        Console.WriteLine("Without continuous collision (what remains is ours or the solver's):");
+        LevelBench.RunAll();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         return 0;
     }
 

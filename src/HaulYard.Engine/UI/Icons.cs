@@ -113,27 +113,39 @@ public static class Icons
         p.Triangle(20, 58, 33, 56, 23, 42, p.Ink);
     }
 
-    static void Grab(in IconPen p)
+    static void Grab(in IconPen p) => Grab(p, elbowOut: 26, tipOut: 12, tipY: 90);
+
+    static void GrabClosed(in IconPen p) => Grab(p, elbowOut: 18, tipOut: 3, tipY: 88);
+
+    /// <summary>A two-jawed grab hanging from its cable; the jaws bend out at the elbows and back in to the tips.</summary>
+    static void Grab(in IconPen p, float elbowOut, float tipOut, float tipY)
     {
         p.Line(50, 4, 50, 24, 4, p.Ink);
         p.Rect(38, 20, 24, 14, p.Ink);
-        p.Line(50, 36, 24, 62, 10, p.Ink);
-        p.Line(24, 62, 38, 90, 10, p.Ink);
-        p.Line(50, 36, 76, 62, 10, p.Ink);
-        p.Line(76, 62, 62, 90, 10, p.Ink);
+        p.Line(50, 36, 50 - elbowOut, 62, 10, p.Ink);
+        p.Line(50 - elbowOut, 62, 50 - tipOut, tipY, 10, p.Ink);
+        p.Line(50, 36, 50 + elbowOut, 62, 10, p.Ink);
+        p.Line(50 + elbowOut, 62, 50 + tipOut, tipY, 10, p.Ink);
         p.Circle(50, 38, 9, p.Ink);
         p.Circle(50, 38, 4, p.Paper);
     }
 
-    static void Handbrake(in IconPen p)
+    static void Handbrake(in IconPen p) => Handbrake(p, on: false);
+
+    static void HandbrakeOn(in IconPen p) => Handbrake(p, on: true);
+
+    /// <summary>A "P" in a circle between two brackets; when on, the circle is solid and the "P" cut out of it.</summary>
+    static void Handbrake(in IconPen p, bool on)
     {
-        p.Ring(50, 50, 30, 8, p.Ink);
+        if (on) p.Circle(50, 50, 31, p.Ink);
+        else p.Ring(50, 50, 30, 8, p.Ink);
         p.Arc(50, 50, 44, 140, 220, 7, p.Ink);
         p.Arc(50, 50, 44, -40, 40, 7, p.Ink);
-        p.Rect(40, 34, 8, 34, p.Ink);
-        p.Line(44, 37, 53, 37, 6, p.Ink);
-        p.Line(44, 53, 53, 53, 6, p.Ink);
-        p.Arc(53, 45, 8, 270, 450, 6, p.Ink);
+        var letter = on ? p.Paper : p.Ink;
+        p.Rect(40, 34, 8, 34, letter);
+        p.Line(44, 37, 53, 37, 6, letter);
+        p.Line(44, 53, 53, 53, 6, letter);
+        p.Arc(53, 45, 8, 270, 450, 6, letter);
     }
 
     static void Pause(in IconPen p)
@@ -215,9 +227,7 @@ public static class Icons
     static void Truck(in IconPen p)
     {
         p.Rect(6, 26, 56, 42, p.Ink);
-        Span<Vector2> cab = [new(65, 38), new(82, 38), new(94, 56), new(94, 72), new(65, 72)];
-        p.Polygon(cab, p.Ink);
-        p.Quad(70, 43, 80, 43, 88, 56, 70, 56, p.Paper);
+        Cab(p);
         p.Rect(6, 64, 88, 8, p.Ink);
         Wheel(p, 24, 76, 12);
         Wheel(p, 78, 76, 12);
@@ -275,9 +285,7 @@ public static class Icons
 
     static void Bulldozer(in IconPen p)
     {
-        p.RoundRect(10, 70, 64, 20, 10, p.Ink);
-        p.Circle(20, 80, 4, p.Paper);
-        p.Circle(64, 80, 4, p.Paper);
+        Tracks(p, 10, 70, 64, 20);
         p.Rect(16, 48, 56, 22, p.Ink);
         p.Rect(24, 26, 30, 24, p.Ink);
         p.Rect(30, 31, 18, 12, p.Paper);
@@ -324,29 +332,6 @@ public static class Icons
         p.Circle(50, 50, 10, p.Paper);
     }
 
-    static void GrabClosed(in IconPen p)
-    {
-        p.Line(50, 4, 50, 24, 4, p.Ink);
-        p.Rect(38, 20, 24, 14, p.Ink);
-        p.Line(50, 36, 32, 62, 10, p.Ink);
-        p.Line(32, 62, 47, 88, 10, p.Ink);
-        p.Line(50, 36, 68, 62, 10, p.Ink);
-        p.Line(68, 62, 53, 88, 10, p.Ink);
-        p.Circle(50, 38, 9, p.Ink);
-        p.Circle(50, 38, 4, p.Paper);
-    }
-
-    static void HandbrakeOn(in IconPen p)
-    {
-        p.Circle(50, 50, 31, p.Ink);
-        p.Arc(50, 50, 44, 140, 220, 7, p.Ink);
-        p.Arc(50, 50, 44, -40, 40, 7, p.Ink);
-        p.Rect(40, 34, 8, 34, p.Paper);
-        p.Line(44, 37, 53, 37, 6, p.Paper);
-        p.Line(44, 53, 53, 53, 6, p.Paper);
-        p.Arc(53, 45, 8, 270, 450, 6, p.Paper);
-    }
-
     static void Menu(in IconPen p)
     {
         p.RoundRect(16, 20, 68, 12, 6, p.Ink);
@@ -354,6 +339,7 @@ public static class Icons
         p.RoundRect(16, 68, 68, 12, 6, p.Ink);
     }
 
+    /// <summary>The cab of the trucks, facing right, with its window.</summary>
     static void Cab(in IconPen p)
     {
         Span<Vector2> cab = [new(65, 38), new(82, 38), new(94, 56), new(94, 72), new(65, 72)];
@@ -382,11 +368,15 @@ public static class Icons
         Wheel(p, 80, 78, 10);
     }
 
-    static void Tracks(in IconPen p)
+    static void Tracks(in IconPen p) => Tracks(p, 8, 74, 58, 18);
+
+    /// <summary>A crawler track with rounded ends and a hub cut out at each end.</summary>
+    static void Tracks(in IconPen p, float x, float y, float width, float height)
     {
-        p.RoundRect(8, 74, 58, 18, 9, p.Ink);
-        p.Circle(17, 83, 4, p.Paper);
-        p.Circle(57, 83, 4, p.Paper);
+        float r = height / 2;
+        p.RoundRect(x, y, width, height, r, p.Ink);
+        p.Circle(x + r, y + r, 4, p.Paper);
+        p.Circle(x + width - r, y + r, 4, p.Paper);
     }
 
     static void CrawlerLoader(in IconPen p)
@@ -432,8 +422,7 @@ public static class Icons
         ExcavatorBody(p);
         p.Line(52, 56, 72, 16, 9, p.Ink);
         p.Line(72, 16, 86, 34, 7, p.Ink);
-        p.Line(86, 34, 86, 52, 3, p.Ink);
-        p.Arc(82, 56, 5, 0, 200, 4, p.Ink);
+        HangingHook(p, 86, 34, 52);
     }
 
     static void TelescopicExcavator(in IconPen p)
@@ -441,8 +430,14 @@ public static class Icons
         ExcavatorBody(p);
         p.Line(50, 58, 72, 26, 12, p.Ink);
         p.Line(70, 30, 86, 8, 6, p.Ink);
-        p.Line(86, 8, 86, 44, 3, p.Ink);
-        p.Arc(82, 48, 5, 0, 200, 4, p.Ink);
+        HangingHook(p, 86, 8, 44);
+    }
+
+    /// <summary>A cable hanging from the boom tip at (x, top) down to a small hook curling left below its end.</summary>
+    static void HangingHook(in IconPen p, float x, float top, float bottom)
+    {
+        p.Line(x, top, x, bottom, 3, p.Ink);
+        p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
     }
 
     static void WreckingBallExcavator(in IconPen p)

@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 /// The rewarded world manager: while only some worlds are open it offers the next locked world in the world
 /// menu; closing the watched advertisement opens that world. Offers come at most once per interval.
 /// </summary>
-public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
+public sealed class RewardedAd2 : RewardedAdManager<RewardedAd2>
 {
     public const float IntervalInSec = 180;
     public const float ExtraTimeForAdLoading = 15;
@@ -21,7 +21,6 @@ public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
     public Button? btnClose;
     public GameObject? dlgError;
     public Button? btnErrorClose;
-    public IRewardedAd? rewardedAd;
     public static string IdReward = new GameSettings().RewardedAdUnitId;
     public float intervalInSec = IntervalInSec;
     public float extraTimeForAdLoading = ExtraTimeForAdLoading;
@@ -43,14 +42,8 @@ public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
     public int RewardedLevelNumberHighest;
     public List<Button> listOfBtnsPlay_MenuLevels = [];
 
-    Action<IRewardedAd?, LoadAdError?>? onRewardedLoaded;
-    Action? onClosed;
-    Action<Reward>? onReward;
-
     /// <summary>True while <see cref="menuWorlds"/> refers to a world menu that is still open.</summary>
     bool MenuWorldsIsSet => menuWorlds is { IsDestroyed: false };
-
-    bool HoldsShowableAd => rewardedAd is not null && rewardedAd.CanShowAd();
 
     protected override void AwakeAsInstance()
     {
@@ -74,8 +67,6 @@ public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
     }
 
     protected override void Update() => timer -= Time.DeltaTime;
-
-    protected override void OnDestroy() => DestroyRewardedAd();
 
     /// <summary>The world menu's offer request under restricted unlocking.</summary>
     public void ShowRewardedAdBtn()
@@ -105,35 +96,11 @@ public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
         return true;
     }
 
-    public void CreateAndLoadAd()
-    {
-        Log.Info("trying to load rewarded ad!");
-        DestroyRewardedAd();
-        var ads2 = Ads2.Instance ?? throw new InvalidOperationException("RewardedAd2 needs Ads2 to build its advertisement request.");
-        onRewardedLoaded ??= OnRewardedLoaded;
-        AdsServices.Network(Runtime).LoadRewarded(IdReward, ads2.GetAdRequest(), onRewardedLoaded);
-    }
+    public void CreateAndLoadAd() => LoadRewardedAd(IdReward);
 
-    void OnRewardedLoaded(IRewardedAd? ad, LoadAdError? error)
-    {
-        if (IsDestroyed) return;
-        if (ad is null || error is not null)
-        {
-            Log.Error("Rewarded ad failed to load an ad with error : " + error);
-            return;
-        }
-        Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
-        rewardedAd = ad;
-        onClosed ??= OnAdClosed;
-        ad.OnAdFullScreenContentClosed += onClosed;
-        Set_AdTimestamp();
-    }
+    protected override void RecordLoadTime() => Set_AdTimestamp();
 
-    void OnAdClosed()
-    {
-        Log.Info("Rewarded ad full screen content closed.");
-        ActivateWorldBtn();
-    }
+    protected override void GrantReward() => ActivateWorldBtn();
 
     public bool IsRewardedAdOld()
     {
@@ -194,12 +161,8 @@ public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
             ShowDlgError();
             return;
         }
-        onReward ??= OnUserEarnedReward;
-        rewardedAd!.Show(onReward);
+        ShowHeldAd();
     }
-
-    void OnUserEarnedReward(Reward reward) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
 
     public void BtnCloseDlgWatch() => dlgWatch?.SetActive(false);
 
@@ -257,12 +220,4 @@ public sealed class RewardedAd2 : SingleInstanceBehaviour<RewardedAd2>
     public void ShowCanvas() => canvas?.GameObject.SetActive(true);
 
     public void HideCanvas() => canvas?.GameObject.SetActive(false);
-
-    void DestroyRewardedAd()
-    {
-        if (rewardedAd is null) return;
-        if (onClosed is not null) rewardedAd.OnAdFullScreenContentClosed -= onClosed;
-        rewardedAd.Destroy();
-        rewardedAd = null;
-    }
 }

@@ -8,7 +8,7 @@ namespace HaulYard.Game;
 /// menu offers to skip it by watching a rewarded advertisement; closing the advertisement marks the level passed
 /// and opens the one after it.
 /// </summary>
-public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
+public sealed class RewardedAds : RewardedAdManager<RewardedAds>
 {
     public const int RewardedAdIsOldTime = 3500;
     public const int AdLoadingTimeLimit = 15;
@@ -23,18 +23,11 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
     public int rewardedLevelNumber;
     public int rewardedAdIsOldTime = RewardedAdIsOldTime;
     public int adLoadingTimeLimit = AdLoadingTimeLimit;
-    public IRewardedAd? rewardedAd;
     public static string IdReward = new GameSettings().RewardedAdUnitId;
 
     // Declared by the level manager of old; nothing uses them.
     public int countAdRequests;
     public int countAdImpressions;
-
-    Action<IRewardedAd?, LoadAdError?>? onRewardedLoaded;
-    Action? onClosed;
-    Action<Reward>? onReward;
-
-    bool HoldsShowableAd => rewardedAd is not null && rewardedAd.CanShowAd();
 
     int Now => Ads2.Instance?.curTimeInSeconds() ?? 0;
 
@@ -49,8 +42,6 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
         rewardedAdIsOldTime = RewardedAdIsOldTime;
         adLoadingTimeLimit = AdLoadingTimeLimit;
     }
-
-    protected override void OnDestroy() => DestroyRewardedAd();
 
     /// <summary>Hides the canvas, the dialog and the unlock buttons; the level menu calls it when it opens.</summary>
     public void Init()
@@ -110,35 +101,11 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
         Log.Info(key + ": " + Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture));
     }
 
-    public void CreateAndLoadRewardedAd()
-    {
-        Log.Info("trying to load rewarded ad!");
-        DestroyRewardedAd();
-        var ads2 = Ads2.Instance ?? throw new InvalidOperationException("RewardedAds needs Ads2 to build its advertisement request.");
-        onRewardedLoaded ??= OnRewardedLoaded;
-        AdsServices.Network(Runtime).LoadRewarded(IdReward, ads2.GetAdRequest(), onRewardedLoaded);
-    }
+    public void CreateAndLoadRewardedAd() => LoadRewardedAd(IdReward);
 
-    void OnRewardedLoaded(IRewardedAd? ad, LoadAdError? error)
-    {
-        if (IsDestroyed) return;
-        if (ad is null || error is not null)
-        {
-            Log.Error("Rewarded ad failed to load an ad with error : " + error);
-            return;
-        }
-        Log.Info("Rewarded ad loaded with response : " + ad.GetResponseInfo());
-        rewardedAd = ad;
-        onClosed ??= OnAdClosed;
-        ad.OnAdFullScreenContentClosed += onClosed;
-        Prefs.SetInt(PrefKeys.RewardedAdTimestamp, Now);
-    }
+    protected override void RecordLoadTime() => Prefs.SetInt(PrefKeys.RewardedAdTimestamp, Now);
 
-    void OnAdClosed()
-    {
-        Log.Info("Rewarded ad full screen content closed.");
-        ActivateLevelBtn();
-    }
+    protected override void GrantReward() => ActivateLevelBtn();
 
     public bool IsRewardedAdOld()
     {
@@ -173,8 +140,7 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
     {
         if (HoldsShowableAd)
         {
-            onReward ??= OnUserEarnedReward;
-            rewardedAd!.Show(onReward);
+            ShowHeldAd();
             return;
         }
         // The offer was made with a showable advertisement, but it can be gone by the time Watch is pressed:
@@ -182,9 +148,6 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
         Log.Error("Rewarded ad is not ready yet.");
         CreateAndLoadRewardedAd();
     }
-
-    void OnUserEarnedReward(Reward reward) =>
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
 
     /// <summary>Marks the offered level passed and opens the next one; runs when the advertisement is closed.</summary>
     public void ActivateLevelBtn()
@@ -211,13 +174,5 @@ public sealed class RewardedAds : SingleInstanceBehaviour<RewardedAds>
             childImage.Enabled = true;
         if (button.Transform.ChildCount > 1 && button.Transform.GetChild(1).GameObject.GetComponent<Text>() is { } label)
             label.Enabled = true;
-    }
-
-    void DestroyRewardedAd()
-    {
-        if (rewardedAd is null) return;
-        if (onClosed is not null) rewardedAd.OnAdFullScreenContentClosed -= onClosed;
-        rewardedAd.Destroy();
-        rewardedAd = null;
     }
 }

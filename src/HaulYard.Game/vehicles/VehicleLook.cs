@@ -80,36 +80,29 @@ internal readonly struct VehicleLook(bool mirrored)
         var go = Child(parent, name, Vector2.Zero);
         var points = Outline(ccw);
         if (solid) go.AddComponent<PolygonCollider2D>().Points = points;
-        var shape = go.AddComponent<SpriteShape>();
-        shape.Kind = ShapeKind.Polygon;
-        shape.Points = points;
-        shape.Color = fill;
-        shape.OutlineColor = Ink;
-        shape.OutlineWidth = OutlineWidth;
-        shape.SortingOrder = order;
+        Shape(go, ShapeKind.Polygon, fill, order).Points = points;
         return go;
     }
 
     public static SpriteShape Disc(GameObject go, float radius, Color fill, int order)
     {
-        var shape = go.AddComponent<SpriteShape>();
-        shape.Kind = ShapeKind.Circle;
+        var shape = Shape(go, ShapeKind.Circle, fill, order);
         shape.Radius = radius;
+        return shape;
+    }
+
+    static void Image(GameObject go, float width, float height, Color fill, int order) =>
+        Shape(go, ShapeKind.Rectangle, fill, order).Size = new Vector2(width, height);
+
+    /// <summary>A shape of the given kind in the vehicle look: filled, outlined in ink, at its sorting order.</summary>
+    static SpriteShape Shape(GameObject go, ShapeKind kind, Color fill, int order)
+    {
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = kind;
         shape.Color = fill;
         shape.OutlineColor = Ink;
         shape.OutlineWidth = OutlineWidth;
         shape.SortingOrder = order;
         return shape;
-    }
-
-    static void Image(GameObject go, float width, float height, Color fill, int order)
-    {
-        var shape = go.AddComponent<SpriteShape>();
-        shape.Kind = ShapeKind.Rectangle;
-        shape.Size = new Vector2(width, height);
-        shape.Color = fill;
-        shape.OutlineColor = Ink;
-        shape.OutlineWidth = OutlineWidth;
-        shape.SortingOrder = order;
     }
 }

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using HaulYard.Engine;
+using HaulYard.Game;
+
+namespace HaulYard.Bench;
+
+/// <summary>
+/// Whole-level figures: each level with a scripted player is played to its win headless at 60 frames per second,
+/// and every frame does what the window does apart from the GPU: the game frame, then the world and the UI drawn into
+/// a draw list. Reports time per frame and bytes allocated per frame (the scripted player's own work not counted).
+/// </summary>
+public static class LevelBench
+{
+    const float FrameSeconds = 1f / 60f;
+    const int WarmupFrames = 60;
+
+    public static void RunAll()
+    {
+        Console.WriteLine($"{"level",-6} {"frames",7} {"won",4} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");
+        var probe = new Runtime();
+        LevelScenes.Register(probe);
+        foreach (var scene in probe.ScriptedPlayers.SceneNames.OrderBy(n => n, StringComparer.Ordinal))
+        {
+            var r = Run(scene);
+            Console.WriteLine($"{scene,-6} {r.Frames,7} {(r.Won ? "yes" : "no"),4} {r.MedianMicros,10:F1} {r.P99Micros,8:F1} {r.BytesPerFrame,12:F1}");
+        }
+        Console.WriteLine("Frames at 1/60 s: game frame (about 0.83 physics steps) + world and UI into a draw list.");
+    }
+
+    static LevelResult Run(string scene)
+    {
+        var runtime = new Runtime();
+        string[] parts = scene.Split('-');
+        runtime.Prefs.SetInt("WorldNumber", int.Parse(parts[0]));
+        runtime.Prefs.SetInt("LevelNumber", int.Parse(parts[1]));
+        LevelScenes.Register(runtime);
+        if (!runtime.Scenes.LoadNow(scene)) throw new InvalidOperationException($"Level {scene} did not load.");
+        var pilot = runtime.ScriptedPlayers.Create(scene)!;
+        var world = new WorldRenderer(runtime);
+        var list = new DrawList();
+        var times = new List<double>(20000);
+        long allocated = 0;
+        int limit = (int)(pilot.TimeLimitSeconds / FrameSeconds);
+        int frame = 0;
+        for (; frame < limit && !pilot.Succeeded; frame++)
+        {
+            pilot.BeforeFrame(runtime);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            runtime.Frame(FrameSeconds);
+            list.Clear();
+            world.Draw(list);
+            runtime.Ui.Draw(list);
+            long end = Stopwatch.GetTimestamp();
+            if (frame < WarmupFrames) continue;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            times.Add((end - start) * 1e6 / Stopwatch.Frequency);
+        }
+        times.Sort();
+        int measured = Math.Max(1, times.Count);
+        return new LevelResult(frame, pilot.Succeeded, times.Count == 0 ? 0 : times[times.Count / 2],
+            times.Count == 0 ? 0 : times[(int)(times.Count * 0.99)], (double)allocated / measured);
+    }
+
+    sealed record LevelResult(int Frames, bool Won, double MedianMicros, double P99Micros, double BytesPerFrame);
+}
