@@ -34,7 +34,7 @@ public class LevelSceneBuilderTests
         var runtime = new Runtime(new MemoryPreferences());
         runtime.Prefs.SetInt("WorldNumber", 9);
         runtime.Prefs.SetInt("LevelNumber", 1);
-        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level, LevelPieces.Default));
+        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level));
         var runner = new HeadlessRunner(runtime);
         Assert.True(runner.Open("9-1"), string.Join("\n", runtime.Log.Recent));
         runner.Step();
@@ -60,7 +60,7 @@ public class LevelSceneBuilderTests
     {
         var level = EveryKind();
         var runtime = new Runtime(new MemoryPreferences());
-        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level, LevelPieces.Default));
+        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level));
         var runner = new HeadlessRunner(runtime);
         Assert.True(runner.Open("9-1"));
         runner.RunSeconds(2);
