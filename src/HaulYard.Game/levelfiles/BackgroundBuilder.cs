@@ -25,6 +25,9 @@ public static class BackgroundBuilder
         ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120)),
     };
 
+    /// <summary>The backgrounds there are.</summary>
+    public static IReadOnlyCollection<string> Names => Palettes.Keys;
+
     /// <param name="left">Left end of the level's terrain.</param>
     /// <param name="right">Right end of the level's terrain.</param>
     /// <param name="baseline">Height of the level's ground, where the far shapes stand.</param>

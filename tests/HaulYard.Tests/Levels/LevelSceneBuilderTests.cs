@@ -56,6 +56,14 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
+    public void Every_look_and_background_a_file_may_name_can_be_drawn()
+    {
+        Assert.Equal(LevelVocabulary.TerrainLooks.Order(), TerrainLook.Names.Order());
+        Assert.Equal(LevelVocabulary.Backgrounds.Order(), BackgroundBuilder.Names.Order());
+        Assert.Equal(LevelVocabulary.ItemKinds.Order(), ItemPrefabs.KindNames.Order());
+    }
+
+    [Fact]
     public void A_vehicle_stands_on_the_ground_point_the_file_gives()
     {
         var level = EveryKind();
