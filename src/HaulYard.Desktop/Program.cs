@@ -63,7 +63,7 @@ public static class Program
             foreach (var problem in settings.Errors) log.Error(problem);
             return GameSession.ExitFailed;
         }
-        var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings! };
+        var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings!, ContainFaults = true };
         GameSetup.Configure(runtime);
 
         string? sceneName = request.Level is { } lvl ? OpenLevel(runtime, lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);

@@ -66,6 +66,21 @@ public sealed class Runtime
 
     public void MakeCurrent() => Current = this;
 
+    /// <summary>
+    /// When true (the window), an exception thrown by a behaviour's step, a coroutine, a UI handler or a physics
+    /// message handler is logged as an error and the behaviour is switched off, so one fault does not end the game.
+    /// When false (tests), exceptions propagate so that faults fail loudly.
+    /// </summary>
+    public bool ContainFaults
+    {
+        get;
+        set
+        {
+            field = value;
+            Coroutines.FaultHandler = value ? Contain : null;
+        }
+    }
+
     public T? GetService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
 
@@ -76,7 +91,7 @@ public sealed class Runtime
         Input.BeginFrame();
         RunPendingStarts();
         for (int i = 0; i < steps; i++) PhysicsStep();
-        Ui.ProcessInput();
+        if (ContainFaults) ProcessUiContained(); else Ui.ProcessInput();
         ForEachStarted(static b => b.Update());
         Coroutines.Tick();
         ForEachStarted(static b => b.LateUpdate());
@@ -91,8 +106,26 @@ public sealed class Runtime
         Time.BeginFixedStep();
         ForEachStarted(static b => b.FixedUpdate());
         Physics.Step(GameTime.FixedStep);
-        Physics.DispatchEvents();
+        if (ContainFaults) DispatchPhysicsContained(); else Physics.DispatchEvents();
         Time.EndFixedStep();
+    }
+
+    void ProcessUiContained()
+    {
+        try { Ui.ProcessInput(); }
+        catch (Exception ex) { Log.Error($"A button handler failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+    }
+
+    void DispatchPhysicsContained()
+    {
+        try { Physics.DispatchEvents(); }
+        catch (Exception ex) { Log.Error($"A physics message handler failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+    }
+
+    void Contain(Behaviour behaviour, Exception ex)
+    {
+        Log.Error($"{behaviour.GetType().Name} on \"{behaviour.Name}\" failed and is switched off: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        behaviour.Enabled = false;
     }
 
     void RunPendingStarts()
@@ -102,8 +135,15 @@ public sealed class Runtime
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.started && b.awoken && b.IsActiveAndEnabled) b.CallStart();
+            if (!b.started && b.awoken && b.IsActiveAndEnabled) RunStep(b, static x => x.CallStart());
         }
+    }
+
+    void RunStep(Behaviour b, Action<Behaviour> step)
+    {
+        if (!ContainFaults) { step(b); return; }
+        try { step(b); }
+        catch (Exception ex) { Contain(b, ex); }
     }
 
     void ForEachStarted(Action<Behaviour> step)
@@ -112,7 +152,7 @@ public sealed class Runtime
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (b.started && b.IsActiveAndEnabled) step(b);
+            if (b.started && b.IsActiveAndEnabled) RunStep(b, step);
         }
     }
 

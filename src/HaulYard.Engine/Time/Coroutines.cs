@@ -37,6 +37,9 @@ public sealed class CoroutineScheduler(GameTime time)
 
     public int RunningCount => running.Count;
 
+    /// <summary>When set, a routine that throws is ended and reported here instead of the exception propagating.</summary>
+    internal Action<Behaviour, Exception>? FaultHandler { get; set; }
+
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var coroutine = new Coroutine { Owner = owner };
@@ -76,6 +79,17 @@ public sealed class CoroutineScheduler(GameTime time)
     };
 
     void Advance(Coroutine c)
+    {
+        if (FaultHandler is null) { AdvanceFrames(c); return; }
+        try { AdvanceFrames(c); }
+        catch (Exception ex)
+        {
+            c.IsFinished = true;
+            FaultHandler(c.Owner, ex);
+        }
+    }
+
+    void AdvanceFrames(Coroutine c)
     {
         while (c.Frames.Count > 0 && !c.IsFinished)
         {

@@ -227,3 +227,44 @@ public class InstantiateTests
         Assert.Equal(5, copy.Transform.Position.X, 4);
     }
 }
+
+public class FaultContainmentTests
+{
+    sealed class Faulty : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update()
+        {
+            Updates++;
+            throw new InvalidOperationException("wheel joint missing");
+        }
+    }
+
+    sealed class Counter : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void In_the_window_a_failing_behaviour_is_logged_and_switched_off_while_the_rest_plays_on()
+    {
+        var runner = new HeadlessRunner();
+        runner.Runtime.ContainFaults = true;
+        var faulty = new GameObject("truck").AddComponent<Faulty>();
+        var counter = new GameObject("clock").AddComponent<Counter>();
+        runner.Step(5);
+        Assert.Equal(1, faulty.Updates);
+        Assert.False(faulty.Enabled);
+        Assert.Equal(5, counter.Updates);
+        Assert.Contains(runner.Runtime.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Faulty on \"truck\" failed") && e.Message.Contains("wheel joint missing"));
+    }
+
+    [Fact]
+    public void In_tests_a_failing_behaviour_fails_loudly()
+    {
+        var runner = new HeadlessRunner();
+        new GameObject("truck").AddComponent<Faulty>();
+        Assert.Throws<InvalidOperationException>(() => runner.Step(1));
+    }
+}
