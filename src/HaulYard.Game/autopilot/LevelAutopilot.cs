@@ -57,6 +57,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
             if (runtime.Find(LapTimeManagerScriptC.ObjectName)?.GetComponent<LapTimeManagerScriptC>() is not { ListOfActiveCarScripts.Count: > 0 } manager) return;
             Manager = manager;
             Screen = manager.TouchManager;
+            CloseInfoDialog();
             Plan();
             stepStarted = runtime.Time.Time;
         }
@@ -117,6 +118,23 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
 
     /// <summary>Does nothing for a while (lets things settle).</summary>
     protected void Wait(string name, float seconds) => Step(name, () => StepTime >= seconds);
+
+    /// <summary>Reads the objective and closes its dialog, as a player would, so that it does not hide the yard.</summary>
+    protected void CloseInfoDialog()
+    {
+        float tappedAt = float.NegativeInfinity;
+        Step("close the objective dialog", () =>
+        {
+            // A text too long for any dialog height leaves the flag set with no dialog shown.
+            if (!Screen.SomeLevelInfoDlgIsActive || Runtime.Find(PlayScreenBuilder.InfoCloseButton) is null) return true;
+            if (Runtime.Time.Time - tappedAt > RetapSeconds)
+            {
+                Tap(PlayScreenBuilder.InfoCloseButton);
+                tappedAt = Runtime.Time.Time;
+            }
+            return false;
+        });
+    }
 
     /// <summary>Gives a vehicle the controls by tapping its vehicle button (again, should a tap not take).</summary>
     protected void Select(string vehicleName)

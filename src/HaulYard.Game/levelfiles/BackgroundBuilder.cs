@@ -14,6 +14,11 @@ public static class BackgroundBuilder
     public const string ObjectName = "Background";
     /// <summary>Extra width beyond the terrain on either side, so the view never runs off the scenery.</summary>
     const float Margin = 40f;
+    /// <summary>The sky's sun and clouds nearly keep their place on screen; the far land drifts at half speed.</summary>
+    const float SkyFollow = 0.9f;
+    const float LandFollow = 0.5f;
+    /// <summary>More than half the widest view of a level (orthographic size 11 on a wide screen).</summary>
+    const float ViewReach = 25f;
 
     sealed record Palette(Color Sky, Color Far, Color Near, Color Accent);
 
@@ -24,6 +29,9 @@ public static class BackgroundBuilder
         ["harbour"] = new(Color.Rgb(150, 198, 232), Color.Rgb(150, 170, 190), Color.Rgb(70, 130, 180), Color.Rgb(226, 96, 60)),
         ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120)),
     };
+
+    /// <summary>The backgrounds there are.</summary>
+    public static IReadOnlyCollection<string> Names => Palettes.Keys;
 
     /// <param name="left">Left end of the level's terrain.</param>
     /// <param name="right">Right end of the level's terrain.</param>
@@ -36,25 +44,39 @@ public static class BackgroundBuilder
         var random = new Random(seed);
         float from = left - Margin, to = right + Margin;
 
-        Circle(root.Transform, "sun", new Vector2(from + (to - from) * 0.3f, baseline + 14), 2.2f, Color.Rgb(255, 236, 150), 0);
-        Clouds(root.Transform, random, from, to, baseline + 11);
+        var sky = Layer(root, "sky", SkyFollow).Transform;
+        // The sky is laid out around the opening view, high in it.
+        Vector2 view = camera.Transform.Position;
+        float size = camera.OrthographicSize;
+        Circle(sky, "sun", new Vector2(view.X - 0.8f * size, view.Y + 0.62f * size), 1.8f, Color.Rgb(255, 236, 150), 0);
+        // The sky follows the camera closely, so it only needs to reach a little past the view on either side.
+        float skyReach = ViewReach + (1 - SkyFollow) * (to - from);
+        Clouds(sky, random, view.X - skyReach, view.X + skyReach, view.Y + 0.3f * size);
+        var land = Layer(root, "land", LandFollow).Transform;
         switch (name)
         {
-            case "hills": Hills(root.Transform, random, from, to, baseline, palette); break;
-            case "quarry": Cliffs(root.Transform, random, from, to, baseline, palette); break;
-            case "harbour": Harbour(root.Transform, random, from, to, baseline, palette); break;
-            default: Skyline(root.Transform, random, from, to, baseline, palette); break;
+            case "hills": Hills(land, random, from, to, baseline, palette); break;
+            case "quarry": Cliffs(land, random, from, to, baseline, palette); break;
+            case "harbour": Harbour(land, random, from, to, baseline, palette); break;
+            default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
         return root;
     }
 
+    static GameObject Layer(GameObject root, string name, float follow)
+    {
+        var layer = new GameObject(name, root.Transform);
+        layer.AddComponent<ParallaxC>().Follow = follow;
+        return layer;
+    }
+
     static void Clouds(Transform parent, Random random, float from, float to, float height)
     {
         int i = 0;
-        for (float x = from + random.Next(0, 10); x < to; x += 14 + random.Next(0, 12), i++)
+        for (float x = from + random.Next(0, 6); x < to; x += 9 + random.Next(0, 9), i++)
         {
-            float y = height + (float)random.NextDouble() * 3;
+            float y = height + (float)random.NextDouble() * 2.5f;
             var cloud = new GameObject($"cloud{i}", parent);
             cloud.Transform.Position = new Vector2(x, y);
             foreach (var (dx, dy, r) in new[] { (-1.2f, 0f, 0.9f), (0f, 0.4f, 1.2f), (1.3f, 0f, 0.8f), (0.2f, -0.3f, 0.9f) })

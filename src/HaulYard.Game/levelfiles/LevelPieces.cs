@@ -9,12 +9,6 @@ public static class LevelPieces
     /// <summary>A vehicle is set down this much above its resting height, so its wheels settle onto the ground.</summary>
     public const float SettleDrop = 0.05f;
 
-    public static readonly LevelPieceMakers Default = new()
-    {
-        Vehicle = Vehicle,
-        Item = p => ItemPrefabs.Create(p.Kind, p.Position, p.Rotation, p.Size, p.Name),
-    };
-
     /// <summary>
     /// A level file places a vehicle by the ground point under it (for the crane, the foot of its tower); the vehicle
     /// is built that much higher that its wheels stand there.
@@ -22,6 +16,11 @@ public static class LevelPieces
     public static Vector2 VehicleOrigin(VehiclePlacement placement) =>
         placement.Position + new Vector2(0, VehiclePrefabs.GroundClearance(placement.Kind) + (placement.Kind == VehiclePrefabs.CraneWithHook ? 0 : SettleDrop));
 
-    static GameObject Vehicle(VehiclePlacement placement) =>
+    /// <summary>A vehicle of the file's placement; its root object carries its controller.</summary>
+    public static GameObject Vehicle(VehiclePlacement placement) =>
         VehiclePrefabs.Create(placement.Kind, placement.Mirrored, VehicleOrigin(placement), placement.Name);
+
+    /// <summary>An item of the file's placement; its root object carries its item record and corner markers.</summary>
+    public static GameObject Item(ItemPlacement placement) =>
+        ItemPrefabs.Create(placement.Kind, placement.Position, placement.Rotation, placement.Size, placement.Name);
 }

@@ -3,15 +3,6 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
-/// <summary>What makes a level's movable content: its vehicles and its items, from their placements in the file.</summary>
-public sealed class LevelPieceMakers
-{
-    /// <summary>Makes a vehicle whose root object carries its <see cref="BaseCarScriptC"/>.</summary>
-    public required Func<VehiclePlacement, GameObject> Vehicle { get; init; }
-    /// <summary>Makes an item whose root object carries its <see cref="BaseItemScriptC"/> and its four corner markers.</summary>
-    public required Func<ItemPlacement, GameObject> Item { get; init; }
-}
-
 /// <summary>
 /// Builds a level scene from its file: the level manager "LapTimeManagerC" with the vehicle and item lists, the
 /// follow camera "Main Camera C", the play screen, the background, the terrain, the vehicles, the items, their outlines
@@ -23,7 +14,7 @@ public static class LevelSceneBuilder
     public const string GoalObjectName = "Goal";
     public const int GoalSortingOrder = -8;
 
-    public static void Build(Runtime runtime, LevelFile level, LevelPieceMakers makers)
+    public static void Build(Runtime runtime, LevelFile level)
     {
         runtime.MakeCurrent();
         using var batch = runtime.BeginBatch();
@@ -40,7 +31,7 @@ public static class LevelSceneBuilder
         var manager = managerObject.AddComponent<LapTimeManagerScriptC>();
         foreach (var placement in level.Vehicles)
         {
-            var vehicle = makers.Vehicle(placement);
+            var vehicle = LevelPieces.Vehicle(placement);
             vehicles[placement.Name] = vehicle.GetComponent<BaseCarScriptC>()
                 ?? throw new InvalidOperationException($"The vehicle \"{placement.Name}\" ({placement.Kind}) has no vehicle controller.");
             if (placement.Drivable) manager.ListOfActiveCarObjects.Add(vehicle);
@@ -50,7 +41,7 @@ public static class LevelSceneBuilder
         var items = new Dictionary<string, BaseItemScriptC>(StringComparer.Ordinal);
         foreach (var placement in level.Items)
         {
-            var item = makers.Item(placement);
+            var item = LevelPieces.Item(placement);
             items[placement.Name] = item.GetComponent<BaseItemScriptC>()
                 ?? throw new InvalidOperationException($"The item \"{placement.Name}\" ({placement.Kind}) has no item record.");
             if (placement.Tracked) manager.ListOfActiveItemObjects.Add(item);

@@ -16,22 +16,21 @@ public static partial class LevelScenes
     /// Adds the level resolver to the runtime's scenes and the levels' scripted players. A level whose file is broken
     /// cannot be opened: the resolver reports the file, the place and the problem, and the open scene stays.
     /// </summary>
-    public static void Register(Runtime runtime, string? folder = null, LevelPieceMakers? makers = null)
+    public static void Register(Runtime runtime, string? folder = null)
     {
         string levels = folder ?? DefaultFolder;
-        var pieces = makers ?? LevelPieces.Default;
-        runtime.Scenes.AddResolver(name => Resolve(levels, name, pieces));
+        runtime.Scenes.AddResolver(name => Resolve(levels, name));
         LevelAutopilots.Register(runtime.ScriptedPlayers);
     }
 
     /// <summary>The builder of a level scene, or null when the name is no level or the level has no file.</summary>
-    public static Action<Runtime>? Resolve(string folder, string sceneName, LevelPieceMakers makers)
+    public static Action<Runtime>? Resolve(string folder, string sceneName)
     {
         if (!LevelName().IsMatch(sceneName)) return null;
         string path = Path.Combine(folder, sceneName + ".json");
         if (!File.Exists(path)) return null;
         var level = LevelFileReader.ReadFile(path);
-        return runtime => LevelSceneBuilder.Build(runtime, level, makers);
+        return runtime => LevelSceneBuilder.Build(runtime, level);
     }
 
     [GeneratedRegex(@"^[1-9]-(?:[1-9]|1[0-2])$")]

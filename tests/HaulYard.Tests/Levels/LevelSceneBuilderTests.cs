@@ -34,7 +34,7 @@ public class LevelSceneBuilderTests
         var runtime = new Runtime(new MemoryPreferences());
         runtime.Prefs.SetInt("WorldNumber", 9);
         runtime.Prefs.SetInt("LevelNumber", 1);
-        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level, LevelPieces.Default));
+        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level));
         var runner = new HeadlessRunner(runtime);
         Assert.True(runner.Open("9-1"), string.Join("\n", runtime.Log.Recent));
         runner.Step();
@@ -56,11 +56,19 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
+    public void Every_look_and_background_a_file_may_name_can_be_drawn()
+    {
+        Assert.Equal(LevelVocabulary.TerrainLooks.Order(), TerrainLook.Names.Order());
+        Assert.Equal(LevelVocabulary.Backgrounds.Order(), BackgroundBuilder.Names.Order());
+        Assert.Equal(LevelVocabulary.ItemKinds.Order(), ItemPrefabs.KindNames.Order());
+    }
+
+    [Fact]
     public void A_vehicle_stands_on_the_ground_point_the_file_gives()
     {
         var level = EveryKind();
         var runtime = new Runtime(new MemoryPreferences());
-        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level, LevelPieces.Default));
+        runtime.Scenes.Register("9-1", r => LevelSceneBuilder.Build(r, level));
         var runner = new HeadlessRunner(runtime);
         Assert.True(runner.Open("9-1"));
         runner.RunSeconds(2);
