@@ -78,6 +78,7 @@ public sealed class Runtime
         {
             field = value;
             Coroutines.FaultHandler = value ? Contain : null;
+            Physics.Contacts.FaultHandler = Coroutines.FaultHandler;
         }
     }
 
@@ -106,7 +107,7 @@ public sealed class Runtime
         Time.BeginFixedStep();
         ForEachStarted(static b => b.FixedUpdate());
         Physics.Step(GameTime.FixedStep);
-        if (ContainFaults) DispatchPhysicsContained(); else Physics.DispatchEvents();
+        Physics.DispatchEvents();
         Time.EndFixedStep();
     }
 
@@ -114,12 +115,6 @@ public sealed class Runtime
     {
         try { Ui.ProcessInput(); }
         catch (Exception ex) { Log.Error($"A button handler failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
-    }
-
-    void DispatchPhysicsContained()
-    {
-        try { Physics.DispatchEvents(); }
-        catch (Exception ex) { Log.Error($"A physics message handler failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
     }
 
     void Contain(Behaviour behaviour, Exception ex)

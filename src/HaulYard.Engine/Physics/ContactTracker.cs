@@ -25,6 +25,9 @@ internal sealed class ContactTracker
     public BeginContactDelegate BeginContact { get; }
     public EndContactDelegate EndContact { get; }
 
+    /// <summary>When set, a handler that throws is reported here and the rest of the messages are still delivered.</summary>
+    public Action<Behaviour, Exception>? FaultHandler { get; set; }
+
     public ContactTracker()
     {
         BeginContact = OnBeginContact;
@@ -154,15 +157,22 @@ internal sealed class ContactTracker
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter2D(other); break;
-                case PhysicsEventKind.TriggerStay: b.OnTriggerStay2D(other); break;
-                case PhysicsEventKind.TriggerExit: b.OnTriggerExit2D(other); break;
-                case PhysicsEventKind.CollisionEnter: collision.Set(own, other, in e.Contact, flip); b.OnCollisionEnter2D(collision); break;
-                case PhysicsEventKind.CollisionStay: collision.Set(own, other, in e.Contact, flip); b.OnCollisionStay2D(collision); break;
-                case PhysicsEventKind.CollisionExit: collision.Set(own, other, in e.Contact, flip); b.OnCollisionExit2D(collision); break;
-            }
+            if (FaultHandler is null) { Send(b, in e, own, other, flip); continue; }
+            try { Send(b, in e, own, other, flip); }
+            catch (Exception ex) { FaultHandler(b, ex); }
+        }
+    }
+
+    void Send(Behaviour b, in PhysicsEvent e, Collider2D own, Collider2D other, bool flip)
+    {
+        switch (e.Kind)
+        {
+            case PhysicsEventKind.TriggerEnter: b.OnTriggerEnter2D(other); break;
+            case PhysicsEventKind.TriggerStay: b.OnTriggerStay2D(other); break;
+            case PhysicsEventKind.TriggerExit: b.OnTriggerExit2D(other); break;
+            case PhysicsEventKind.CollisionEnter: collision.Set(own, other, in e.Contact, flip); b.OnCollisionEnter2D(collision); break;
+            case PhysicsEventKind.CollisionStay: collision.Set(own, other, in e.Contact, flip); b.OnCollisionStay2D(collision); break;
+            case PhysicsEventKind.CollisionExit: collision.Set(own, other, in e.Contact, flip); b.OnCollisionExit2D(collision); break;
         }
     }
 }

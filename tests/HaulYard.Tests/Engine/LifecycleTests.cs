@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using HaulYard.Engine;
 
 namespace HaulYard.Tests.Engine;
@@ -258,6 +259,31 @@ public class FaultContainmentTests
         Assert.False(faulty.Enabled);
         Assert.Equal(5, counter.Updates);
         Assert.Contains(runner.Runtime.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Faulty on \"truck\" failed") && e.Message.Contains("wheel joint missing"));
+    }
+
+    sealed class FaultyLanding : Behaviour
+    {
+        public int Enters;
+        protected internal override void OnCollisionEnter2D(Collision2D collision)
+        {
+            Enters++;
+            throw new InvalidOperationException("crate script broken");
+        }
+    }
+
+    [Fact]
+    public void In_the_window_a_failing_collision_handler_is_switched_off_and_the_other_side_still_hears_the_impact_once()
+    {
+        var f = new PhysicsFixture();
+        f.Runtime.ContainFaults = true;
+        var faulty = f.Ground().AddComponent<FaultyLanding>(); // the ground is told first
+        var boxLog = f.Box("box", new Vector2(0, 1.5f)).AddComponent<MessageLog>();
+        f.Seconds(2f);
+        Assert.Equal(1, faulty.Enters);
+        Assert.False(faulty.Enabled);
+        Assert.Equal(1, boxLog.Count("CollisionEnter"));
+        Assert.True(boxLog.Count("CollisionStay") > 40);
+        Assert.Contains(f.Runtime.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("FaultyLanding on \"ground\" failed"));
     }
 
     [Fact]
