@@ -71,10 +71,10 @@ public sealed class GameObject
         activeInHierarchy = now;
         if (now != wasActive)
             foreach (var component in components) component.OnActiveInHierarchyChanged(now);
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            bool childWas = child.GameObject.activeInHierarchy;
-            child.GameObject.RefreshActiveInHierarchy(childWas);
+            var child = Transform.GetChild(i).GameObject;
+            child.RefreshActiveInHierarchy(child.activeInHierarchy);
         }
     }
 
@@ -113,8 +113,8 @@ public sealed class GameObject
     {
         if (!includeInactive && !activeInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
-            if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         return null;
     }
 
@@ -129,7 +129,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in components) if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectComponents(into, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.CollectComponents(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

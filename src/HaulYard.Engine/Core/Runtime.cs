@@ -178,7 +178,9 @@ public sealed class Runtime
         foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.Components) if (c is T t && !c.IsDestroyed) found.Add(t);
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && !components[i].IsDestroyed) found.Add(t);
         }
         return found;
     }

@@ -315,13 +315,18 @@ public sealed class PhysicsWorld
     /// <summary>Marks the colliders that may change body when a body is added or removed here (down to the next body).</summary>
     void MarkCollidersBelow(GameObject root)
     {
-        foreach (var c in root.Components)
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Collider2D col) MarkDirty(col);
-            else if (c is Joint2D joint) MarkDirty(joint);
+            if (components[i] is Collider2D col) MarkDirty(col);
+            else if (components[i] is Joint2D joint) MarkDirty(joint);
         }
-        foreach (var child in root.Transform.Children)
-            if (child.GameObject.GetComponent<Rigidbody2D>() is not { Physics: not null }) MarkCollidersBelow(child.GameObject);
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.GetComponent<Rigidbody2D>() is not { Physics: not null }) MarkCollidersBelow(child);
+        }
     }
 
     void MarkMass(PhysicsBody pb)
@@ -402,8 +407,11 @@ public sealed class PhysicsWorld
     static Rigidbody2D? FindRigidbody(Collider2D c)
     {
         for (Transform? t = c.Transform; t is not null; t = t.Parent)
-            foreach (var comp in t.GameObject.Components)
-                if (comp is Rigidbody2D { Physics: not null } rb) return rb;
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D { Physics: not null } rb) return rb;
+        }
         return null;
     }
 
