@@ -192,6 +192,22 @@ public sealed class Runtime
         return new BatchScope(this);
     }
 
+    /// <summary>
+    /// Runs a scene builder inside a batch. When it throws, the half-built scene is not woken: its objects would run
+    /// Awake and OnEnable only to be unloaded right after.
+    /// </summary>
+    internal void BuildScene(Action<Runtime> build)
+    {
+        batchDepth++;
+        try { build(this); }
+        catch
+        {
+            if (--batchDepth == 0) awakeQueue.Clear();
+            throw;
+        }
+        EndBatch();
+    }
+
     void EndBatch()
     {
         if (--batchDepth > 0) return;

@@ -67,19 +67,12 @@ public sealed class SceneManager
         if (build is null) return Fail(name, $"No scene named \"{name}\" exists.");
         string previous = ActiveSceneName;
         runtime.UnloadScene();
-        try
-        {
-            using (runtime.BeginBatch()) build(runtime);
-        }
+        try { runtime.BuildScene(build); }
         catch (Exception ex)
         {
             runtime.UnloadScene();
             Fail(name, ex.Message);
-            if (previous != "" && previous != name && FindBuilder(previous) is { } back)
-            {
-                using (runtime.BeginBatch()) back(runtime);
-                ActiveSceneName = previous;
-            }
+            if (previous != "" && previous != name) Reopen(previous);
             return false;
         }
         ActiveSceneName = name;
@@ -87,6 +80,20 @@ public sealed class SceneManager
         runtime.Log.Info($"Scene \"{name}\" loaded.");
         SceneLoaded?.Invoke(name);
         return true;
+    }
+
+    /// <summary>Builds the scene that was open before a failed load; if that fails too, the scene stays empty.</summary>
+    void Reopen(string name)
+    {
+        try
+        {
+            if (FindBuilder(name) is { } build) runtime.BuildScene(build);
+        }
+        catch (Exception ex)
+        {
+            runtime.UnloadScene();
+            Fail(name, ex.Message);
+        }
     }
 
     bool Fail(string name, string message)

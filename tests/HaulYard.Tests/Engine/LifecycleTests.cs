@@ -194,6 +194,54 @@ public class SceneResolverTests
     }
 }
 
+public class SceneBuildFailureTests
+{
+    sealed class Probe : Behaviour
+    {
+        public int Awakes, Destroys;
+        protected override void Awake() => Awakes++;
+        protected override void OnDestroy() => Destroys++;
+    }
+
+    [Fact]
+    public void A_builder_that_throws_wakes_nothing_it_made_and_the_previous_scene_comes_back()
+    {
+        var runner = new HeadlessRunner();
+        Probe? halfBuilt = null;
+        runner.Runtime.Scenes.Register("Menu", _ => new GameObject("menuThing"));
+        runner.Runtime.Scenes.Register("Level", _ =>
+        {
+            halfBuilt = new GameObject("truck").AddComponent<Probe>();
+            throw new InvalidOperationException("no wheels");
+        });
+        Assert.True(runner.Open("Menu"));
+        runner.Runtime.Scenes.LoadScene("Level");
+        runner.Step(1);
+        Assert.NotNull(halfBuilt);
+        Assert.Equal((0, 0), (halfBuilt.Awakes, halfBuilt.Destroys));
+        Assert.True(halfBuilt.IsDestroyed);
+        Assert.NotNull(runner.Find("menuThing"));
+        Assert.Equal("Menu", runner.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void When_the_previous_scene_cannot_be_built_again_the_failure_is_reported_not_thrown()
+    {
+        var runner = new HeadlessRunner();
+        bool menuBreaks = false;
+        var failed = new List<string>();
+        runner.Runtime.Scenes.Register("Menu", _ => { if (menuBreaks) throw new InvalidOperationException("menu gone"); new GameObject("menuThing"); });
+        runner.Runtime.Scenes.Register("Level", _ => throw new InvalidOperationException("no wheels"));
+        runner.Runtime.Scenes.SceneLoadFailed += (name, _) => failed.Add(name);
+        Assert.True(runner.Open("Menu"));
+        menuBreaks = true;
+        runner.Runtime.Scenes.LoadScene("Level");
+        runner.Step(1);
+        Assert.Equal(["Level", "Menu"], failed);
+        Assert.Null(runner.Find("menuThing"));
+    }
+}
+
 public class InstantiateTests
 {
     sealed class Holder : Behaviour
