@@ -211,7 +211,7 @@ public sealed class Runtime
     void EndBatch()
     {
         if (--batchDepth > 0) return;
-        awakeQueue.Sort(BehaviourRegistry.Compare);
+        awakeQueue.Sort(BehaviourRegistry.StepOrder);
         for (int i = 0; i < awakeQueue.Count; i++)
         {
             var b = awakeQueue[i];
@@ -282,10 +282,11 @@ public sealed class Runtime
 /// <summary>All behaviours in step order (execution order, then creation). New ones join at the next frame start.</summary>
 internal sealed class BehaviourRegistry
 {
+    public static readonly IComparer<Behaviour> StepOrder = Comparer<Behaviour>.Create(Compare);
     readonly List<Behaviour> pending = [];
     public List<Behaviour> Items { get; } = [];
 
-    public static int Compare(Behaviour a, Behaviour b)
+    static int Compare(Behaviour a, Behaviour b)
     {
         int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
         return byOrder != 0 ? byOrder : a.creationIndex.CompareTo(b.creationIndex);
@@ -299,7 +300,7 @@ internal sealed class BehaviourRegistry
         foreach (var b in pending)
         {
             if (b.IsDestroyed) continue;
-            int index = Items.BinarySearch(b, Comparer<Behaviour>.Create(Compare));
+            int index = Items.BinarySearch(b, StepOrder);
             Items.Insert(index < 0 ? ~index : index, b);
         }
         pending.Clear();
