@@ -35,8 +35,6 @@ public sealed class CoroutineScheduler(GameTime time)
 {
     readonly List<Coroutine> running = [];
 
-    public int RunningCount => running.Count;
-
     /// <summary>When set, a routine that throws is ended and reported here instead of the exception propagating.</summary>
     internal Action<Behaviour, Exception>? FaultHandler { get; set; }
 

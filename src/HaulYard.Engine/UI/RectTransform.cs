@@ -32,12 +32,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint)
-    {
-        var (topLeft, size) = ScreenRect;
-        return Contains(topLeft, size, screenPoint);
-    }
-
     internal static bool Contains(Vector2 topLeft, Vector2 size, Vector2 point) =>
         point.X >= topLeft.X && point.Y >= topLeft.Y && point.X < topLeft.X + size.X && point.Y < topLeft.Y + size.Y;
 

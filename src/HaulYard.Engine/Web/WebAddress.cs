@@ -22,6 +22,4 @@ public static class WebAddress
             return "it is not an http or https address";
         return null;
     }
-
-    public static bool IsAllowed(string? address) => Problem(address) is null;
 }
