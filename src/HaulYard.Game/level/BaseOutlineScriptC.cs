@@ -51,11 +51,9 @@ public class BaseOutlineScriptC : Behaviour
 
     void Show(SpriteLook look, int sortingOrder)
     {
-        if (!ReferenceEquals(look, shownLook))
-        {
-            look.ApplyTo(ImageRendererForItem);
-            shownLook = look;
-        }
+        if (ReferenceEquals(look, shownLook)) return;
+        look.ApplyTo(ImageRendererForItem);
+        shownLook = look;
         ImageRendererForItem.SortingOrder = sortingOrder;
         ImageRendererForItem.Color = ImageRendererForItem.Color.WithAlpha(Alpha);
     }

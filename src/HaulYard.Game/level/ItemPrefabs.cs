@@ -38,9 +38,6 @@ public static class ItemPrefabs
 
     public static IReadOnlyCollection<string> KindNames => Kinds.Keys;
 
-    /// <summary>The kind's own width and height.</summary>
-    public static Vector2 SizeOf(string kind) => Kinds[kind].Size;
-
     /// <summary>
     /// Builds an item of a level-file kind (the class name without "ScriptC"), centred at <paramref name="position"/>,
     /// turned by <paramref name="rotation"/> degrees; <paramref name="size"/> overrides the kind's size when not zero

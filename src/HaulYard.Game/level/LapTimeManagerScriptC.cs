@@ -112,6 +112,20 @@ public class LapTimeManagerScriptC : Behaviour
         }
     }
 
+    /// <summary>
+    /// A vehicle taken out of the level holds no cargo any more. Its checking collider is switched off with it and
+    /// reports no exits, so its corners are let go here.
+    /// </summary>
+    public void ReleaseCornersOf(int carId)
+    {
+        foreach (var item in ListOfActiveItemScripts)
+        {
+            var cars = item.ListOfCarIdsWhereCornersAreInside;
+            for (int k = 0; k < cars.Count; k++)
+                if (cars[k] == carId) cars[k] = NoCar;
+        }
+    }
+
     public bool CheckIfAllItemsAreInsideThisCarsCheckingCollider(int carId)
     {
         foreach (var item in ListOfActiveItemScripts)

@@ -467,6 +467,7 @@ public partial class TouchManagerScriptC : Behaviour
         var lm = LapTimeManager;
         int i = lm.ListOfActiveCarObjects.IndexOf(lm.CurrentlyActiveAndInputEnabledCar);
         lm.ListOfActiveCarObjects[i].SetActive(false);
+        lm.ReleaseCornersOf(lm.ListOfActiveCarScripts[i].Id);
         lm.ListOfActiveCarObjects.RemoveAt(i);
         lm.ListOfActiveCarScripts.RemoveAt(i);
         lm.ListOfActiveCarBtnObjects[i].SetActive(false);

@@ -66,10 +66,10 @@ public abstract class GrabScriptC<TVehicle> : Behaviour where TVehicle : BaseCar
     {
         if (!ParentScript.InputEnabled || collision.ContactCount == 0) return;
         var other = collision.Collider.GameObject;
-        var localPoint = other.Transform.InverseTransformPoint(collision.GetContact(0).Point);
         var tm = PlayScreen;
         if (other.Layer != LapTimeManager.layerItem || DropIsGoingOnForAMoment || !tm.BtnGrabItemTouched) return;
         if (ParentScript.ItemIsGrabbed) return; // one item at a time
+        var localPoint = other.Transform.InverseTransformPoint(collision.GetContact(0).Point);
         ParentScript.ItemIsGrabbed = true;
         var body = other.GetComponent<Rigidbody2D>()!;
         if (Rules.MarksItem)

@@ -154,4 +154,17 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Same(scene.Content.Items[0].GetComponent<BaseItemScriptC>(), Assert.Single(scene.Manager.ListOfActiveItemScripts));
         Assert.False(scene.Manager.CheckIfAllItemsAreInsideThisCarsCheckingCollider(11));
     }
+
+    [Fact]
+    public void A_vehicle_taken_out_of_the_level_lets_go_of_the_corners_it_held_and_only_those()
+    {
+        var scene = LevelScene.Open(1, 9, c => { c.Car(11); c.Car(12); c.Item(); });
+        scene.Runner.Step(1);
+        scene.Load(scene.Content.Items[0], 11, 11, 12, -1);
+
+        scene.Runner.ClickButton("BtnDestroy");
+
+        Assert.Equal([-1, -1, 12, -1], LevelScene.Record(scene.Content.Items[0]));
+        Assert.True(scene.Manager.CheckIfAllItemsAreOutsideThisCarsCheckingCollider(11));
+    }
 }
