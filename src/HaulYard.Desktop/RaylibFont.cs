@@ -56,13 +56,19 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
             start.ArgumentList.Add("sans-serif");
             start.ArgumentList.Add("--format=%{file}");
             using var process = Process.Start(start);
             if (process is null) return null;
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
+            // A font lookup that hangs must not hold up the start: give it two seconds.
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!output.Wait(TimeSpan.FromSeconds(2)))
+            {
+                process.Kill();
+                return null;
+            }
+            string file = output.Result.Trim();
             return file.Length > 0 && File.Exists(file) ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
