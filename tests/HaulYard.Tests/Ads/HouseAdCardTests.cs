@@ -44,15 +44,7 @@ public class HouseAdCardTests
     public void Cards_close_by_themselves_when_told_to_and_rewarded_ones_still_reward()
     {
         var game = new AdsFixture(new SimulatedAdNetworkSettings { FillRate = 1, LoadDelaySeconds = 1, AutoClose = true });
-        game.Prefs.SetInt("WorldNumber", 3);
-        game.Prefs.SetInt("HighestLevelPassedWorld3", 4);
-        game.Prefs.SetInt("attempts: 3-5", 3);
-        game.Open(AdsFixture.LevelsScene);
-        game.Run(2f);
-        game.Open(AdsFixture.LevelsScene);
-        var watch = game.Watch();
-
-        game.LevelAds.BtnWatch();
+        var watch = WatchLevelUnlockVideo(game);
         game.Run(11f);
 
         Assert.Null(game.Network.ShowingCard);
@@ -65,15 +57,7 @@ public class HouseAdCardTests
     {
         var game = new AdsFixture(new SimulatedAdNetworkSettings
             { FillRate = 1, LoadDelaySeconds = 1, AutoClose = true, InterstitialCountdownSeconds = 0, RewardedCountdownSeconds = 0 });
-        game.Prefs.SetInt("WorldNumber", 3);
-        game.Prefs.SetInt("HighestLevelPassedWorld3", 4);
-        game.Prefs.SetInt("attempts: 3-5", 3);
-        game.Open(AdsFixture.LevelsScene);
-        game.Run(2f);
-        game.Open(AdsFixture.LevelsScene);
-        var watch = game.Watch();
-
-        game.LevelAds.BtnWatch();
+        var watch = WatchLevelUnlockVideo(game);
         game.Run(0.5f);
 
         Assert.Null(game.Network.ShowingCard);
@@ -85,5 +69,19 @@ public class HouseAdCardTests
         game.Enter(AdsFixture.LevelScene);
         Assert.True(interstitial.Has("Show ad!"));
         Assert.False(interstitial.Has("another advertisement is on screen"));
+    }
+
+    /// <summary>World 3 with level 5 locked after three attempts: the level menu offers the video, and it is watched.</summary>
+    static LogWatch WatchLevelUnlockVideo(AdsFixture game)
+    {
+        game.Prefs.SetInt("WorldNumber", 3);
+        game.Prefs.SetInt("HighestLevelPassedWorld3", 4);
+        game.Prefs.SetInt("attempts: 3-5", 3);
+        game.Open(AdsFixture.LevelsScene);
+        game.Run(2f);
+        game.Open(AdsFixture.LevelsScene);
+        var watch = game.Watch();
+        game.LevelAds.BtnWatch();
+        return watch;
     }
 }
