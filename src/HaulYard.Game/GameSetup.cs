@@ -10,6 +10,7 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
+        VehicleIconArt.RegisterAll();
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
         ServiceBridges.Connect();

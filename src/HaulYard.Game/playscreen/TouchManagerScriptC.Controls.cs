@@ -8,13 +8,13 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC
 {
     /// <summary>Keys that drive some vehicle on the desktop; a press of any of them is the player's first touch.</summary>
-    static readonly string[] ControlKeys = ["a", "d", "w", "s", "up", "down", "left", "right", "h", GrabKey];
+    static readonly string[] ControlKeys = VehicleKeys.All;
 
     /// <summary>The desktop key that works the handbrake button.</summary>
-    public const string HandbrakeKey = "h";
+    public const string HandbrakeKey = VehicleKeys.Handbrake;
 
     /// <summary>The desktop key that works the grab button (the grab has no key of its own in the vehicles).</summary>
-    public const string GrabKey = "space";
+    public const string GrabKey = VehicleKeys.Grab;
 
     (Button Button, ControlButton Flag)[] controlButtons = [];
 

@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 /// Builds vehicle parts in the game's flat look (construction yellow and orange with dark outlines) and mirrors them:
 /// every point is given for the normal, right-facing vehicle and flipped in x for the mirrored one.
 /// </summary>
-internal readonly struct VehicleLook(bool mirrored)
+public readonly struct VehicleLook(bool mirrored)
 {
     public static readonly Color Yellow = Color.Rgb(245, 190, 30);
     public static readonly Color Orange = Color.Rgb(240, 128, 30);
