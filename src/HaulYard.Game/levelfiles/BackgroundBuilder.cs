@@ -5,8 +5,8 @@ namespace HaulYard.Game;
 
 /// <summary>
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
-/// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, or a
-/// city skyline. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
+/// city skyline, a pine forest, or snowy mountains. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -28,6 +28,8 @@ public static class BackgroundBuilder
         ["quarry"] = new(Color.Rgb(170, 206, 228), Color.Rgb(196, 170, 140), Color.Rgb(170, 138, 104), Color.Rgb(140, 110, 82)),
         ["harbour"] = new(Color.Rgb(150, 198, 232), Color.Rgb(150, 170, 190), Color.Rgb(70, 130, 180), Color.Rgb(226, 96, 60)),
         ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120)),
+        ["forest"] = new(Color.Rgb(196, 222, 214), Color.Rgb(120, 156, 140), Color.Rgb(60, 110, 80), Color.Rgb(38, 82, 58)),
+        ["mountains"] = new(Color.Rgb(198, 220, 240), Color.Rgb(150, 164, 188), Color.Rgb(112, 126, 150), Color.Rgb(246, 248, 252)),
     };
 
     /// <summary>The backgrounds there are.</summary>
@@ -58,6 +60,8 @@ public static class BackgroundBuilder
             case "hills": Hills(land, random, from, to, baseline, palette); break;
             case "quarry": Cliffs(land, random, from, to, baseline, palette); break;
             case "harbour": Harbour(land, random, from, to, baseline, palette); break;
+            case "forest": Forest(land, random, from, to, baseline, palette); break;
+            case "mountains": Mountains(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -144,6 +148,52 @@ public static class BackgroundBuilder
             x += w + 0.6f;
         }
         Row(parent, random, "park", from, to, baseline - 2, 6, 10, 1.5f, 3, Color.Rgb(118, 170, 110), 4);
+    }
+
+    // A misty ridge, then two rows of pines: small pale ones far off, darker tall ones nearer.
+    static void Forest(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "ridge", from, to, baseline - 2, 14, 22, 4, 7, palette.Far, 2);
+        Pines(parent, random, "farPine", from, to, baseline + 1.5f, 1.6f, 3, 2.5f, 4.5f, palette.Near, 3);
+        Pines(parent, random, "nearPine", from + 2, to, baseline - 0.5f, 3.5f, 6, 5, 8, palette.Accent, 4);
+    }
+
+    // Snow-capped peaks in two rows, with a line of dark firs at their feet.
+    static void Mountains(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Peaks(parent, random, "farPeak", from, to, baseline - 2, 16, 26, 10, 15, palette.Far, palette.Accent, 2);
+        Peaks(parent, random, "nearPeak", from + 6, to, baseline - 2, 11, 18, 6, 9, palette.Near, palette.Accent, 3);
+        Pines(parent, random, "fir", from, to, baseline, 2.5f, 6, 2.5f, 4f, Color.Rgb(52, 86, 74), 5);
+    }
+
+    static void Peaks(Transform parent, Random random, string name, float from, float to, float foot, float minWidth, float maxWidth,
+        float minHeight, float maxHeight, Color rock, Color snow, int order)
+    {
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = minWidth + (float)random.NextDouble() * (maxWidth - minWidth);
+            float h = minHeight + (float)random.NextDouble() * (maxHeight - minHeight);
+            var top = new Vector2(x + w / 2, foot + h);
+            Poly(parent, $"{name}{i}", [new(x, foot), new(x + w, foot), top], rock, order);
+            // The cap is the top of the same triangle, a quarter of its height.
+            Poly(parent, $"{name}Cap{i}", [Vector2.Lerp(top, new(x, foot), 0.25f), Vector2.Lerp(top, new(x + w, foot), 0.25f), top], snow, order);
+            x += w * 0.6f;
+        }
+    }
+
+    static void Pines(Transform parent, Random random, string name, float from, float to, float foot, float minGap, float maxGap,
+        float minHeight, float maxHeight, Color color, int order)
+    {
+        int i = 0;
+        for (float x = from; x < to; x += minGap + (float)random.NextDouble() * (maxGap - minGap), i++)
+        {
+            float h = minHeight + (float)random.NextDouble() * (maxHeight - minHeight), w = h * 0.42f;
+            Rect(parent, $"{name}Trunk{i}", new Vector2(x, foot + h * 0.08f), new Vector2(w * 0.16f, h * 0.2f), Color.Rgb(84, 62, 44), order);
+            // Two stacked triangles make the fir's tiers.
+            Poly(parent, $"{name}Low{i}", [new(x - w / 2, foot + h * 0.15f), new(x + w / 2, foot + h * 0.15f), new(x, foot + h * 0.75f)], color, order);
+            Poly(parent, $"{name}High{i}", [new(x - w * 0.36f, foot + h * 0.5f), new(x + w * 0.36f, foot + h * 0.5f), new(x, foot + h)], color, order);
+        }
     }
 
     // A row of convex humps between from and to.

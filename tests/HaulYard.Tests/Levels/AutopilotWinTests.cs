@@ -5,7 +5,7 @@ namespace HaulYard.Tests.Levels;
 
 public class AutopilotWinTests
 {
-    static readonly (int World, int Level)[] LevelsWithAutopilots = [(1, 1), (1, 2), (1, 3), (1, 4), (1, 5), (1, 9), (1, 11), (1, 12)];
+    static readonly (int World, int Level)[] LevelsWithAutopilots = [(1, 1), (1, 2), (1, 3), (1, 4), (1, 5), (1, 9), (1, 11), (1, 12), (3, 1), (3, 6)];
 
     // At 60 frames a second and at 30, where some frames run two physics steps (a slow window).
     public static TheoryData<int, int, int> Levels()
