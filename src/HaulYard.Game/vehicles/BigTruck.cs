@@ -21,6 +21,7 @@ public static class BigTruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 0, MirroredId: 13, typeof(BigTruckScriptC), typeof(BigTruckFlippedScriptC), Build, "vehicle-big-truck", DrawIcon)
     {
+        Summary = "Heavy truck whose bed tips up (up/down keys) to tip its load out behind; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
 
