@@ -15,6 +15,9 @@ public static class LevelAutopilots
         ("1-9", () => new Autopilot1_9()),
         ("1-11", () => new Autopilot1_11()),
         ("1-12", () => new Autopilot1_12()),
+        ("2-1", () => new Autopilot2_1()),
+        ("3-1", () => new Autopilot3_1()),
+        ("3-6", () => new Autopilot3_6()),
     ];
 
     public static IEnumerable<string> SceneNames => Players.Select(p => p.Scene);
