@@ -6,7 +6,8 @@ namespace HaulYard.Game;
 /// <summary>
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
-/// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, or ridges at dusk. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, autumn woods,
+/// or snowfields in winter. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -33,6 +34,8 @@ public static class BackgroundBuilder
         ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120), DaySun, WhiteCloud),
         ["desert"] = new(Color.Rgb(166, 208, 226), Color.Rgb(214, 150, 110), Color.Rgb(226, 188, 128), Color.Rgb(104, 146, 84), Color.Rgb(255, 246, 210), Color.Rgb(255, 244, 228)),
         ["forest"] = new(Color.Rgb(168, 214, 226), Color.Rgb(146, 164, 184), Color.Rgb(64, 124, 86), Color.Rgb(44, 96, 66), DaySun, WhiteCloud),
+        ["autumn"] = new(Color.Rgb(232, 214, 178), Color.Rgb(190, 156, 112), Color.Rgb(150, 128, 76), Color.Rgb(214, 110, 44), Color.Rgb(255, 226, 150), WhiteCloud),
+        ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
     };
 
@@ -69,6 +72,8 @@ public static class BackgroundBuilder
             case "desert": Desert(land, random, from, to, baseline, palette); break;
             case "forest": Forest(land, random, from, to, baseline, palette); break;
             case "dusk": Ridges(land, random, from, to, baseline, palette); break;
+            case "autumn": Autumn(land, random, from, to, baseline, palette); break;
+            case "winter": Winter(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -214,6 +219,41 @@ public static class BackgroundBuilder
         {
             float h = 1.6f + (float)random.NextDouble() * 1.4f, foot = baseline + 0.3f + (float)random.NextDouble() * 0.6f;
             Poly(parent, $"pine{i}", [new(x - h * 0.25f, foot), new(x + h * 0.25f, foot), new(x, foot + h)], palette.Accent, 5);
+        }
+    }
+
+    // Rolling brown hills and round-crowned trees in orange, red and gold, a few bare trunks among them.
+    static void Autumn(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farHill", from, to, baseline - 2, 14, 22, 5, 8, palette.Far, 2);
+        Row(parent, random, "nearHill", from, to, baseline - 2, 8, 14, 2.5f, 4.5f, palette.Near, 3);
+        Color[] crowns = [palette.Accent, Color.Rgb(190, 64, 40), Color.Rgb(232, 170, 50), Color.Rgb(168, 120, 50)];
+        int i = 0;
+        for (float x = from + 3; x < to; x += 3 + random.Next(0, 6), i++)
+        {
+            var tree = new GameObject($"tree{i}", parent);
+            float h = 2.2f + (float)random.NextDouble() * 1.6f;
+            tree.Transform.Position = new Vector2(x, baseline - 0.6f + (float)random.NextDouble() * 1.2f);
+            Rect(tree.Transform, "trunk", new Vector2(0, h / 2), new Vector2(0.3f, h), Color.Rgb(96, 70, 50), 4, local: true);
+            Circle(tree.Transform, "crown", new Vector2(0, h + 0.5f), 1.1f + (float)random.NextDouble() * 0.5f, crowns[i % crowns.Length], 5, local: true);
+            Circle(tree.Transform, "crownSide", new Vector2(0.7f, h - 0.1f), 0.7f, crowns[(i + 2) % crowns.Length], 5, local: true);
+        }
+    }
+
+    // White snowfields in two rows under a pale sky, and firs with snow on their tiers.
+    static void Winter(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farField", from, to, baseline - 2, 16, 26, 5, 9, palette.Far, 2);
+        Row(parent, random, "nearField", from, to, baseline - 2, 10, 16, 2.5f, 4.5f, palette.Near, 3);
+        Color snow = Color.Rgb(248, 250, 255);
+        int i = 0;
+        for (float x = from + 2; x < to; x += 2.5f + random.Next(0, 7), i++)
+        {
+            float h = 2.5f + (float)random.NextDouble() * 2.5f, w = h * 0.45f;
+            float foot = baseline - 0.8f + (float)random.NextDouble() * 1.2f;
+            Poly(parent, $"fir{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], palette.Accent, 4);
+            // Snow lies on the fir's top third.
+            Poly(parent, $"firSnow{i}", [new(x - w / 6, foot + h * 2 / 3), new(x + w / 6, foot + h * 2 / 3), new(x, foot + h)], snow, 5);
         }
     }
 
