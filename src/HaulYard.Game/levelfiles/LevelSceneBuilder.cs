@@ -48,6 +48,7 @@ public static class LevelSceneBuilder
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
         BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
+        LevelSoundsC.Build(runtime);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)
