@@ -12,6 +12,7 @@ public static class GameSetup
     {
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
+        MechanismYard.Register(runtime);
         ServiceBridges.Connect();
     }
 }
