@@ -109,13 +109,12 @@ public static partial class LevelFileReader
         {
             p.AllowOnly("x", "y", "width", "height", "rotation");
             return new BridgePartPlacement(At(p), Size(p, 4, 0.4f), p.Number("rotation", -360, 360, 0));
-        }, minCount: 1);
-        if (parts.Count > 2) n.Fail("parts", "a bridge has one or two parts");
+        }, minCount: 1, maxCount: 2);
         var outlines = n.List("outlines", o =>
         {
             o.AllowOnly("x", "y", "rotation");
             return new BridgeOutlinePlacement(At(o), o.Number("rotation", -360, 360, 0));
-        }, minCount: 1);
+        }, minCount: 1, maxCount: 2);
         if (outlines.Count != parts.Count) n.Fail("outlines", $"needs one outline per part ({parts.Count}), has {outlines.Count}");
         return new BridgeBuildingPlacement(n.String("name"), parts, outlines);
     }

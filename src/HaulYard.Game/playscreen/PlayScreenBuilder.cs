@@ -18,6 +18,7 @@ public static class PlayScreenBuilder
     public const string BackButton = "BtnBack";
     public const string AgainButton = "BtnAgain";
     public const string RateButton = "BtnRate";
+    public const string DestroyButton = "BtnDestroy";
 
     static readonly Vector2 VehicleButtonSize = new(150, 66);
     static readonly Vector2 GameButtonSize = new(84, 84);
@@ -104,7 +105,7 @@ public static class PlayScreenBuilder
     // Between the two rows of vehicle buttons; its x follows the number of buttons.
     static void BuildDestroyButton(TouchManagerScriptC tm, Transform parent)
     {
-        var destroy = Centred(UiFactory.Button("BtnDestroy", parent, new(232, -77.5f), new(96, 96),
+        var destroy = Centred(UiFactory.Button(DestroyButton, parent, new(232, -77.5f), new(96, 96),
             icon: PlayScreenIcons.Destroy, face: UiPalette.Red, anchor: UiFactory.TopLeft));
         destroy.Clicked += tm.BtnDestroyPressed;
         tm.BtnDestroy = destroy.GameObject;
@@ -248,6 +249,7 @@ public static class PlayScreenBuilder
         tm.DlgGoalLblTimeText = UiFactory.Label("DlgGoalLblTimeText", d, new(0, 95), new(580, 40), "Your time", 30, UiPalette.Grey);
         tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 40), new(580, 70), "", 60);
         tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, -22), new(580, 44), "New record!", 34, UiPalette.Orange);
+        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -62));
         tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-180, -140), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed);
         tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -140), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed);
         tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(180, -140), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed);
