@@ -199,7 +199,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         SetCarButtonPositions();
         if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
-        txtWorldLevel.Value = "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
+        txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
     }
 
