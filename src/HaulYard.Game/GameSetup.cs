@@ -12,8 +12,11 @@ public static class GameSetup
     {
         EffectClips.Register(runtime.Sounds);
         EffectBank.ClickOnEveryButton(runtime);
+        VehicleIconArt.RegisterAll();
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
+        VehicleYard.Register(runtime);
+        MechanismYard.Register(runtime);
         ServiceBridges.Connect();
     }
 }
