@@ -24,8 +24,8 @@ public sealed class LevelSoundTests
         GameObject driven = null!, parked = null!;
         var scene = Level(s =>
         {
-            driven = s.Vehicle(VehiclePrefabs.Truck);
-            parked = s.Vehicle(VehiclePrefabs.Van, x: -30f);
+            driven = s.Vehicle(TruckKind.Name);
+            parked = s.Vehicle(VanKind.Name, x: -30f);
         });
         scene.Step(5);
         var engine = SoundsOf(driven).Engine;
@@ -42,7 +42,7 @@ public sealed class LevelSoundTests
     public void Paying_out_the_cranes_wire_makes_the_hydraulic_whine_and_stopping_ends_it()
     {
         GameObject crane = null!;
-        var scene = Level(s => crane = s.Vehicle(VehiclePrefabs.CraneWithHook, y: 0f));
+        var scene = Level(s => crane = s.Vehicle(HookCraneKind.Name, y: 0f));
         scene.Step(20);
         var whine = SoundsOf(crane).Hydraulic;
         Assert.False(whine.IsPlaying);
@@ -60,7 +60,7 @@ public sealed class LevelSoundTests
     {
         var scene = Level(s =>
         {
-            s.Vehicle(VehiclePrefabs.Truck, x: -20f);
+            s.Vehicle(TruckKind.Name, x: -20f);
             s.Crate(5f, 6f);
         });
         scene.Seconds(1.5f);
@@ -71,18 +71,21 @@ public sealed class LevelSoundTests
         Assert.Equal(landed, Played(scene.Runtime, Effect.Impact));
     }
 
-    [Fact]
-    public void The_win_jingle_and_the_fail_sound_play_once_each_as_their_dialogs_open()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_win_jingle_or_the_fail_sound_plays_once_as_its_dialog_opens(bool won)
     {
-        var scene = Level(s => s.Vehicle(VehiclePrefabs.Truck));
-        scene.Tm.LoadGoalDlg();
+        var scene = Level(s => s.Vehicle(TruckKind.Name));
+        if (won) scene.Tm.LoadGoalDlg();
+        else scene.Tm.LoadFailDlg();
         scene.Step(3);
-        Assert.Equal(1, Played(scene.Runtime, Effect.Win));
-        Assert.Equal(0, Played(scene.Runtime, Effect.Fail));
+        if (won) scene.Tm.LoadGoalDlg();
+        else scene.Tm.LoadFailDlg();
+        scene.Step(3);
 
-        scene.Tm.LoadFailDlg();
-        scene.Step(3);
-        Assert.Equal(1, Played(scene.Runtime, Effect.Fail));
+        Assert.Equal(won ? 1 : 0, Played(scene.Runtime, Effect.Win));
+        Assert.Equal(won ? 0 : 1, Played(scene.Runtime, Effect.Fail));
     }
 
     [Fact]
