@@ -94,7 +94,11 @@ public partial class TouchManagerScriptC
     public void SetCarButtonPositions()
     {
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
-        for (int i = 0; i < buttons.Count; i++) buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = SlotKeys[i];
+        }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
         destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
     }
