@@ -10,8 +10,10 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
+        VehicleIconArt.RegisterAll();
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
+        VehicleYard.Register(runtime);
         ServiceBridges.Connect();
     }
 }

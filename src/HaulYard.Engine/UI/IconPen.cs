@@ -6,7 +6,7 @@ namespace HaulYard.Engine;
 /// Draws icon parts given on a 100 x 100 grid (origin top-left, y down) into a square on screen. A pen can be
 /// mirrored or turned a quarter, so one drawing serves left and right, up and down.
 /// </summary>
-internal readonly struct IconPen
+public readonly struct IconPen
 {
     const float Grid = 100f;
     const float DegreesPerSegment = 12f;

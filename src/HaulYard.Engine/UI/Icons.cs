@@ -3,8 +3,9 @@ using System.Numerics;
 namespace HaulYard.Engine;
 
 /// <summary>
-/// The game's icon set: flat vector symbols drawn in one ink colour (with cut-outs in the colour beneath), each
-/// filling a square. Images name them in <see cref="Image.Icon"/>. Every name also exists with
+/// The icon registry: flat vector symbols drawn in one ink colour (with cut-outs in the colour beneath), each
+/// filling a square. Images name them in <see cref="Image.Icon"/>. The toolkit's own symbols (arrows, pause, grab...)
+/// are built in; the game adds its content (the vehicles) with <see cref="Register"/>. Every name also exists with
 /// <see cref="MirroredSuffix"/>, the same symbol mirrored left to right (the mirrored vehicles). An unknown name draws
 /// a crossed box, so a typo shows on screen instead of drawing nothing.
 /// </summary>
@@ -12,9 +13,7 @@ public static class Icons
 {
     public const string MirroredSuffix = "-flipped";
 
-    delegate void Painter(in IconPen pen);
-
-    static readonly Dictionary<string, Painter> painters = WithMirroredTwins(new(StringComparer.Ordinal)
+    static readonly Dictionary<string, IconPainter> painters = WithMirroredTwins(new(StringComparer.Ordinal)
     {
         ["arrow-right"] = ArrowRight,
         ["arrow-left"] = static (in IconPen p) => ArrowRight(p.Mirrored),
@@ -35,41 +34,36 @@ public static class Icons
         ["lock"] = Lock,
         ["music"] = Music,
         ["star"] = Star,
-        ["truck"] = Truck,
-        ["van"] = Van,
-        ["crane"] = Crane,
-        ["excavator"] = Excavator,
-        ["forklift"] = Forklift,
-        ["tractor"] = Tractor,
-        ["bulldozer"] = Bulldozer,
-        ["drone"] = Drone,
-        ["trailer"] = Trailer,
         ["destroy"] = Destroy,
         ["grab-open"] = Grab,
         ["grab-closed"] = GrabClosed,
         ["handbrake-off"] = Handbrake,
         ["handbrake-on"] = HandbrakeOn,
         ["menu"] = Menu,
-        ["vehicle-big-truck"] = TipperTruck,
-        ["vehicle-bulldozer"] = Bulldozer,
-        ["vehicle-caterpillar"] = CrawlerLoader,
-        ["vehicle-crane"] = Crane,
-        ["vehicle-excavator-grab"] = ExcavatorWithGrab,
-        ["vehicle-excavator-hook"] = ExcavatorWithHook,
-        ["vehicle-excavator-telescope"] = TelescopicExcavator,
-        ["vehicle-excavator-wrecking-ball"] = WreckingBallExcavator,
-        ["vehicle-forklift"] = Forklift,
-        ["vehicle-long-truck"] = LongTruck,
-        ["vehicle-tractor"] = Tractor,
-        ["vehicle-truck"] = Truck,
-        ["vehicle-van"] = Van,
-        ["vehicle-drone"] = Drone,
     });
 
     /// <summary>Every icon name the set draws.</summary>
     public static IReadOnlyCollection<string> Names => painters.Keys;
 
     public static bool Contains(string name) => painters.ContainsKey(name);
+
+    /// <summary>
+    /// Adds an icon and its mirrored twin. Registering a name again with the same painter does nothing; a different
+    /// painter under a taken name is refused, so two drawings cannot silently fight over one name.
+    /// </summary>
+    public static void Register(string name, IconPainter paint)
+    {
+        lock (painters)
+        {
+            if (painters.TryGetValue(name, out var existing))
+            {
+                if (existing == paint) return;
+                throw new InvalidOperationException($"The icon \"{name}\" is already drawn by another painter.");
+            }
+            painters[name] = paint;
+            painters[name + MirroredSuffix] = (in IconPen p) => paint(p.Mirrored);
+        }
+    }
 
     /// <summary>Draws an icon into a square of side <paramref name="side"/> pixels around a centre.</summary>
     public static void Draw(DrawList list, string name, Vector2 centre, float side, Color ink, Color paper)
@@ -80,7 +74,7 @@ public static class Icons
     }
 
     /// <summary>Adds the mirrored twin of every icon, once, so drawing never builds a name.</summary>
-    static Dictionary<string, Painter> WithMirroredTwins(Dictionary<string, Painter> icons)
+    static Dictionary<string, IconPainter> WithMirroredTwins(Dictionary<string, IconPainter> icons)
     {
         foreach (var (name, paint) in icons.ToArray())
             icons[name + MirroredSuffix] = (in IconPen p) => paint(p.Mirrored);
@@ -218,104 +212,6 @@ public static class Icons
         }
     }
 
-    static void Wheel(in IconPen p, float x, float y, float r)
-    {
-        p.Circle(x, y, r, p.Ink);
-        p.Circle(x, y, r * 0.4f, p.Paper);
-    }
-
-    static void Truck(in IconPen p)
-    {
-        p.Rect(6, 26, 56, 42, p.Ink);
-        Cab(p);
-        p.Rect(6, 64, 88, 8, p.Ink);
-        Wheel(p, 24, 76, 12);
-        Wheel(p, 78, 76, 12);
-    }
-
-    static void Van(in IconPen p)
-    {
-        p.RoundRect(6, 30, 70, 44, 6, p.Ink);
-        Span<Vector2> nose = [new(68, 30), new(80, 30), new(94, 54), new(94, 74), new(68, 74)];
-        p.Polygon(nose, p.Ink);
-        p.Quad(72, 36, 80, 36, 89, 52, 72, 52, p.Paper);
-        p.RoundRect(14, 36, 48, 16, 3, p.Paper);
-        Wheel(p, 26, 76, 12);
-        Wheel(p, 76, 76, 12);
-    }
-
-    static void Crane(in IconPen p)
-    {
-        p.Rect(6, 62, 66, 16, p.Ink);
-        p.Quad(70, 50, 86, 50, 94, 64, 70, 64, p.Ink);
-        p.Rect(70, 62, 24, 16, p.Ink);
-        p.Line(22, 62, 76, 12, 8, p.Ink);
-        p.Line(76, 12, 76, 36, 3, p.Ink);
-        p.Arc(72, 40, 5, 0, 180, 3, p.Ink);
-        p.Rect(16, 54, 14, 10, p.Ink);
-        Wheel(p, 20, 84, 9);
-        Wheel(p, 44, 84, 9);
-        Wheel(p, 80, 84, 9);
-    }
-
-    static void Forklift(in IconPen p)
-    {
-        p.Rect(26, 50, 48, 28, p.Ink);
-        p.Rect(18, 56, 10, 22, p.Ink);
-        p.Line(34, 52, 34, 20, 5, p.Ink);
-        p.Line(32, 20, 64, 20, 5, p.Ink);
-        p.Line(64, 20, 70, 50, 5, p.Ink);
-        p.Line(80, 12, 80, 86, 6, p.Ink);
-        p.Rect(80, 78, 18, 6, p.Ink);
-        Wheel(p, 38, 80, 10);
-        Wheel(p, 68, 82, 8);
-    }
-
-    static void Tractor(in IconPen p)
-    {
-        p.Rect(46, 50, 44, 18, p.Ink);
-        p.Rect(18, 44, 36, 18, p.Ink);
-        p.Line(22, 46, 22, 22, 5, p.Ink);
-        p.Line(50, 46, 50, 22, 5, p.Ink);
-        p.Line(18, 22, 54, 22, 5, p.Ink);
-        p.Line(74, 50, 74, 36, 5, p.Ink);
-        Wheel(p, 32, 70, 22);
-        Wheel(p, 80, 78, 12);
-    }
-
-    static void Bulldozer(in IconPen p)
-    {
-        Tracks(p, 10, 70, 64, 20);
-        p.Rect(16, 48, 56, 22, p.Ink);
-        p.Rect(24, 26, 30, 24, p.Ink);
-        p.Rect(30, 31, 18, 12, p.Paper);
-        p.Line(70, 62, 82, 66, 6, p.Ink);
-        p.Quad(80, 42, 94, 46, 94, 88, 80, 92, p.Ink);
-    }
-
-    static void Drone(in IconPen p)
-    {
-        p.Line(36, 48, 16, 34, 5, p.Ink);
-        p.Line(64, 48, 84, 34, 5, p.Ink);
-        p.Line(16, 34, 16, 28, 4, p.Ink);
-        p.Line(84, 34, 84, 28, 4, p.Ink);
-        p.RoundRect(2, 24, 28, 6, 3, p.Ink);
-        p.RoundRect(70, 24, 28, 6, 3, p.Ink);
-        p.RoundRect(32, 42, 36, 18, 6, p.Ink);
-        p.Line(40, 58, 32, 72, 4, p.Ink);
-        p.Line(60, 58, 68, 72, 4, p.Ink);
-        p.Circle(50, 64, 6, p.Ink);
-    }
-
-    static void Trailer(in IconPen p)
-    {
-        p.Rect(22, 30, 66, 24, p.Ink);
-        p.Rect(16, 54, 78, 10, p.Ink);
-        p.Line(4, 62, 18, 59, 5, p.Ink);
-        Wheel(p, 56, 72, 11);
-        Wheel(p, 80, 72, 11);
-    }
-
     /// <summary>An explosion: an eight-pointed burst with a light core.</summary>
     static void Destroy(in IconPen p)
     {
@@ -337,114 +233,5 @@ public static class Icons
         p.RoundRect(16, 20, 68, 12, 6, p.Ink);
         p.RoundRect(16, 44, 68, 12, 6, p.Ink);
         p.RoundRect(16, 68, 68, 12, 6, p.Ink);
-    }
-
-    /// <summary>The cab of the trucks, facing right, with its window.</summary>
-    static void Cab(in IconPen p)
-    {
-        Span<Vector2> cab = [new(65, 38), new(82, 38), new(94, 56), new(94, 72), new(65, 72)];
-        p.Polygon(cab, p.Ink);
-        p.Quad(70, 43, 80, 43, 88, 56, 70, 56, p.Paper);
-    }
-
-    /// <summary>The big truck with its loader bed tipped up.</summary>
-    static void TipperTruck(in IconPen p)
-    {
-        Cab(p);
-        p.Quad(4, 50, 54, 24, 60, 36, 10, 62, p.Ink);
-        p.Line(38, 64, 44, 42, 5, p.Ink);
-        p.Rect(6, 62, 88, 9, p.Ink);
-        Wheel(p, 22, 77, 12);
-        Wheel(p, 78, 77, 12);
-    }
-
-    static void LongTruck(in IconPen p)
-    {
-        Cab(p);
-        p.Rect(4, 30, 58, 36, p.Ink);
-        p.Rect(4, 64, 90, 8, p.Ink);
-        Wheel(p, 17, 78, 10);
-        Wheel(p, 40, 78, 10);
-        Wheel(p, 80, 78, 10);
-    }
-
-    static void Tracks(in IconPen p) => Tracks(p, 8, 74, 58, 18);
-
-    /// <summary>A crawler track with rounded ends and a hub cut out at each end.</summary>
-    static void Tracks(in IconPen p, float x, float y, float width, float height)
-    {
-        float r = height / 2;
-        p.RoundRect(x, y, width, height, r, p.Ink);
-        p.Circle(x + r, y + r, 4, p.Paper);
-        p.Circle(x + width - r, y + r, 4, p.Paper);
-    }
-
-    static void CrawlerLoader(in IconPen p)
-    {
-        Tracks(p);
-        p.Rect(12, 52, 48, 22, p.Ink);
-        p.Rect(16, 28, 28, 24, p.Ink);
-        p.Rect(21, 33, 18, 12, p.Paper);
-        p.Line(54, 58, 80, 34, 7, p.Ink);
-        p.Quad(74, 22, 96, 26, 92, 44, 76, 40, p.Ink);
-    }
-
-    static void ExcavatorBody(in IconPen p)
-    {
-        Tracks(p);
-        p.Rect(12, 50, 44, 24, p.Ink);
-        p.Rect(30, 36, 22, 16, p.Ink);
-        p.Rect(34, 40, 14, 9, p.Paper);
-    }
-
-    static void Excavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 18, 9, p.Ink);
-        p.Line(72, 18, 88, 52, 7, p.Ink);
-        p.Triangle(80, 50, 96, 52, 86, 68, p.Ink);
-    }
-
-    static void ExcavatorWithGrab(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 16, 9, p.Ink);
-        p.Line(72, 16, 84, 40, 7, p.Ink);
-        p.Line(84, 42, 76, 56, 5, p.Ink);
-        p.Line(76, 56, 81, 66, 5, p.Ink);
-        p.Line(84, 42, 92, 56, 5, p.Ink);
-        p.Line(92, 56, 87, 66, 5, p.Ink);
-        p.Circle(84, 42, 5, p.Ink);
-    }
-
-    static void ExcavatorWithHook(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 16, 9, p.Ink);
-        p.Line(72, 16, 86, 34, 7, p.Ink);
-        HangingHook(p, 86, 34, 52);
-    }
-
-    static void TelescopicExcavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(50, 58, 72, 26, 12, p.Ink);
-        p.Line(70, 30, 86, 8, 6, p.Ink);
-        HangingHook(p, 86, 8, 44);
-    }
-
-    /// <summary>A cable hanging from the boom tip at (x, top) down to a small hook curling left below its end.</summary>
-    static void HangingHook(in IconPen p, float x, float top, float bottom)
-    {
-        p.Line(x, top, x, bottom, 3, p.Ink);
-        p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
-    }
-
-    static void WreckingBallExcavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 76, 12, 8, p.Ink);
-        p.Line(76, 12, 84, 46, 3, p.Ink);
-        p.Circle(84, 56, 11, p.Ink);
     }
 }

@@ -6,11 +6,11 @@ namespace HaulYard.Game;
 // The moves the plans are made of: driving a road vehicle to a place, and working a hook crane.
 public abstract partial class LevelAutopilot
 {
-    public const string DriveLeftKey = "a";
-    public const string DriveRightKey = "d";
-    public const string WireUpKey = "w";
-    public const string WireDownKey = "s";
-    public const string GrabKey = "space";
+    public const string DriveLeftKey = VehicleKeys.Left;
+    public const string DriveRightKey = VehicleKeys.Right;
+    public const string WireUpKey = VehicleKeys.Up;
+    public const string WireDownKey = VehicleKeys.Down;
+    public const string GrabKey = VehicleKeys.Grab;
     const float CrawlSpeed = 0.5f;
     const float TrolleyCreep = 0.3f;
     /// <summary>Longer than any hook needs from travel height down to an item.</summary>

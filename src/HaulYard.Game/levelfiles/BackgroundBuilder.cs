@@ -5,8 +5,9 @@ namespace HaulYard.Game;
 
 /// <summary>
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
-/// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, or a
-/// city skyline. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
+/// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, autumn woods,
+/// or snowfields in winter. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -20,14 +21,22 @@ public static class BackgroundBuilder
     /// <summary>More than half the widest view of a level (orthographic size 11 on a wide screen).</summary>
     const float ViewReach = 25f;
 
-    sealed record Palette(Color Sky, Color Far, Color Near, Color Accent);
+    sealed record Palette(Color Sky, Color Far, Color Near, Color Accent, Color Sun, Color Cloud);
+
+    static readonly Color DaySun = Color.Rgb(255, 236, 150);
+    static readonly Color WhiteCloud = Color.Rgb(250, 252, 255);
 
     static readonly Dictionary<string, Palette> Palettes = new(StringComparer.Ordinal)
     {
-        ["hills"] = new(Color.Rgb(142, 202, 238), Color.Rgb(150, 190, 170), Color.Rgb(118, 170, 110), Color.Rgb(92, 146, 88)),
-        ["quarry"] = new(Color.Rgb(170, 206, 228), Color.Rgb(196, 170, 140), Color.Rgb(170, 138, 104), Color.Rgb(140, 110, 82)),
-        ["harbour"] = new(Color.Rgb(150, 198, 232), Color.Rgb(150, 170, 190), Color.Rgb(70, 130, 180), Color.Rgb(226, 96, 60)),
-        ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120)),
+        ["hills"] = new(Color.Rgb(142, 202, 238), Color.Rgb(150, 190, 170), Color.Rgb(118, 170, 110), Color.Rgb(92, 146, 88), DaySun, WhiteCloud),
+        ["quarry"] = new(Color.Rgb(170, 206, 228), Color.Rgb(196, 170, 140), Color.Rgb(170, 138, 104), Color.Rgb(140, 110, 82), DaySun, WhiteCloud),
+        ["harbour"] = new(Color.Rgb(150, 198, 232), Color.Rgb(150, 170, 190), Color.Rgb(70, 130, 180), Color.Rgb(226, 96, 60), DaySun, WhiteCloud),
+        ["city"] = new(Color.Rgb(176, 208, 232), Color.Rgb(168, 182, 200), Color.Rgb(128, 142, 164), Color.Rgb(230, 210, 120), DaySun, WhiteCloud),
+        ["desert"] = new(Color.Rgb(166, 208, 226), Color.Rgb(214, 150, 110), Color.Rgb(226, 188, 128), Color.Rgb(104, 146, 84), Color.Rgb(255, 246, 210), Color.Rgb(255, 244, 228)),
+        ["forest"] = new(Color.Rgb(168, 214, 226), Color.Rgb(146, 164, 184), Color.Rgb(64, 124, 86), Color.Rgb(44, 96, 66), DaySun, WhiteCloud),
+        ["autumn"] = new(Color.Rgb(232, 214, 178), Color.Rgb(190, 156, 112), Color.Rgb(150, 128, 76), Color.Rgb(214, 110, 44), Color.Rgb(255, 226, 150), WhiteCloud),
+        ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
+        ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
     };
 
     /// <summary>The backgrounds there are.</summary>
@@ -48,16 +57,23 @@ public static class BackgroundBuilder
         // The sky is laid out around the opening view, high in it.
         Vector2 view = camera.Transform.Position;
         float size = camera.OrthographicSize;
-        Circle(sky, "sun", new Vector2(view.X - 0.8f * size, view.Y + 0.62f * size), 1.8f, Color.Rgb(255, 236, 150), 0);
+        // At dusk the sun sits big and low.
+        bool dusk = name == "dusk";
+        Circle(sky, "sun", new Vector2(view.X - 0.8f * size, view.Y + (dusk ? 0.25f : 0.62f) * size), dusk ? 2.6f : 1.8f, palette.Sun, 0);
         // The sky follows the camera closely, so it only needs to reach a little past the view on either side.
         float skyReach = ViewReach + (1 - SkyFollow) * (to - from);
-        Clouds(sky, random, view.X - skyReach, view.X + skyReach, view.Y + 0.3f * size);
+        Clouds(sky, random, view.X - skyReach, view.X + skyReach, view.Y + 0.3f * size, palette.Cloud);
         var land = Layer(root, "land", LandFollow).Transform;
         switch (name)
         {
             case "hills": Hills(land, random, from, to, baseline, palette); break;
             case "quarry": Cliffs(land, random, from, to, baseline, palette); break;
             case "harbour": Harbour(land, random, from, to, baseline, palette); break;
+            case "desert": Desert(land, random, from, to, baseline, palette); break;
+            case "forest": Forest(land, random, from, to, baseline, palette); break;
+            case "dusk": Ridges(land, random, from, to, baseline, palette); break;
+            case "autumn": Autumn(land, random, from, to, baseline, palette); break;
+            case "winter": Winter(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -71,7 +87,7 @@ public static class BackgroundBuilder
         return layer;
     }
 
-    static void Clouds(Transform parent, Random random, float from, float to, float height)
+    static void Clouds(Transform parent, Random random, float from, float to, float height, Color colour)
     {
         int i = 0;
         for (float x = from + random.Next(0, 6); x < to; x += 9 + random.Next(0, 9), i++)
@@ -80,7 +96,7 @@ public static class BackgroundBuilder
             var cloud = new GameObject($"cloud{i}", parent);
             cloud.Transform.Position = new Vector2(x, y);
             foreach (var (dx, dy, r) in new[] { (-1.2f, 0f, 0.9f), (0f, 0.4f, 1.2f), (1.3f, 0f, 0.8f), (0.2f, -0.3f, 0.9f) })
-                Circle(cloud.Transform, "puff", new Vector2(dx, dy), r, Color.Rgb(250, 252, 255), 1, local: true);
+                Circle(cloud.Transform, "puff", new Vector2(dx, dy), r, colour, 1, local: true);
         }
     }
 
@@ -144,6 +160,101 @@ public static class BackgroundBuilder
             x += w + 0.6f;
         }
         Row(parent, random, "park", from, to, baseline - 2, 6, 10, 1.5f, 3, Color.Rgb(118, 170, 110), 4);
+    }
+
+    // Red mesas far off, long low dunes in front of them, and a cactus here and there.
+    static void Desert(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from + random.Next(0, 10); x < to; x += 22 + random.Next(0, 16), i++)
+        {
+            float w = 7 + random.Next(0, 6), h = 5 + random.Next(0, 5);
+            Poly(parent, $"mesa{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(x + w - 0.8f, baseline + h), new(x + 0.6f, baseline + h)], palette.Far, 2);
+            Rect(parent, $"mesaBand{i}", new Vector2(x + w / 2, baseline + h * 0.6f), new Vector2(w - 1.2f, 0.3f), Color.Rgb(190, 124, 92), 3);
+        }
+        Row(parent, random, "dune", from, to, baseline - 2, 14, 24, 2.5f, 4.5f, palette.Near, 4);
+        i = 0;
+        for (float x = from + 8; x < to; x += 11 + random.Next(0, 14), i++)
+        {
+            var cactus = new GameObject($"cactus{i}", parent);
+            cactus.Transform.Position = new Vector2(x, baseline + 0.3f + (float)random.NextDouble() * 0.8f);
+            float h = 1.8f + (float)random.NextDouble();
+            Rect(cactus.Transform, "stem", new Vector2(0, h / 2), new Vector2(0.45f, h), palette.Accent, 5, local: true);
+            Rect(cactus.Transform, "armLeft", new Vector2(-0.45f, h * 0.45f), new Vector2(0.5f, 0.3f), palette.Accent, 5, local: true);
+            Rect(cactus.Transform, "armLeftUp", new Vector2(-0.6f, h * 0.6f), new Vector2(0.3f, 0.7f), palette.Accent, 5, local: true);
+            Rect(cactus.Transform, "armRightUp", new Vector2(0.5f, h * 0.7f), new Vector2(0.3f, 0.6f), palette.Accent, 5, local: true);
+        }
+    }
+
+    // Snow-capped peaks far off and a dark band of pines close by.
+    static void Forest(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 12 + random.Next(0, 10), h = 9 + random.Next(0, 6);
+            float peak = x + w * (0.4f + 0.2f * (float)random.NextDouble());
+            Poly(parent, $"peak{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(peak, baseline + h)], palette.Far, 2);
+            // The snow cap: the top quarter of the same triangle.
+            float capFoot = baseline + h * 0.72f, t = 0.28f;
+            Poly(parent, $"snow{i}", [new(peak + (x - peak) * t, capFoot), new(peak + (x + w - peak) * t, capFoot), new(peak, baseline + h)], Color.Rgb(244, 248, 252), 3);
+            x += w * 0.65f;
+        }
+        i = 0;
+        for (float x = from; x < to; x += 1.6f + (float)random.NextDouble() * 1.8f, i++)
+        {
+            float h = 3 + (float)random.NextDouble() * 3, w = h * 0.45f, foot = baseline - 1f + (float)random.NextDouble() * 0.8f;
+            Color colour = i % 3 == 0 ? palette.Accent : palette.Near;
+            Poly(parent, $"pine{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], colour, 4);
+        }
+    }
+
+    // Layered ridges fading into the evening haze, with a few pines on the nearest.
+    static void Ridges(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farRidge", from, to, baseline - 2, 14, 22, 6, 10, palette.Far, 2);
+        Row(parent, random, "nearRidge", from, to, baseline - 2, 9, 15, 3, 6, palette.Near, 3);
+        int i = 0;
+        for (float x = from + 4; x < to; x += 3 + random.Next(0, 10), i++)
+        {
+            float h = 1.6f + (float)random.NextDouble() * 1.4f, foot = baseline + 0.3f + (float)random.NextDouble() * 0.6f;
+            Poly(parent, $"pine{i}", [new(x - h * 0.25f, foot), new(x + h * 0.25f, foot), new(x, foot + h)], palette.Accent, 5);
+        }
+    }
+
+    // Rolling brown hills and round-crowned trees in orange, red and gold, a few bare trunks among them.
+    static void Autumn(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farHill", from, to, baseline - 2, 14, 22, 5, 8, palette.Far, 2);
+        Row(parent, random, "nearHill", from, to, baseline - 2, 8, 14, 2.5f, 4.5f, palette.Near, 3);
+        Color[] crowns = [palette.Accent, Color.Rgb(190, 64, 40), Color.Rgb(232, 170, 50), Color.Rgb(168, 120, 50)];
+        int i = 0;
+        for (float x = from + 3; x < to; x += 3 + random.Next(0, 6), i++)
+        {
+            var tree = new GameObject($"tree{i}", parent);
+            float h = 2.2f + (float)random.NextDouble() * 1.6f;
+            tree.Transform.Position = new Vector2(x, baseline - 0.6f + (float)random.NextDouble() * 1.2f);
+            Rect(tree.Transform, "trunk", new Vector2(0, h / 2), new Vector2(0.3f, h), Color.Rgb(96, 70, 50), 4, local: true);
+            Circle(tree.Transform, "crown", new Vector2(0, h + 0.5f), 1.1f + (float)random.NextDouble() * 0.5f, crowns[i % crowns.Length], 5, local: true);
+            Circle(tree.Transform, "crownSide", new Vector2(0.7f, h - 0.1f), 0.7f, crowns[(i + 2) % crowns.Length], 5, local: true);
+        }
+    }
+
+    // White snowfields in two rows under a pale sky, and firs with snow on their tiers.
+    static void Winter(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farField", from, to, baseline - 2, 16, 26, 5, 9, palette.Far, 2);
+        Row(parent, random, "nearField", from, to, baseline - 2, 10, 16, 2.5f, 4.5f, palette.Near, 3);
+        Color snow = Color.Rgb(248, 250, 255);
+        int i = 0;
+        for (float x = from + 2; x < to; x += 2.5f + random.Next(0, 7), i++)
+        {
+            float h = 2.5f + (float)random.NextDouble() * 2.5f, w = h * 0.45f;
+            float foot = baseline - 0.8f + (float)random.NextDouble() * 1.2f;
+            Poly(parent, $"fir{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], palette.Accent, 4);
+            // Snow lies on the fir's top third.
+            Poly(parent, $"firSnow{i}", [new(x - w / 6, foot + h * 2 / 3), new(x + w / 6, foot + h * 2 / 3), new(x, foot + h)], snow, 5);
+        }
     }
 
     // A row of convex humps between from and to.

@@ -13,8 +13,11 @@ public static class LevelPieces
     /// A level file places a vehicle by the ground point under it (for the crane, the foot of its tower); the vehicle
     /// is built that much higher that its wheels stand there.
     /// </summary>
-    public static Vector2 VehicleOrigin(VehiclePlacement placement) =>
-        placement.Position + new Vector2(0, VehiclePrefabs.GroundClearance(placement.Kind) + (placement.Kind == VehiclePrefabs.CraneWithHook ? 0 : SettleDrop));
+    public static Vector2 VehicleOrigin(VehiclePlacement placement)
+    {
+        var kind = VehicleCatalogue.Named(placement.Kind);
+        return placement.Position + new Vector2(0, kind.GroundClearanceM + (kind.SettlesOntoGround ? SettleDrop : 0));
+    }
 
     /// <summary>A vehicle of the file's placement; its root object carries its controller.</summary>
     public static GameObject Vehicle(VehiclePlacement placement) =>

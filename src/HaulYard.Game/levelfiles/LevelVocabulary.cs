@@ -3,13 +3,13 @@ namespace HaulYard.Game;
 /// <summary>The names a level file may use for vehicle kinds, item kinds, terrain looks and backgrounds.</summary>
 public static class LevelVocabulary
 {
-    public static readonly string[] VehicleKinds =
-        ["Truck", "Van", "LongTruck", "BigTruck", "Trailer", "CraneWithHook"];
+    /// <summary>The vehicle kinds, from the catalogue.</summary>
+    public static readonly string[] VehicleKinds = VehicleCatalogue.Names;
 
     public static readonly string[] ItemKinds =
         ["BarrelBlue", "BarrelRed", "ContainerBlue", "ContainerRed", "Crate1Light", "Crate2Light", "Crate3Dark", "Stone", "LogSmall", "PalletSpecial"];
 
-    public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood"];
+    public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood", "sand", "rock", "asphalt", "leaves", "logs", "snow"];
 
-    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city"];
+    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city", "desert", "forest", "dusk", "autumn", "winter"];
 }

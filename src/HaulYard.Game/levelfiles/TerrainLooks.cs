@@ -15,6 +15,15 @@ public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Ed
         ["concrete"] = new(Color.Rgb(176, 176, 170), Color.Rgb(206, 204, 196), 0.15f, Color.Rgb(110, 110, 106), 0.7f),
         ["steel"] = new(Color.Rgb(104, 118, 134), Color.Rgb(244, 190, 40), 0.12f, Color.Rgb(58, 66, 78), 0.6f),
         ["wood"] = new(Color.Rgb(170, 120, 70), Color.Rgb(196, 146, 90), 0.1f, Color.Rgb(110, 74, 40), 0.7f),
+        ["sand"] = new(Color.Rgb(212, 170, 112), Color.Rgb(236, 204, 146), 0.3f, Color.Rgb(166, 126, 78), 0.8f),
+        ["rock"] = new(Color.Rgb(128, 112, 106), Color.Rgb(154, 138, 128), 0.2f, Color.Rgb(84, 72, 68), 0.8f),
+        // Woodland soil under a strip of fallen leaves.
+        ["leaves"] = new(Color.Rgb(112, 80, 56), Color.Rgb(196, 112, 48), 0.3f, Color.Rgb(130, 70, 36), 0.8f),
+        // Log walls and stacks: pale cut wood with a bark rim.
+        ["logs"] = new(Color.Rgb(196, 156, 104), Color.Rgb(120, 84, 52), 0.14f, Color.Rgb(96, 64, 36), 0.75f),
+        // Packed snow on frozen ground: a little less grip than soil.
+        ["snow"] = new(Color.Rgb(124, 120, 128), Color.Rgb(244, 247, 252), 0.4f, Color.Rgb(160, 178, 200), 0.65f),
+        ["asphalt"] = new(Color.Rgb(116, 96, 78), Color.Rgb(74, 76, 82), 0.35f, Color.Rgb(44, 46, 50), 0.8f),
     };
 
     /// <summary>The look of a name the level file reader has already checked against the vocabulary.</summary>

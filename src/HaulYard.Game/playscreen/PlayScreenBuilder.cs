@@ -309,8 +309,8 @@ public static class PlayScreenBuilder
         return (panel.GameObject, label);
     }
 
-    // Title, the time with the best time under it, a blinking new-record caption, one free line for a further word
-    // about the win, and the three labelled ways on.
+    // Title, the time with the best time under it, a blinking new-record caption, the medal line, and the three
+    // labelled ways on.
     static void BuildGoalDialog(TouchManagerScriptC tm, Transform parent)
     {
         var size = new Vector2(660, 560);
@@ -322,7 +322,7 @@ public static class PlayScreenBuilder
         tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 118), new(600, 66), "", 60);
         tm.DlgGoalLblBestText = UiFactory.Label("DlgGoalLblBestText", d, new(0, 64), new(600, 36), "", 26, UiPalette.TextDark);
         tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, 20), new(600, 44), "New record!", 34, UiPalette.Orange);
-        tm.DlgGoalLblExtraText = UiFactory.Label("DlgGoalLblExtraText", d, new(0, -28), new(600, 36), "", 26, UiPalette.TextDark);
+        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -28));
         tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-205, -180), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed, "Levels", "Esc");
         tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -180), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed, "Again", "R");
         tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(205, -180), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed, "Next", "Enter");

@@ -30,27 +30,24 @@ public static class PlayScreenIcons
     /// <summary>The icon of each vehicle button, by vehicle id: the kind's symbol, mirrored for the mirrored kinds.</summary>
     public static string Vehicle(int id) => VehicleIcons[id];
 
-    static readonly string[] Kinds =
-    [
-        "vehicle-big-truck", "vehicle-bulldozer", "vehicle-caterpillar", "vehicle-crane", "vehicle-excavator-grab",
-        "vehicle-excavator-hook", "vehicle-excavator-telescope", "vehicle-excavator-wrecking-ball", "vehicle-forklift",
-        "vehicle-long-truck", "vehicle-tractor", "vehicle-truck", "vehicle-van",
-    ];
-
-    const string Drone = "vehicle-drone";
-
-    // Ids 0-12 are the kinds, 13-25 the same kinds mirrored, 26 the drone.
+    // Ids 0-12 are the kinds, 13-25 the same kinds mirrored, 26 the drone; the catalogue names each kind's icon,
+    // and ids no kind has yet keep their planned picture.
     static readonly string[] VehicleIcons = BuildVehicleIcons();
 
     static string[] BuildVehicleIcons()
     {
+        VehicleIconArt.RegisterAll();
         var icons = new string[VehicleControlTable.VehicleKindCount];
-        for (int i = 0; i < Kinds.Length; i++)
+        for (int id = 0; id < icons.Length; id++)
         {
-            icons[i] = Kinds[i];
-            icons[i + Kinds.Length] = Kinds[i] + MirroredSuffix;
+            if (VehicleCatalogue.ById(id) is var (kind, mirrored)) icons[id] = kind.IconFor(mirrored);
+            else if (VehicleIconArt.Planned.TryGetValue(id, out var planned)) icons[id] = planned.Icon;
+            else if (VehicleIconArt.Planned.TryGetValue(id - MirroredIdOffset, out var normal)) icons[id] = normal.Icon + MirroredSuffix;
+            else throw new InvalidOperationException($"Vehicle id {id} has no icon.");
         }
-        icons[^1] = Drone;
         return icons;
     }
+
+    /// <summary>A mirrored kind's id is its normal kind's plus this.</summary>
+    const int MirroredIdOffset = 13;
 }

@@ -8,13 +8,13 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC
 {
     /// <summary>Keys that drive some vehicle on the desktop; a press of any of them is the player's first touch.</summary>
-    static readonly string[] ControlKeys = ["a", "d", "w", "s", "up", "down", "left", "right", "h", GrabKey];
+    static readonly string[] ControlKeys = VehicleKeys.All;
 
     /// <summary>The desktop key that works the handbrake button.</summary>
-    public const string HandbrakeKey = "h";
+    public const string HandbrakeKey = VehicleKeys.Handbrake;
 
     /// <summary>The desktop key that works the grab button (the grab has no key of its own in the vehicles).</summary>
-    public const string GrabKey = "space";
+    public const string GrabKey = VehicleKeys.Grab;
 
     (Button Button, ControlButton Flag)[] controlButtons = [];
 
@@ -29,6 +29,7 @@ public partial class TouchManagerScriptC
             BtnTruckFlipped, BtnVanFlipped, BtnDrone,
         ];
 
+    // Two buttons to a column, columns left to right: four slots in a level, more in the vehicle yard.
     void SetUpSlots()
     {
         Slot1 = new Vector2(80, -40);
@@ -36,7 +37,11 @@ public partial class TouchManagerScriptC
         Slot3 = new Vector2(240, -40);
         Slot4 = new Vector2(240, -115);
         ListOfSlots = [Slot1, Slot2, Slot3, Slot4];
+        for (int i = ListOfSlots.Count; i < LapTimeManager.ListOfActiveCarObjects.Count; i++)
+            ListOfSlots.Add(new Vector2(Slot1.X + SlotColumnWidth * (i / 2), i % 2 == 0 ? Slot1.Y : Slot2.Y));
     }
+
+    const float SlotColumnWidth = 160f;
 
     void BuildControlButtonTable() =>
         controlButtons =
@@ -100,7 +105,8 @@ public partial class TouchManagerScriptC
             if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = SlotKeys[i];
         }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
-        destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
+        int columns = Math.Max(1, (buttons.Count + 1) / 2);
+        destroy.AnchoredPosition = new Vector2(232 + 140 * (columns - 1), destroy.AnchoredPosition.Y);
     }
 
     public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>

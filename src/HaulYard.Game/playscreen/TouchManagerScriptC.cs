@@ -77,13 +77,13 @@ public partial class TouchManagerScriptC : Behaviour
     public Text DlgGoalLblTimeDigitsText = null!;
     /// <summary>Blinks while the goal dialog shows a new best time.</summary>
     public Text DlgGoalLblTimeNewRecordText = null!;
+    /// <summary>The medal earned and the next medal's time; absent in scenes built without it.</summary>
+    public WinMedalLine? DlgGoalMedalLine;
     public Button DlgGoalBtnAgain = null!;
     public Button DlgGoalBtnBack = null!;
     public Button DlgGoalBtnNext = null!;
     /// <summary>The best time stored before this win, under the finishing time.</summary>
     public Text DlgGoalLblBestText = null!;
-    /// <summary>A free line of the goal dialog for one more text about the win (empty unless something fills it).</summary>
-    public Text DlgGoalLblExtraText = null!;
 
     /// <summary>The information dialog in four heights, for texts of one to four lines.</summary>
     public GameObject DlgLevelInfoOneRow = null!;
@@ -203,7 +203,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         SetCarButtonPositions();
         if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
-        txtWorldLevel.Value = "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
+        txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
         ShowMusicCaption();
         StartDemonstrationIfAsked();
@@ -355,6 +355,8 @@ public partial class TouchManagerScriptC : Behaviour
         LapTimeManager.SetAllCarInputEnablesFalse();
         DisableAllButtons();
         UpdateStoredProgress();
+        // A win the game played itself earns no medal.
+        if (!ShowingHow) DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
     }
 
     /// <summary>The level is lost; only the first call has an effect.</summary>
@@ -372,7 +374,6 @@ public partial class TouchManagerScriptC : Behaviour
     void ShowBestTimeLine()
     {
         Show(DlgGoalLblBestText, true);
-        Show(DlgGoalLblExtraText, true);
         float best = Prefs.GetFloat(BestTimeKey, 0);
         DlgGoalLblBestText.Value = ShowingHow ? "Shown by the game: no time is kept. Now you try!"
             : best == 0 ? "Your first finish of this level"
@@ -414,6 +415,7 @@ public partial class TouchManagerScriptC : Behaviour
         DeactivateLevelInfoDialogs();
         ShowGoalDialog(false);
         Show(DlgGoalLblTimeNewRecordText, false);
+        DlgGoalMedalLine?.GameObject.SetActive(false);
         OpenWorldMenu();
     }
 
@@ -556,7 +558,6 @@ public partial class TouchManagerScriptC : Behaviour
         Show(DlgGoalBtnAgain, on);
         Show(DlgGoalBtnNext, on);
         Show(DlgGoalLblBestText, on);
-        Show(DlgGoalLblExtraText, on);
     }
 
     // A dialog part is one object: a button carries its image, so hiding the object hides both.

@@ -71,7 +71,7 @@ public class BaseCarScriptC : Behaviour
         LockWheels(false);
         float vx = rb.Velocity.X;
         // Holding the key against the direction of travel doubles the torque; touch input never does.
-        float factor = (vx < 0 && Input.GetKey("d")) || (vx > 0 && Input.GetKey("a")) ? 2f : 1f;
+        float factor = (vx < 0 && Input.GetKey(VehicleKeys.Right)) || (vx > 0 && Input.GetKey(VehicleKeys.Left)) ? 2f : 1f;
         foreach (var wheel in wheelBodies)
             if (MathF.Abs(wheel.AngularVelocity) < MaxWheelSpin) wheel.AddTorque(factor * torque);
     }

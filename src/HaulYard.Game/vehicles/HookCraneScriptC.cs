@@ -92,10 +92,10 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
             return;
         }
         var tm = TouchManager;
-        Left = ReadInput("a", tm.BtnLeftTouched);
-        Right = ReadInput("d", tm.BtnRightTouched);
-        Up = ReadInput("w", tm.BtnRightPanelUpTouched);
-        Down = ReadInput("s", tm.BtnRightPanelDownTouched);
+        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
+        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
+        Up = ReadInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
+        Down = ReadInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
         MoveTrolley();
         MoveWire();
     }

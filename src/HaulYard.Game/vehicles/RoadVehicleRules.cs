@@ -10,7 +10,16 @@ public readonly record struct LevelTuning(int World, int Level, float? TopSpeed 
 /// An objective text a vehicle shows once all the level's items lie in its checking collider; guarded by the play
 /// screen's <c>Phase2</c> flag when <see cref="UsesPhase2"/>, else by <c>Phase1</c>.
 /// </summary>
-public readonly record struct VehicleHint(int World, int Level, string Text, bool UsesPhase2 = false, HintArrow Arrow = HintArrow.None);
+public readonly record struct VehicleHint(int World, int Level, string Text, bool UsesPhase2 = false, HintArrow Arrow = HintArrow.None)
+{
+    /// <summary>The same text in each of the levels.</summary>
+    public static VehicleHint[] Levels(string text, params (int World, int Level)[] levels)
+    {
+        var hints = new VehicleHint[levels.Length];
+        for (int i = 0; i < levels.Length; i++) hints[i] = new VehicleHint(levels[i].World, levels[i].Level, text);
+        return hints;
+    }
+}
 
 /// <summary>
 /// What tells one road vehicle class from another: its constants, its driven wheels (front first), whether it has

@@ -91,9 +91,9 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     void ReadInputs()
     {
         var tm = TouchManager;
-        Left = ReadInput("a", tm.BtnLeftTouched);
-        Right = ReadInput("d", tm.BtnRightTouched);
-        Handbrake = ReadInput("h", tm.BtnHandbrakeTouched);
+        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
+        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
+        Handbrake = ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
         ReadMechanismInputs(tm);
     }
 

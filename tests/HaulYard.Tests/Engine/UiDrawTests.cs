@@ -116,6 +116,7 @@ public class UiDrawTests
     {
         const float side = 100;
         var centre = new Vector2(200, 200);
+        HaulYard.Game.VehicleIconArt.RegisterAll(); // the vehicle pictures are the game's, added to the registry
         foreach (var name in GameIcons) Assert.True(Icons.Contains(name) && Icons.Contains(name + Icons.MirroredSuffix), name);
         foreach (var name in Icons.Names)
         {

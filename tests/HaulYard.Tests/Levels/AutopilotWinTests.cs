@@ -5,23 +5,30 @@ namespace HaulYard.Tests.Levels;
 
 public class AutopilotWinTests
 {
-    static readonly (int World, int Level)[] LevelsWithAutopilots = [(1, 1), (1, 2), (1, 3), (1, 4), (1, 5), (1, 9), (1, 11), (1, 12)];
+    // Every level file the game ships is played here.
+    static IEnumerable<(int World, int Level)> LevelFiles() =>
+        Directory.GetFiles(LevelScenes.DefaultFolder, "*.json").Select(Path.GetFileNameWithoutExtension).Order()
+            .Select(name => name!.Split('-')).Select(parts => (int.Parse(parts[0]), int.Parse(parts[1])));
 
     // At 60 frames a second and at 30, where some frames run two physics steps (a slow window).
     public static TheoryData<int, int, int> Levels()
     {
         var data = new TheoryData<int, int, int>();
         foreach (int fps in new[] { 60, 30 })
-            foreach (var (world, level) in LevelsWithAutopilots) data.Add(world, level, fps);
+            foreach (var (world, level) in LevelFiles()) data.Add(world, level, fps);
         return data;
     }
 
     [Fact]
-    public void Every_registered_scripted_player_is_tried_here()
+    public void Every_level_file_has_a_scripted_player_and_every_scripted_player_a_level_file()
     {
         var runtime = new Runtime();
         LevelScenes.Register(runtime);
-        Assert.Equal(LevelsWithAutopilots.Select(l => $"{l.World}-{l.Level}").Order(), runtime.ScriptedPlayers.SceneNames.Order());
+        var files = LevelFiles().Select(l => $"{l.World}-{l.Level}").ToHashSet();
+        var players = runtime.ScriptedPlayers.SceneNames.ToHashSet();
+        Assert.True(files.Count > 0, "no level files next to the tests");
+        Assert.Empty(files.Except(players).Order().Select(scene => $"{scene}.json has no scripted player"));
+        Assert.Empty(players.Except(files).Order().Select(scene => $"the scripted player of {scene} has no level file"));
     }
 
     [Theory]
@@ -40,5 +47,8 @@ public class AutopilotWinTests
         Assert.InRange(best, 1f, pilot.TimeLimitSeconds);
         Assert.Equal(screen.levelTime, best);
         Assert.Equal(level, prefs.GetInt($"HighestLevelPassedWorld{world}", 0));
+        if (framesPerSecond == 60)
+            Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
+                $"{world}-{level} is won in {screen.levelTime:0.0} s now, not in the time its medals come from; run ./update-medal-times.sh and commit the file.");
     }
 }

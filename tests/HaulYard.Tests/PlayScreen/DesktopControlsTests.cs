@@ -181,8 +181,6 @@ public class DesktopControlsTests
 
         Assert.Equal("Best 1:15:3: beaten!", play.Tm.DlgGoalLblBestText.Value);
         Assert.True(play.Shown(play.Tm.DlgGoalLblBestText));
-        Assert.True(play.Shown(play.Tm.DlgGoalLblExtraText));
-        Assert.Equal("", play.Tm.DlgGoalLblExtraText.Value);
     }
 
     [Fact]

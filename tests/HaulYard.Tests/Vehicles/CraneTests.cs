@@ -12,7 +12,7 @@ public sealed class CraneTests(ITestOutputHelper output)
     static VehicleScene CraneScene(int world = 1, int level = 5, bool mirrored = false, Action<VehicleScene>? more = null) =>
         VehicleScene.Open(world, level, s =>
         {
-            s.Vehicle(VehiclePrefabs.CraneWithHook, mirrored, y: 0f);
+            s.Vehicle(HookCraneKind.Name, mirrored, y: 0f);
             more?.Invoke(s);
         });
 
@@ -48,14 +48,14 @@ public sealed class CraneTests(ITestOutputHelper output)
         Assert.True(afterLeft < start - 3f, $"left moved the trolley from {start} to {afterLeft}");
         scene.Hold("d", 400);
         float farthest = crane.Arm3.Transform.Position.X;
-        Assert.InRange(farthest, HookCranePrefab.TrolleyFarthest - 0.2f, HookCranePrefab.TrolleyFarthest + 0.2f);
+        Assert.InRange(farthest, HookCraneKind.TrolleyFarthest - 0.2f, HookCraneKind.TrolleyFarthest + 0.2f);
         output.WriteLine($"trolley x: start {start:F2}, after 1 s left {afterLeft:F2}, right to the end {farthest:F2}");
     }
 
     [Fact]
     public void Holding_both_directions_leaves_the_trolley_speed_unchanged_and_losing_the_controls_stops_it_at_once()
     {
-        var scene = CraneScene(more: s => s.Vehicle(VehiclePrefabs.Truck, x: 20f));
+        var scene = CraneScene(more: s => s.Vehicle(TruckKind.Name, x: 20f));
         var crane = Crane(scene);
         scene.Hold("d", 10);
         float s = TrolleySpeed(crane);
@@ -79,7 +79,7 @@ public sealed class CraneTests(ITestOutputHelper output)
     public void Wire_moves_by_its_step_between_its_limits(int world, int level, bool mirrored, int longest, float step)
     {
         // Raised high on a tower over a pit, so the hook hangs free at any wire length.
-        var scene = VehicleScene.Open(world, level, s => s.Vehicle(VehiclePrefabs.CraneWithHook, mirrored, y: 30f));
+        var scene = VehicleScene.Open(world, level, s => s.Vehicle(HookCraneKind.Name, mirrored, y: 30f));
         var crane = Crane(scene);
         Assert.Equal(longest, crane.WireDistance);
         Assert.Equal(step, crane.HookMovementSpeed);
@@ -110,7 +110,7 @@ public sealed class CraneTests(ITestOutputHelper output)
     [Fact]
     public void Without_the_controls_the_crane_ignores_its_keys_but_keeps_drawing_the_wire()
     {
-        var scene = CraneScene(more: s => s.StartVehicle = s.Vehicle(VehiclePrefabs.Truck, x: 20f));
+        var scene = CraneScene(more: s => s.StartVehicle = s.Vehicle(TruckKind.Name, x: 20f));
         var crane = Crane(scene);
         float wire = crane.DJ2D.Distance;
         scene.Hold("s", 20);
@@ -152,8 +152,8 @@ public sealed class CraneTests(ITestOutputHelper output)
         GameObject crate = null!;
         var scene = CraneScene(world: 4, level: 5, mirrored: mirrored, more: s =>
         {
-            s.Vehicle(VehiclePrefabs.Truck, mirrored, x: side * 12f);
-            crate = s.Crate(side * HookCranePrefab.TrolleyStart, 0.5f, size: 1.2f, mass: 20f);
+            s.Vehicle(TruckKind.Name, mirrored, x: side * 12f);
+            crate = s.Crate(side * HookCraneKind.TrolleyStart, 0.5f, size: 1.2f, mass: 20f);
         });
         var crane = Crane(scene);
         var tm = scene.Tm;

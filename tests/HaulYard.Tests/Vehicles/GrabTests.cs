@@ -52,9 +52,9 @@ public sealed class GrabTests
         GameObject crate = null!;
         var scene = VehicleScene.Open(1, 5, s =>
         {
-            s.Vehicle(VehiclePrefabs.CraneWithHook, y: 0f);
-            s.Vehicle(VehiclePrefabs.Truck, x: -20f);
-            crate = s.Crate(withCrate ? HookCranePrefab.TrolleyStart : -40f, 0.6f, size: 1.2f, mass: 20f);
+            s.Vehicle(HookCraneKind.Name, y: 0f);
+            s.Vehicle(TruckKind.Name, x: -20f);
+            crate = s.Crate(withCrate ? HookCraneKind.TrolleyStart : -40f, 0.6f, size: 1.2f, mass: 20f);
         });
         var crane = (CraneWithHookScriptC)scene.Manager.CurrentlyActiveAndInputEnabledCarScript;
         return new CraneRig(scene, crane, crane.Grab.GetComponent<CraneWithHookGrabScriptC>()!, crate);

@@ -63,7 +63,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     [InlineData(-3f, "d", true, 1f)] // the on-screen button never does
     public void Drive_torque_doubles_only_for_the_key_held_against_the_motion(float vx, string key, bool byButton, float factor)
     {
-        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(VehiclePrefabs.Truck, y: 40f));
+        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(TruckKind.Name, y: 40f));
         var truck = Driven(scene);
         var rear = VehicleScene.Body(truck.Wheels[1]);
         truck.rb.Velocity = new Vector2(vx, 0f);
@@ -93,7 +93,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     [Fact]
     public void A_wheel_spinning_at_1200_degrees_per_second_gets_no_torque_and_both_keys_drive_both_ways()
     {
-        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(VehiclePrefabs.Truck, y: 40f));
+        var scene = VehicleScene.Open(1, 1, s => s.Vehicle(TruckKind.Name, y: 40f));
         var truck = Driven(scene);
         var front = VehicleScene.Body(truck.Wheels[0]);
         var rear = VehicleScene.Body(truck.Wheels[1]);
@@ -120,7 +120,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         var scene = VehicleScene.Open(4, 5, s =>
         {
             VehicleScene.Ground(new Vector2(8, 0), new Vector2(40, rise), new Vector2(80, rise));
-            s.Vehicle(VehiclePrefabs.Truck);
+            s.Vehicle(TruckKind.Name);
             crate = s.Crate(-0.8f, 2f, size: 1.2f, mass: 20f);
         });
         var truck = Driven(scene);
@@ -149,9 +149,9 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GameObject parked = null!;
         var scene = VehicleScene.Open(1, 9, s =>
         {
-            s.Vehicle(VehiclePrefabs.Van, x: -30f);
+            s.Vehicle(VanKind.Name, x: -30f);
             VehicleScene.Ground(new Vector2(-10, 0), new Vector2(20, 4f), new Vector2(40, 4f));
-            parked = s.Vehicle(VehiclePrefabs.Truck, x: 5f, y: 3.2f);
+            parked = s.Vehicle(TruckKind.Name, x: 5f, y: 3.2f);
         });
         var truck = parked.GetComponent<TruckScriptC>()!;
         scene.Seconds(1);
@@ -176,7 +176,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     [Fact]
     public void One_handbrake_press_toggles_once_however_long_it_is_held()
     {
-        var scene = VehicleScene.Open(4, 5, s => s.Vehicle(VehiclePrefabs.Truck));
+        var scene = VehicleScene.Open(4, 5, s => s.Vehicle(TruckKind.Name));
         var truck = Driven(scene);
         var tm = scene.Tm;
 
@@ -206,7 +206,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     [Fact]
     public void The_h_key_works_the_handbrake_through_the_play_screen_once_per_press()
     {
-        var scene = VehicleScene.Open(4, 5, s => s.Vehicle(VehiclePrefabs.Truck));
+        var scene = VehicleScene.Open(4, 5, s => s.Vehicle(TruckKind.Name));
         var truck = Driven(scene);
         scene.Hold("h", 40);
         Assert.True(truck.HandbrakeIsOn);
@@ -219,7 +219,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     [Fact]
     public void A_drive_button_releases_the_handbrake_without_torque_in_that_step()
     {
-        var scene = VehicleScene.Open(4, 5, s => s.Vehicle(VehiclePrefabs.Truck));
+        var scene = VehicleScene.Open(4, 5, s => s.Vehicle(TruckKind.Name));
         var truck = Driven(scene);
         var tm = scene.Tm;
         tm.BtnHandbrakePressed();
@@ -274,7 +274,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     [InlineData(true, "s", -25f)]
     public void Big_truck_loader_motor_speed_per_key(bool mirrored, string key, float speed)
     {
-        var scene = VehicleScene.Open(1, 3, s => s.Vehicle(VehiclePrefabs.BigTruck, mirrored));
+        var scene = VehicleScene.Open(1, 3, s => s.Vehicle(BigTruckKind.Name, mirrored));
         var truck = (TippingTruckScriptC)Driven(scene);
         scene.Runner.HoldKey(key);
         scene.Step();
@@ -289,7 +289,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GameObject stone = null!;
         var scene = VehicleScene.Open(9, 12, s =>
         {
-            s.Vehicle(VehiclePrefabs.BigTruck, mirrored);
+            s.Vehicle(BigTruckKind.Name, mirrored);
             stone = s.Crate(mirrored ? 1f : -1f, 2.2f, size: 0.9f, mass: 15f);
         });
         var truck = (TippingTruckScriptC)Driven(scene);
@@ -320,8 +320,8 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GameObject onTruck = null!, onTrailer = null!, onGround = null!;
         var scene = VehicleScene.Open(1, 1, s =>
         {
-            s.Vehicle(VehiclePrefabs.Truck);
-            s.Vehicle(VehiclePrefabs.Trailer, x: 12f);
+            s.Vehicle(TruckKind.Name);
+            s.Vehicle(TrailerKind.Name, x: 12f);
             onTruck = s.Crate(-0.8f, 2f);
             onTrailer = s.Crate(11.5f, 2f);
             onGround = s.Crate(-8f, 0.6f);
@@ -343,7 +343,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GameObject crate = null!;
         var scene = VehicleScene.Open(2, 3, s =>
         {
-            s.Vehicle(VehiclePrefabs.Truck);
+            s.Vehicle(TruckKind.Name);
             crate = s.Crate(-12f, 0.6f);
         });
         var tm = scene.Tm;
@@ -361,7 +361,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GameObject crate = null!;
         var scene = VehicleScene.Open(1, 8, s =>
         {
-            s.Vehicle(VehiclePrefabs.LongTruck);
+            s.Vehicle(LongTruckKind.Name);
             crate = s.Crate(-1f, 2f);
         });
         scene.Seconds(1);
@@ -376,7 +376,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GoalScriptC goal = null!;
         var scene = VehicleScene.Open(1, 9, s =>
         {
-            var truck = s.Vehicle(VehiclePrefabs.Truck);
+            var truck = s.Vehicle(TruckKind.Name);
             s.Crate(-0.8f, 2f);
             var area = new GameObject("goal");
             area.Transform.Position = new Vector2(25f, 2f);
@@ -405,10 +405,10 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         GameObject trailer = null!, crate = null!;
         var scene = VehicleScene.Open(1, 1, s =>
         {
-            var truck = s.Vehicle(VehiclePrefabs.Truck, mirrored);
+            var truck = s.Vehicle(TruckKind.Name, mirrored);
             float tip = -2.8f * side;
-            trailer = s.Vehicle(VehiclePrefabs.Trailer, mirrored, x: tip - side * VehiclePrefabs.TrailerHitch.X);
-            VehiclePrefabs.Hitch(trailer, truck);
+            trailer = s.Vehicle(TrailerKind.Name, mirrored, x: tip - side * TrailerKind.HitchPoint.X);
+            TrailerKind.Hitch(trailer, truck);
             crate = s.Crate(trailer.Transform.Position.X, 2f);
         });
         var car = Driven(scene);
@@ -428,8 +428,8 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
     {
         var scene = VehicleScene.Open(1, 1, s =>
         {
-            s.Vehicle(VehiclePrefabs.Truck, x: -30f);
-            s.Vehicle(VehiclePrefabs.Trailer, mirrored);
+            s.Vehicle(TruckKind.Name, x: -30f);
+            s.Vehicle(TrailerKind.Name, mirrored);
         });
         var door = scene.Runtime.Find("Trailer" + (mirrored ? "Flipped" : "") + "1/backDoor")!;
         var latch = door.GetComponent<TrailerBackDoorScriptC>()!;

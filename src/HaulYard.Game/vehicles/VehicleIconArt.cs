@@ -1,0 +1,192 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// The vehicle icons' shared pieces (wheels, the trucks' cab, crawler tracks, the excavators' body), the pictures of
+/// the kinds that have no catalogue entry yet, and the registration of every vehicle icon with the icon registry.
+/// Drawings are on the 100 x 100 grid (y down) and face right.
+/// </summary>
+public static class VehicleIconArt
+{
+    /// <summary>The button icons of vehicle ids no catalogue kind has yet; a new kind takes its id out of here.</summary>
+    public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
+    {
+        [1] = ("vehicle-bulldozer", Bulldozer),
+        [2] = ("vehicle-caterpillar", CrawlerLoader),
+        [4] = ("vehicle-excavator-grab", ExcavatorWithGrab),
+        [5] = ("vehicle-excavator-hook", ExcavatorWithHook),
+        [6] = ("vehicle-excavator-telescope", TelescopicExcavator),
+        [7] = ("vehicle-excavator-wrecking-ball", WreckingBallExcavator),
+        [8] = ("vehicle-forklift", Forklift),
+        [10] = ("vehicle-tractor", Tractor),
+        [26] = ("vehicle-drone", Drone),
+    };
+
+    static bool registered;
+
+    /// <summary>
+    /// Adds every vehicle picture to the icon registry: each catalogue kind's, the planned ones, and the plain
+    /// pictures the menus use ("truck", "crane"...). Safe to call more than once.
+    /// </summary>
+    public static void RegisterAll()
+    {
+        if (registered) return;
+        registered = true;
+        foreach (var kind in VehicleCatalogue.Kinds) Icons.Register(kind.Icon, kind.DrawIcon);
+        foreach (var (icon, draw) in Planned.Values) Icons.Register(icon, draw);
+        Icons.Register("truck", TruckKind.Kind.DrawIcon);
+        Icons.Register("van", VanKind.Kind.DrawIcon);
+        Icons.Register("crane", HookCraneKind.Kind.DrawIcon);
+        Icons.Register("trailer", TrailerKind.Kind.DrawIcon);
+        Icons.Register("excavator", Excavator);
+        Icons.Register("forklift", Forklift);
+        Icons.Register("tractor", Tractor);
+        Icons.Register("bulldozer", Bulldozer);
+        Icons.Register("drone", Drone);
+    }
+
+    public static void Wheel(in IconPen p, float x, float y, float r)
+    {
+        p.Circle(x, y, r, p.Ink);
+        p.Circle(x, y, r * 0.4f, p.Paper);
+    }
+
+    /// <summary>The cab of the trucks, facing right, with its window.</summary>
+    public static void Cab(in IconPen p)
+    {
+        Span<Vector2> cab = [new(65, 38), new(82, 38), new(94, 56), new(94, 72), new(65, 72)];
+        p.Polygon(cab, p.Ink);
+        p.Quad(70, 43, 80, 43, 88, 56, 70, 56, p.Paper);
+    }
+
+    public static void Tracks(in IconPen p) => Tracks(p, 8, 74, 58, 18);
+
+    /// <summary>A crawler track with rounded ends and a hub cut out at each end.</summary>
+    public static void Tracks(in IconPen p, float x, float y, float width, float height)
+    {
+        float r = height / 2;
+        p.RoundRect(x, y, width, height, r, p.Ink);
+        p.Circle(x + r, y + r, 4, p.Paper);
+        p.Circle(x + width - r, y + r, 4, p.Paper);
+    }
+
+    public static void ExcavatorBody(in IconPen p)
+    {
+        Tracks(p);
+        p.Rect(12, 50, 44, 24, p.Ink);
+        p.Rect(30, 36, 22, 16, p.Ink);
+        p.Rect(34, 40, 14, 9, p.Paper);
+    }
+
+    /// <summary>A cable hanging from the boom tip at (x, top) down to a small hook curling left below its end.</summary>
+    public static void HangingHook(in IconPen p, float x, float top, float bottom)
+    {
+        p.Line(x, top, x, bottom, 3, p.Ink);
+        p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
+    }
+
+    static void Forklift(in IconPen p)
+    {
+        p.Rect(26, 50, 48, 28, p.Ink);
+        p.Rect(18, 56, 10, 22, p.Ink);
+        p.Line(34, 52, 34, 20, 5, p.Ink);
+        p.Line(32, 20, 64, 20, 5, p.Ink);
+        p.Line(64, 20, 70, 50, 5, p.Ink);
+        p.Line(80, 12, 80, 86, 6, p.Ink);
+        p.Rect(80, 78, 18, 6, p.Ink);
+        Wheel(p, 38, 80, 10);
+        Wheel(p, 68, 82, 8);
+    }
+
+    static void Tractor(in IconPen p)
+    {
+        p.Rect(46, 50, 44, 18, p.Ink);
+        p.Rect(18, 44, 36, 18, p.Ink);
+        p.Line(22, 46, 22, 22, 5, p.Ink);
+        p.Line(50, 46, 50, 22, 5, p.Ink);
+        p.Line(18, 22, 54, 22, 5, p.Ink);
+        p.Line(74, 50, 74, 36, 5, p.Ink);
+        Wheel(p, 32, 70, 22);
+        Wheel(p, 80, 78, 12);
+    }
+
+    static void Bulldozer(in IconPen p)
+    {
+        Tracks(p, 10, 70, 64, 20);
+        p.Rect(16, 48, 56, 22, p.Ink);
+        p.Rect(24, 26, 30, 24, p.Ink);
+        p.Rect(30, 31, 18, 12, p.Paper);
+        p.Line(70, 62, 82, 66, 6, p.Ink);
+        p.Quad(80, 42, 94, 46, 94, 88, 80, 92, p.Ink);
+    }
+
+    static void Drone(in IconPen p)
+    {
+        p.Line(36, 48, 16, 34, 5, p.Ink);
+        p.Line(64, 48, 84, 34, 5, p.Ink);
+        p.Line(16, 34, 16, 28, 4, p.Ink);
+        p.Line(84, 34, 84, 28, 4, p.Ink);
+        p.RoundRect(2, 24, 28, 6, 3, p.Ink);
+        p.RoundRect(70, 24, 28, 6, 3, p.Ink);
+        p.RoundRect(32, 42, 36, 18, 6, p.Ink);
+        p.Line(40, 58, 32, 72, 4, p.Ink);
+        p.Line(60, 58, 68, 72, 4, p.Ink);
+        p.Circle(50, 64, 6, p.Ink);
+    }
+
+    static void CrawlerLoader(in IconPen p)
+    {
+        Tracks(p);
+        p.Rect(12, 52, 48, 22, p.Ink);
+        p.Rect(16, 28, 28, 24, p.Ink);
+        p.Rect(21, 33, 18, 12, p.Paper);
+        p.Line(54, 58, 80, 34, 7, p.Ink);
+        p.Quad(74, 22, 96, 26, 92, 44, 76, 40, p.Ink);
+    }
+
+    static void Excavator(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 72, 18, 9, p.Ink);
+        p.Line(72, 18, 88, 52, 7, p.Ink);
+        p.Triangle(80, 50, 96, 52, 86, 68, p.Ink);
+    }
+
+    static void ExcavatorWithGrab(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 72, 16, 9, p.Ink);
+        p.Line(72, 16, 84, 40, 7, p.Ink);
+        p.Line(84, 42, 76, 56, 5, p.Ink);
+        p.Line(76, 56, 81, 66, 5, p.Ink);
+        p.Line(84, 42, 92, 56, 5, p.Ink);
+        p.Line(92, 56, 87, 66, 5, p.Ink);
+        p.Circle(84, 42, 5, p.Ink);
+    }
+
+    static void ExcavatorWithHook(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 72, 16, 9, p.Ink);
+        p.Line(72, 16, 86, 34, 7, p.Ink);
+        HangingHook(p, 86, 34, 52);
+    }
+
+    static void TelescopicExcavator(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(50, 58, 72, 26, 12, p.Ink);
+        p.Line(70, 30, 86, 8, 6, p.Ink);
+        HangingHook(p, 86, 8, 44);
+    }
+
+    static void WreckingBallExcavator(in IconPen p)
+    {
+        ExcavatorBody(p);
+        p.Line(52, 56, 76, 12, 8, p.Ink);
+        p.Line(76, 12, 84, 46, 3, p.Ink);
+        p.Circle(84, 56, 11, p.Ink);
+    }
+}
