@@ -102,7 +102,7 @@ public partial class TouchManagerScriptC
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
-            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = SlotKeys[i];
+            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = i < SlotKeys.Length ? SlotKeys[i] : "";
         }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
         int columns = Math.Max(1, (buttons.Count + 1) / 2);
