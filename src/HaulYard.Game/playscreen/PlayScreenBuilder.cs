@@ -24,6 +24,7 @@ public static class PlayScreenBuilder
     public const string PauseShowMeButton = "BtnPauseShowMe";
     public const string PauseMusicButton = "BtnPauseMusic";
     public const string StopShowingButton = "BtnStopShowing";
+    public const string DestroyButton = "BtnDestroy";
 
     static readonly Vector2 VehicleButtonSize = new(150, 66);
     static readonly Vector2 GameButtonSize = new(84, 84);
@@ -154,7 +155,7 @@ public static class PlayScreenBuilder
     // Between the two rows of vehicle buttons; its x follows the number of buttons.
     static void BuildDestroyButton(TouchManagerScriptC tm, Transform parent)
     {
-        var destroy = Centred(UiFactory.Button("BtnDestroy", parent, new(232, -77.5f), new(96, 96),
+        var destroy = Centred(UiFactory.Button(DestroyButton, parent, new(232, -77.5f), new(96, 96),
             icon: PlayScreenIcons.Destroy, face: UiPalette.Red, anchor: UiFactory.TopLeft));
         // Removing a vehicle cannot be undone, so it takes a held press: the ring fills, and a short press does nothing.
         destroy.Pressed += tm.BtnDestroyHoldStarted;
