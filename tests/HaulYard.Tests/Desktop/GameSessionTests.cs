@@ -1,5 +1,6 @@
 using HaulYard.Desktop;
 using HaulYard.Engine;
+using HaulYard.Game;
 
 namespace HaulYard.Tests.Desktop;
 
@@ -65,6 +66,23 @@ public class GameSessionTests
         var runtime = WithLevel(player: null);
         Assert.Equal(1, HeadlessLoop.Run(runtime, Level(autopilot) with { Scene = scene }));
         Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
+    }
+
+    [Theory]
+    [InlineData("\"crate1\"", "\"box1\"", "No item \"crate1\" in the level.")]
+    [InlineData("\"TruckFlipped\"", "\"Flipper\"", "No vehicle \"TruckFlipped\" in the level.")]
+    public void An_autopilot_whose_level_lost_an_object_it_works_stops_with_code_2_naming_it(string name, string renamed, string message)
+    {
+        string folder = Directory.CreateTempSubdirectory("haulyard-renamed-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "1-2.json"), File.ReadAllText(Path.Combine(LevelScenes.DefaultFolder, "1-2.json")).Replace(name, renamed));
+            var runtime = new Runtime(new MemoryPreferences());
+            LevelScenes.Register(runtime, folder);
+            Assert.Equal(2, HeadlessLoop.Run(runtime, Level() with { Scene = "1-2" }));
+            Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 
     [Fact]
