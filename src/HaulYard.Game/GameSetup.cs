@@ -14,6 +14,7 @@ public static class GameSetup
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
         VehicleYard.Register(runtime);
+        MechanismYard.Register(runtime);
         ServiceBridges.Connect();
     }
 }

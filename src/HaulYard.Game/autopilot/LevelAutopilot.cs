@@ -156,4 +156,21 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
             return false;
         });
     }
+
+    /// <summary>Gives a vehicle the controls and presses the red button until it is gone from the level.</summary>
+    protected void RemoveWithRedButton(string vehicleName)
+    {
+        Select(vehicleName);
+        float tappedAt = float.NegativeInfinity;
+        Step($"remove {vehicleName} with the red button", () =>
+        {
+            if (Runtime.Find(vehicleName) is not { ActiveSelf: true }) return true;
+            if (Runtime.Time.Time - tappedAt > RetapSeconds)
+            {
+                Tap(PlayScreenBuilder.DestroyButton);
+                tappedAt = Runtime.Time.Time;
+            }
+            return false;
+        });
+    }
 }

@@ -18,8 +18,11 @@ public static class LevelAutopilots
         ("2-1", () => new Autopilot2_1()),
         ("2-4", () => new Autopilot2_4()),
         ("2-7", () => new Autopilot2_7()),
+        ("2-11", () => new Autopilot2_11()),
         ("3-1", () => new Autopilot3_1()),
         ("3-6", () => new Autopilot3_6()),
+        ("3-3", () => new Autopilot3_3()),
+        ("3-8", () => new Autopilot3_8()),
     ];
 
     public static IEnumerable<string> SceneNames => Players.Select(p => p.Scene);

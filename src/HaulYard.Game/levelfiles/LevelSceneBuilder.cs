@@ -48,6 +48,7 @@ public static class LevelSceneBuilder
             if (placement.Tracked) manager.ListOfActiveItemObjects.Add(item);
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
+        MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
     }
 

@@ -18,6 +18,7 @@ public static class PlayScreenBuilder
     public const string BackButton = "BtnBack";
     public const string AgainButton = "BtnAgain";
     public const string RateButton = "BtnRate";
+    public const string DestroyButton = "BtnDestroy";
 
     static readonly Vector2 VehicleButtonSize = new(150, 66);
     static readonly Vector2 GameButtonSize = new(84, 84);
@@ -104,7 +105,7 @@ public static class PlayScreenBuilder
     // Between the two rows of vehicle buttons; its x follows the number of buttons.
     static void BuildDestroyButton(TouchManagerScriptC tm, Transform parent)
     {
-        var destroy = Centred(UiFactory.Button("BtnDestroy", parent, new(232, -77.5f), new(96, 96),
+        var destroy = Centred(UiFactory.Button(DestroyButton, parent, new(232, -77.5f), new(96, 96),
             icon: PlayScreenIcons.Destroy, face: UiPalette.Red, anchor: UiFactory.TopLeft));
         destroy.Clicked += tm.BtnDestroyPressed;
         tm.BtnDestroy = destroy.GameObject;

@@ -344,10 +344,13 @@ public partial class TouchManagerScriptC : Behaviour
         DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
     }
 
-    /// <summary>The level is lost; only the first call has an effect.</summary>
+    /// <summary>
+    /// The level is lost; only the first call has an effect, and none once the level is won: a shake that ends after
+    /// the win (an item knocked over while the goal dialog is up) must not put the fail dialog over it.
+    /// </summary>
     public void LoadFailDlg()
     {
-        if (LoadThisOnlyOnce1) return;
+        if (LoadThisOnlyOnce1 || LevelCompleted) return;
         LoadThisOnlyOnce1 = true;
         DeactivateLevelInfoDialogs();
         ShowFailDialog(true);
