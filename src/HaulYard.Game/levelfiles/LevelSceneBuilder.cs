@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
 
         var vehicles = new Dictionary<string, BaseCarScriptC>(StringComparer.Ordinal);
         var manager = managerObject.AddComponent<LapTimeManagerScriptC>();
+        manager.SceneLevel = (level.World, level.Level);
         foreach (var placement in level.Vehicles)
         {
             var vehicle = LevelPieces.Vehicle(placement);

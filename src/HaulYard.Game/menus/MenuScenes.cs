@@ -66,6 +66,7 @@ public static class MenuScenes
         var optionsDialog = OptionsDialog(runtime, dialogs, menu);
         var secondOptionsDialog = SecondOptionsDialog(dialogs, menu);
         var creditsDialog = CreditsDialog(dialogs, menu);
+        menu.DlgQuitConfirm = QuitConfirmDialog(dialogs, menu);
 
         menu.DlgCredits = creditsDialog;
         menu.Dlg_Btns_Consent_PrivacyPolicy = optionsDialog;
@@ -135,6 +136,16 @@ public static class MenuScenes
         DialogButton(panel, "BtnOptionsAge2", "Age", 70, menu.BtnOptionsAge);
         DialogButton(panel, "BtnOptionsPrivacyPolicy2", "Privacy policy", -20, menu.BtnOptionsPrivacyPolicy);
         DialogButton(panel, "BtnOptionsClose2", "Close", -120, menu.BtnOptionsClose, UiPalette.Orange);
+        return root;
+    }
+
+    static GameObject QuitConfirmDialog(Transform dialogs, UIManagerMainC menu)
+    {
+        var (root, panel) = Dialog(dialogs, "DlgQuitConfirm", "Quit HaulYard?", new Vector2(560, 300));
+        UiFactory.Button("BtnQuitConfirmQuit", panel, new Vector2(-130, -50), new Vector2(220, 80), "Quit", face: UiPalette.Orange, fontSize: 34)
+            .Clicked += menu.BtnQuit;
+        UiFactory.Button("BtnQuitConfirmStay", panel, new Vector2(130, -50), new Vector2(220, 80), "Stay", face: UiPalette.Green, fontSize: 34)
+            .Clicked += menu.BtnQuitConfirmStay;
         return root;
     }
 
