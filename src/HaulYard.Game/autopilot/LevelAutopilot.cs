@@ -157,19 +157,18 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         });
     }
 
-    /// <summary>Gives a vehicle the controls and presses the red button until it is gone from the level.</summary>
+    /// <summary>
+    /// Gives a vehicle the controls and holds the red button's key until the vehicle is gone from the level; should a
+    /// hold not take, the key is let go briefly and pressed again.
+    /// </summary>
     protected void RemoveWithRedButton(string vehicleName)
     {
         Select(vehicleName);
-        float tappedAt = float.NegativeInfinity;
+        const float pressAgainAfter = TouchManagerScriptC.DestroyHoldSeconds + 0.3f;
         Step($"remove {vehicleName} with the red button", () =>
         {
             if (Runtime.Find(vehicleName) is not { ActiveSelf: true }) return true;
-            if (Runtime.Time.Time - tappedAt > RetapSeconds)
-            {
-                Tap(PlayScreenBuilder.DestroyButton);
-                tappedAt = Runtime.Time.Time;
-            }
+            if (StepTime % (pressAgainAfter + RetapSeconds) < pressAgainAfter) Hold(TouchManagerScriptC.DestroyKey);
             return false;
         });
     }
