@@ -15,6 +15,8 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     public const int DefaultHeight = 720;
     const int MinWidth = 640;
     const int MinHeight = 360;
+    /// <summary>Raylib's own messages that reach the console.</summary>
+    public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
     readonly DrawList drawList = new();
     readonly WorldRenderer world = new(runtime);
@@ -24,7 +26,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "HaulYard");
         try
