@@ -18,6 +18,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
 
     readonly DrawList drawList = new();
     readonly WorldRenderer world = new(runtime);
+    readonly X11ClickCounter? clicks = X11ClickCounter.TryOpen();
     bool pointerSeenDown;
 
     /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
@@ -45,6 +46,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         }
         finally
         {
+            clicks?.Dispose();
             runtime.Ui.TextMeasurer = new FixedWidthTextMeasurer();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
@@ -57,7 +59,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         if (!session.Start()) return GameSession.ExitFailed;
         while (!Raylib.WindowShouldClose())
         {
-            SampleInput(session.AutopilotActive);
+            SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
             runtime.ScreenSize = WindowSize();
             session.RunFrame(Raylib.GetFrameTime());
             audio.Follow();
@@ -70,8 +72,12 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
 
     static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Reads the devices into the game's input; while the autopilot plays, only the window keys are read.</summary>
-    void SampleInput(bool autopilotPlays)
+    /// <summary>
+    /// Reads the devices into the game's input. While the autopilot of the command line plays, only the window keys are
+    /// read; while the game shows how a level is played, the player keeps the pointer and key presses (to stop it) but
+    /// the held keys are the scripted player's.
+    /// </summary>
+    void SampleInput(bool autopilotPlays, bool demonstrating)
     {
         var input = runtime.Input;
         bool toggleFullScreen = false;
@@ -85,21 +91,64 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         if (toggleFullScreen) Raylib.ToggleBorderlessWindowed();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (!autopilotPlays && c >= 32 && c != 127) input.Type(char.ConvertFromUtf32(c));
-        if (autopilotPlays) return;
-        foreach (var (name, key) in KeyboardMap.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+        if (autopilotPlays)
+        {
+            clicks?.TakePresses();
+            return;
+        }
+        if (!demonstrating)
+        {
+            foreach (var (name, key) in KeyboardMap.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+            SampleGamepad(input);
+        }
         SamplePointer(input);
     }
+
+    const int Pad = 0;
+    const float StickDeadZone = 0.5f;
+
+    // The first gamepad, through the same key names the keyboard uses (the input state maps them onto the game's keys).
+    static void SampleGamepad(InputState input)
+    {
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        float x = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0;
+        float y = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY) : 0;
+        input.SetKey(InputState.PadLeft, x < -StickDeadZone || PadButton(pad, GamepadButton.LeftFaceLeft));
+        input.SetKey(InputState.PadRight, x > StickDeadZone || PadButton(pad, GamepadButton.LeftFaceRight));
+        input.SetKey(InputState.PadUp, y < -StickDeadZone || PadButton(pad, GamepadButton.LeftFaceUp));
+        input.SetKey(InputState.PadDown, y > StickDeadZone || PadButton(pad, GamepadButton.LeftFaceDown));
+        input.SetKey(InputState.PadA, PadButton(pad, GamepadButton.RightFaceDown));
+        input.SetKey(InputState.PadB, PadButton(pad, GamepadButton.RightFaceRight));
+        input.SetKey(InputState.PadShoulderLeft, PadButton(pad, GamepadButton.LeftTrigger1));
+        input.SetKey(InputState.PadShoulderRight, PadButton(pad, GamepadButton.RightTrigger1));
+        input.SetKey(InputState.PadStart, PadButton(pad, GamepadButton.MiddleRight));
+        input.SetKey(InputState.PadBack, PadButton(pad, GamepadButton.MiddleLeft));
+    }
+
+    static bool PadButton(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Pad, button);
 
     void SamplePointer(InputState input)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(mouse, held);
-        // A click that went down and up between two frames still counts as a press and a release.
-        bool quickClick = (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
-            || (Raylib.IsMouseButtonReleased(MouseButton.Left) && !pointerSeenDown);
-        if (quickClick) input.TapPointer(mouse);
+        for (int i = QuickClicks(held); i > 0; i--) input.TapPointer(mouse);
         pointerSeenDown = held;
+    }
+
+    // Clicks that went down and up between two frames: every press the X server reported beyond the one still held.
+    // Without the server's count, the frame's pressed and released flags catch some of them.
+    int QuickClicks(bool held)
+    {
+        if (clicks is null)
+        {
+            bool quick = (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
+                || (Raylib.IsMouseButtonReleased(MouseButton.Left) && !pointerSeenDown);
+            return quick ? 1 : 0;
+        }
+        int presses = clicks.TakePresses();
+        if (!Raylib.IsCursorOnScreen()) return 0;
+        return Math.Max(0, presses - (held ? 1 : 0));
     }
 
     void DrawFrame(RaylibDrawListExecutor executor)

@@ -71,17 +71,19 @@ public static class Program
         var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings!, ContainFaults = true };
         GameSetup.Configure(runtime);
 
-        string? sceneName = request.Level is { } lvl ? OpenLevel(runtime, lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
+        string? sceneName = request.Level is { } lvl ? PrefKeys.LevelSceneName(lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
         if (sceneName is null)
         {
             log.Error("No scenes are registered; there is nothing to open.");
             return GameSession.ExitFailed;
         }
+        // Checked before anything is written: a level that does not exist must not become the one the menus remember.
         if (!runtime.Scenes.Exists(sceneName))
         {
-            log.Error($"No scene named \"{sceneName}\" exists.");
-            return GameSession.ExitFailed;
+            log.Error(request.Level is not null ? $"There is no level {sceneName}." : $"No scene named \"{sceneName}\" exists.");
+            return ExitUsage;
         }
+        if (LaunchRequest.TryParseLevel(sceneName, out var opened)) RememberLevel(runtime, opened.World, opened.Level);
         var options = new LaunchOptions
         {
             Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,
@@ -99,12 +101,11 @@ public static class Program
         return GameSession.ExitFailed;
     }
 
-    /// <summary>The level menus read these to know where the player is.</summary>
-    static string OpenLevel(Runtime runtime, int world, int level)
+    /// <summary>The menus read these to know where the player is, as when the level is opened from them.</summary>
+    static void RememberLevel(Runtime runtime, int world, int level)
     {
-        runtime.Prefs.SetInt("WorldNumber", world);
-        runtime.Prefs.SetInt("LevelNumber", level);
-        return $"{world}-{level}";
+        runtime.Prefs.SetInt(PrefKeys.WorldNumber, world);
+        runtime.Prefs.SetInt(PrefKeys.LevelNumber, level);
     }
 
     static string? DefaultScene(Runtime runtime)

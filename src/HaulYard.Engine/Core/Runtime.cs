@@ -42,6 +42,12 @@ public sealed class Runtime
     /// <summary>Scripted players of the levels that have one.</summary>
     public ScriptedPlayers ScriptedPlayers { get; } = new();
 
+    /// <summary>
+    /// A scripted player the game itself has put at the controls (to show how a level is played); it works the input
+    /// before each frame. Null while the player plays.
+    /// </summary>
+    public IScriptedPlayer? ScriptedPlayer { get; set; }
+
     /// <summary>The runtime whose frame is running (objects created with no runtime named join it).</summary>
     public static Runtime? Current { get; private set; }
 
@@ -89,6 +95,7 @@ public sealed class Runtime
     {
         Current = this;
         int steps = Time.BeginFrame(frameSeconds);
+        ScriptedPlayer?.BeforeFrame(this);
         Input.BeginFrame();
         RunPendingStarts();
         for (int i = 0; i < steps; i++) PhysicsStep();

@@ -34,6 +34,8 @@ public sealed class HouseAdCard : Behaviour
     public static HouseAdCard Open(Runtime runtime, bool rewarded, float countdownSeconds, bool autoClose, Action<bool> onClosed)
     {
         var root = UiFactory.Canvas("HouseAdCanvas", CanvasSortingOrder);
+        // Like a real advertisement it takes every click and key while it is up, its close click included.
+        root.GetComponent<Canvas>()!.IsModal = true;
         root.DontDestroyOnLoad();
         UiFactory.Fill("HouseAdBackdrop", root.Transform, Color.Rgb(20, 22, 30, 235));
 

@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 /// Reads and checks a level file. Every problem is reported as a <see cref="LevelFileError"/> naming the file,
 /// the place in it (a path such as "vehicles[1].kind", or the line and column of a syntax error) and what is wrong.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
     public const int MaxWorld = 9;
     public const int MaxLevel = 12;
@@ -27,22 +27,37 @@ public static class LevelFileReader
         public const int PolygonPoints = 100;
         public const int Vehicles = 12;
         public const int Items = 100;
+        public const int Mechanisms = 100;
     }
 
-    public static LevelFile ReadFile(string path)
+    public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
+
+    /// <summary>
+    /// Reads a scene in the level format that is not one of the levels (a yard of mechanisms or vehicles): its name is
+    /// free, and its world and level only say which level's rules it plays by.
+    /// </summary>
+    public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path));
+
+    static string ReadText(string path)
     {
-        string name = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
+        try { return File.ReadAllText(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileError(name, "file", $"cannot be read ({ex.Message})");
+            throw new LevelFileError(Path.GetFileName(path), "file", $"cannot be read ({ex.Message})");
         }
-        return Read(name, text);
     }
 
     /// <summary>Parses level text; <paramref name="fileName"/> (e.g. "1-2.json") must match the world and level inside.</summary>
     public static LevelFile Read(string fileName, string json)
+    {
+        var level = Parse(fileName, json);
+        string expected = level.SceneName + ".json";
+        if (!string.Equals(fileName, expected, StringComparison.Ordinal))
+            throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
+        return level;
+    }
+
+    static LevelFile Parse(string fileName, string json)
     {
         JsonDocument doc;
         try
@@ -55,18 +70,13 @@ public static class LevelFileReader
         }
         using (doc)
         {
-            var root = new Node(fileName, "level", doc.RootElement);
-            var level = ReadLevel(root);
-            string expected = level.SceneName + ".json";
-            if (!string.Equals(fileName, expected, StringComparison.Ordinal))
-                throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
-            return level;
+            return ReadLevel(new Node(fileName, "level", doc.RootElement));
         }
     }
 
     static LevelFile ReadLevel(Node root)
     {
-        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal");
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms");
         int world = root.Int("world", 1, MaxWorld);
         int level = root.Int("level", 1, MaxLevel);
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
@@ -77,6 +87,7 @@ public static class LevelFileReader
         // One outline per item at most (checked below), so the items' bound holds for them too.
         var outlines = root.List("outlines", ReadOutline, minCount: 0, Limits.Items, optional: true);
         var goal = ReadGoal(root.Object("goal"));
+        var mechanisms = root.List("mechanisms", ReadMechanism, minCount: 0, Limits.Mechanisms, optional: true);
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
@@ -90,7 +101,8 @@ public static class LevelFileReader
         if (!start0!.Drivable) root.Fail("startVehicle", $"\"{start}\" cannot be driven");
         CheckOutlines(root, outlines, items);
         CheckGoalVehicles(root, goal, vehicleNames);
-        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal);
+        CheckMechanisms(root, mechanisms, vehicleNames, world, level);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms };
     }
 
     static CameraStart ReadCamera(Node n)
@@ -136,11 +148,11 @@ public static class LevelFileReader
 
     static ItemPlacement ReadItem(Node n)
     {
-        n.AllowOnly("kind", "x", "y", "rotation", "width", "height", "name", "tracked");
+        n.AllowOnly("kind", "x", "y", "rotation", "width", "height", "name", "tracked", "explosive");
         string kind = n.OneOf("kind", LevelVocabulary.ItemKinds);
         var size = new Vector2(n.Number("width", 0.05f, 20, 0), n.Number("height", 0.05f, 20, 0));
         return new ItemPlacement(kind, new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", -360, 360, 0), size,
-            n.String("name"), n.Bool("tracked", true));
+            n.String("name"), n.Bool("tracked", true)) { Explosive = ReadExplosive(n, kind) };
     }
 
     static OutlinePlacement ReadOutline(Node n)
@@ -210,7 +222,7 @@ public static class LevelFileReader
     }
 
     /// <summary>A JSON object with its path, reading typed members with errors that say where.</summary>
-    readonly struct Node(string file, string path, JsonElement element)
+    readonly partial struct Node(string file, string path, JsonElement element)
     {
         public void Fail(string member, string problem) => throw new LevelFileError(file, Join(member), problem);
 

@@ -89,6 +89,11 @@ public sealed class UIManagerLevelsC : Behaviour
         Scenes.LoadScene(PrefKeys.LevelSceneName(WorldNumber, levelNumber));
     }
 
+    protected override void Update()
+    {
+        if (DeviceBackBtn.DesktopBackPressed(Input)) BtnBack();
+    }
+
     public void BtnBack() => Scenes.LoadScene(WorldMenuScene);
 
     static void ShowLocked(Button button)

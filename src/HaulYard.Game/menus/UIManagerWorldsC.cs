@@ -83,6 +83,11 @@ public sealed class UIManagerWorldsC : Behaviour
         Scenes.LoadScene(LevelMenuScene);
     }
 
+    protected override void Update()
+    {
+        if (DeviceBackBtn.DesktopBackPressed(Input)) BtnBack();
+    }
+
     public void BtnBack()
     {
         LoadingScreenC.Show();

@@ -99,7 +99,11 @@ public partial class TouchManagerScriptC
     public void SetCarButtonPositions()
     {
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
-        for (int i = 0; i < buttons.Count; i++) buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = i < SlotKeys.Length ? SlotKeys[i] : "";
+        }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
         int columns = Math.Max(1, (buttons.Count + 1) / 2);
         destroy.AnchoredPosition = new Vector2(232 + 140 * (columns - 1), destroy.AnchoredPosition.Y);

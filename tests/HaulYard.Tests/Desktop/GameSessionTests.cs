@@ -1,5 +1,6 @@
 using HaulYard.Desktop;
 using HaulYard.Engine;
+using HaulYard.Game;
 
 namespace HaulYard.Tests.Desktop;
 
@@ -67,6 +68,23 @@ public class GameSessionTests
         Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
     }
 
+    [Theory]
+    [InlineData("\"crate1\"", "\"box1\"", "No item \"crate1\" in the level.")]
+    [InlineData("\"TruckFlipped\"", "\"Flipper\"", "No vehicle \"TruckFlipped\" in the level.")]
+    public void An_autopilot_whose_level_lost_an_object_it_works_stops_with_code_2_naming_it(string name, string renamed, string message)
+    {
+        string folder = Directory.CreateTempSubdirectory("haulyard-renamed-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "1-2.json"), File.ReadAllText(Path.Combine(LevelScenes.DefaultFolder, "1-2.json")).Replace(name, renamed));
+            var runtime = new Runtime(new MemoryPreferences());
+            LevelScenes.Register(runtime, folder);
+            Assert.Equal(2, HeadlessLoop.Run(runtime, Level() with { Scene = "1-2" }));
+            Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void Frames_limit_a_headless_run_and_quit_ends_it()
     {
@@ -126,22 +144,30 @@ public class CommandLineTests : IDisposable
         Assert.NotEqual("", errors.ToString().Trim());
     }
 
-    [Fact]
-    public void A_level_that_does_not_exist_is_reported_and_fails()
-    {
-        var errors = new StringWriter();
-        Assert.Equal(1, Program.Run(["--headless", "--level", "9-99", "--frames", "1"], new StringWriter(), errors));
-        Assert.Contains("No scene named \"9-99\" exists.", errors.ToString());
-    }
-
-    [Fact]
-    public void A_level_start_records_the_world_and_level_in_the_preferences_file()
+    [Theory]
+    [InlineData("--level", "3-5", "There is no level 3-5.")]   // a real world and level number without a file
+    [InlineData("--level", "9-99", "There is no level 9-99.")]
+    [InlineData("--scene", "Nowhere", "No scene named \"Nowhere\" exists.")]
+    public void A_scene_that_does_not_exist_fails_with_code_2_and_is_not_remembered(string option, string name, string message)
     {
         string prefs = Path.Combine(home, "prefs.json");
-        Program.Run(["--headless", "--level", "2-3", "--prefs", prefs, "--frames", "1"], new StringWriter(), new StringWriter());
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(["--headless", option, name, "--prefs", prefs, "--frames", "1"], new StringWriter(), errors));
+        Assert.Contains(message, errors.ToString());
+        var stored = new FilePreferences(new GameLog(), prefs);
+        Assert.False(stored.HasKey("WorldNumber") || stored.HasKey("LevelNumber"));
+    }
+
+    [Theory]
+    [InlineData("--level", "2-1")]
+    [InlineData("--scene", "2-1")]
+    public void A_level_start_records_the_world_and_level_in_the_preferences_file(string option, string name)
+    {
+        string prefs = Path.Combine(home, "prefs.json");
+        Assert.Equal(0, Program.Run(["--headless", option, name, "--prefs", prefs, "--frames", "1"], new StringWriter(), new StringWriter()));
         var stored = new FilePreferences(new GameLog(), prefs);
         Assert.Equal(2, stored.GetInt("WorldNumber", 0));
-        Assert.Equal(3, stored.GetInt("LevelNumber", 0));
+        Assert.Equal(1, stored.GetInt("LevelNumber", 0));
     }
 
     [Fact]
