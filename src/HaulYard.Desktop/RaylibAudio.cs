@@ -66,6 +66,7 @@ public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
     {
         public bool IsPlaying => Raylib.IsSoundPlaying(alias);
         public float Volume { set => Raylib.SetSoundVolume(alias, value); }
+        public float Pitch { set => Raylib.SetSoundPitch(alias, value); }
         public void Play() => Raylib.PlaySound(alias);
         public void Stop() => Raylib.StopSound(alias);
         public void Pause() => Raylib.PauseSound(alias);

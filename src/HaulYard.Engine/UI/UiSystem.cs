@@ -23,6 +23,9 @@ public sealed class UiSystem
     /// <summary>Measures text; the desktop host puts its font's measurer here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
+    /// <summary>A button with a click action was clicked, or a toggle switched: what the click sound listens to.</summary>
+    public event Action<Component>? WidgetClicked;
+
     /// <summary>Whether the pointer was over a UI object that takes it at this frame's UI step.</summary>
     public bool IsPointerOverUi { get; private set; }
 
@@ -116,12 +119,16 @@ public sealed class UiSystem
             pressedButton = null;
             button.IsPressed = false;
             button.RaiseReleased();
-            if (selectable == button && button.Interactable) button.RaiseClicked();
+            if (selectable == button && button.Interactable && button.RaiseClicked()) WidgetClicked?.Invoke(button);
         }
         if (pressedToggle is { } toggle)
         {
             pressedToggle = null;
-            if (selectable == toggle && toggle.Interactable) toggle.IsOn = !toggle.IsOn;
+            if (selectable == toggle && toggle.Interactable)
+            {
+                toggle.IsOn = !toggle.IsOn;
+                WidgetClicked?.Invoke(toggle);
+            }
         }
     }
 

@@ -50,6 +50,7 @@ public static class LevelSceneBuilder
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
+        LevelSoundsC.Build(runtime);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)

@@ -20,6 +20,8 @@ public static class MenuScenes
     const int MenuCanvasOrder = 10;
     const int MenuDialogOrder = 20;
     const int LoadingScreenOrder = 900;
+    /// <summary>The music's volume at full music volume in Options, so that effects stand out over it.</summary>
+    public const float MusicLevel = 0.55f;
 
     /// <summary>Registers the menu scenes, the menu music and the notice of levels that fail to open.</summary>
     public static void Register(Runtime runtime)
@@ -61,7 +63,7 @@ public static class MenuScenes
 
         var dialogs = UiFactory.Canvas("CanvasMenuMainDialogs", MenuDialogOrder).Transform;
         var menu = new GameObject(ControllerObjectName).AddComponent<UIManagerMainC>();
-        var optionsDialog = OptionsDialog(dialogs, menu);
+        var optionsDialog = OptionsDialog(runtime, dialogs, menu);
         var secondOptionsDialog = SecondOptionsDialog(dialogs, menu);
         var creditsDialog = CreditsDialog(dialogs, menu);
         menu.DlgQuitConfirm = QuitConfirmDialog(dialogs, menu);
@@ -89,7 +91,7 @@ public static class MenuScenes
         var source = jukebox.AddComponent<AudioSource>();
         source.Clip = MenuMusic.ClipName;
         source.Loop = true;
-        source.Volume = 0.55f;
+        source.Volume = MusicLevel * EffectBank.Of(runtime).Levels.Music;
         jukebox.AddComponent<JukeboxC>();
 
         LoadingScreen();
@@ -110,14 +112,21 @@ public static class MenuScenes
         root.AddComponent<LoadingScreenC>();
     }
 
-    static GameObject OptionsDialog(Transform dialogs, UIManagerMainC menu)
+    static GameObject OptionsDialog(Runtime runtime, Transform dialogs, UIManagerMainC menu)
     {
-        var (root, panel) = Dialog(dialogs, "DlgOptions", "Options", new Vector2(560, 560));
-        DialogButton(panel, "BtnOptionsConsent", "Consent settings", 150, menu.BtnOptionsConsent);
-        DialogButton(panel, "BtnOptionsAge", "Age", 60, menu.BtnOptionsAge);
-        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -30, menu.BtnOptionsPrivacyPolicy);
-        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -120, menu.btnDeleteAllPPs, UiPalette.Red);
-        DialogButton(panel, "BtnOptionsClose", "Close", -215, menu.BtnOptionsClose, UiPalette.Orange);
+        var (root, panel) = Dialog(dialogs, "DlgOptions", "Options", new Vector2(560, 680));
+        var levels = EffectBank.Of(runtime).Levels;
+        VolumeRowC.Build(panel, "MusicVolume", "Music", 205, () => levels.Music, volume =>
+        {
+            levels.SetMusic(volume);
+            if (JukeboxC.AudioSourceMenuBackgroundMusic is { } music) music.Volume = MusicLevel * volume;
+        });
+        VolumeRowC.Build(panel, "EffectsVolume", "Effects", 133, () => levels.Effects, levels.SetEffects);
+        DialogButton(panel, "BtnOptionsConsent", "Consent settings", 50, menu.BtnOptionsConsent);
+        DialogButton(panel, "BtnOptionsAge", "Age", -30, menu.BtnOptionsAge);
+        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -110, menu.BtnOptionsPrivacyPolicy);
+        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -190, menu.btnDeleteAllPPs, UiPalette.Red);
+        DialogButton(panel, "BtnOptionsClose", "Close", -275, menu.BtnOptionsClose, UiPalette.Orange);
         return root;
     }
 
@@ -160,7 +169,7 @@ public static class MenuScenes
     }
 
     static void DialogButton(Transform panel, string name, string caption, float y, Action onClick, Color? face = null) =>
-        UiFactory.Button(name, panel, new Vector2(0, y), new Vector2(400, 74), caption, face: face, fontSize: 32).Clicked += onClick;
+        UiFactory.Button(name, panel, new Vector2(0, y), new Vector2(400, 68), caption, face: face, fontSize: 32).Clicked += onClick;
 
     // ---- world menu ----
 
