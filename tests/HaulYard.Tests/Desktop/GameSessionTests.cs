@@ -135,6 +135,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--autopilot", "--headless")]
     [InlineData("--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("--headless", "--uncapped")]
     [InlineData("--scene", "MenuMain", "--level", "1-1")]
     [InlineData("--no-such-option")]
     public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)
@@ -171,6 +172,29 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public async Task The_play_script_takes_relative_paths_from_the_callers_folder()
+    {
+        string caller = Path.Combine(home, "caller");
+        Directory.CreateDirectory(caller);
+        string repository = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repository, "play.sh"))) repository = Path.GetDirectoryName(repository)!;
+        var start = new System.Diagnostics.ProcessStartInfo("bash")
+        {
+            WorkingDirectory = caller, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var argument in new[] { Path.Combine(repository, "play.sh"), "--headless", "--frames", "1", "--prefs", "saved/prefs.json" })
+            start.ArgumentList.Add(argument);
+        using var play = System.Diagnostics.Process.Start(start)!;
+        var errors = play.StandardError.ReadToEndAsync();
+        string output = await play.StandardOutput.ReadToEndAsync();
+        using var deadline = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await play.WaitForExitAsync(deadline.Token);
+        Assert.True(play.ExitCode == 0, output + await errors);
+        Assert.True(File.Exists(Path.Combine(caller, "saved", "prefs.json")), "the preferences went elsewhere:\n" + output);
+        Assert.False(Directory.Exists(Path.Combine(repository, "saved")));
+    }
+
+    [Fact]
     public void A_broken_settings_file_stops_the_start_with_the_problems_named()
     {
         string settings = Path.Combine(home, "settings.json");
@@ -186,7 +210,7 @@ public class CommandLineTests : IDisposable
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
-        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--prefs", "--settings" })
+        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--uncapped", "--prefs", "--settings" })
             Assert.Contains(option, output.ToString());
     }
 
