@@ -135,6 +135,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--autopilot", "--headless")]
     [InlineData("--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("--headless", "--uncapped")]
     [InlineData("--scene", "MenuMain", "--level", "1-1")]
     [InlineData("--no-such-option")]
     public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)
@@ -209,7 +210,7 @@ public class CommandLineTests : IDisposable
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
-        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--prefs", "--settings" })
+        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--uncapped", "--prefs", "--settings" })
             Assert.Contains(option, output.ToString());
     }
 
