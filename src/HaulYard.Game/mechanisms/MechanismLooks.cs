@@ -1,0 +1,101 @@
+using System.Numerics;
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>How the mechanisms are drawn: steel decks with hazard-striped ends, guide rails along their travel, a red press plate, striped barriers.</summary>
+public static class MechanismLooks
+{
+    /// <summary>Rails and tracks behind the level.</summary>
+    public const int RailOrder = -9;
+    /// <summary>Parts that sit partly below the ground line, which hides their lower part.</summary>
+    public const int BelowGroundOrder = -6;
+    /// <summary>Moving parts, in front of the terrain.</summary>
+    public const int PartOrder = -4;
+    public const int DetailOrder = -3;
+
+    public static readonly Color Ink = TerrainLook.Ink;
+    public static readonly Color Rail = Color.Rgb(92, 98, 108);
+    public static readonly Color RailStop = Color.Rgb(60, 64, 72);
+    public static readonly Color Hazard = Color.Rgb(244, 190, 40);
+    public static readonly Color HazardDark = Color.Rgb(40, 40, 44);
+    public static readonly Color Rubber = Color.Rgb(70, 70, 76);
+    public static readonly Color PlateRed = Color.Rgb(214, 60, 48);
+    public static readonly Color SwitchBase = Color.Rgb(84, 88, 96);
+    public static readonly Color BarrierRed = Color.Rgb(206, 52, 44);
+    public static readonly Color BarrierWhite = Color.Rgb(244, 244, 240);
+    public static readonly Color Pivot = Color.Rgb(120, 126, 136);
+    public static readonly Color Plank = Color.Rgb(176, 126, 74);
+    public static readonly Color PlankDark = Color.Rgb(130, 88, 48);
+
+    /// <summary>A filled shape with an ink outline on the object itself.</summary>
+    public static SpriteShape Body(GameObject go, Vector2 size, Color fill, int order = PartOrder, ShapeKind kind = ShapeKind.Rectangle)
+    {
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = kind;
+        shape.Size = size;
+        shape.Radius = size.X / 2;
+        shape.CornerRadius = MathF.Min(size.X, size.Y) * 0.2f;
+        shape.Color = fill;
+        shape.OutlineColor = Ink;
+        shape.OutlineWidth = 0.05f;
+        shape.SortingOrder = order;
+        return shape;
+    }
+
+    /// <summary>A drawn child part without a collider.</summary>
+    public static SpriteShape Decor(GameObject parent, string name, Vector2 at, Vector2 size, Color fill, int order = DetailOrder,
+        float rotation = 0, bool outlined = false, ShapeKind kind = ShapeKind.Rectangle)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = rotation;
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = kind;
+        shape.Size = size;
+        shape.Radius = size.X / 2;
+        shape.Color = fill;
+        if (outlined)
+        {
+            shape.OutlineColor = Ink;
+            shape.OutlineWidth = 0.04f;
+        }
+        shape.SortingOrder = order;
+        return shape;
+    }
+
+    /// <summary>A deck of the given terrain look with yellow-and-black stripes at both ends, so it reads as a machine part.</summary>
+    public static void Deck(GameObject deck, Vector2 size, string look)
+    {
+        var terrain = TerrainLook.For(look);
+        Body(deck, size, terrain.Fill);
+        Decor(deck, "deckTop", new(0, size.Y / 2 - size.Y * 0.15f), new(size.X * 0.98f, size.Y * 0.3f), terrain.Top);
+        float band = MathF.Min(0.2f, size.X * 0.04f);
+        foreach (int side in new[] { -1, 1 })
+            for (int k = 0; k < 3; k++)
+                Decor(deck, "hazard", new(side * (size.X / 2 - band * (k + 0.5f)), -size.Y * 0.1f), new(band, size.Y * 0.55f),
+                    k % 2 == 0 ? Hazard : HazardDark, DetailOrder + 1);
+    }
+
+    /// <summary>A guide rail from <paramref name="from"/> to <paramref name="to"/> (world points) with stops at both ends: where a deck travels.</summary>
+    public static void RailBetween(GameObject owner, Vector2 from, Vector2 to, float width)
+    {
+        var rail = new GameObject("rail", owner.Transform);
+        var line = rail.AddComponent<LineRenderer>();
+        line.Width = width;
+        line.Color = Rail;
+        line.SortingOrder = RailOrder;
+        line.SetPosition(0, from);
+        line.SetPosition(1, to);
+        foreach (var end in new[] { from, to })
+        {
+            var stop = new GameObject("railStop", owner.Transform);
+            stop.Transform.Position = end;
+            var shape = stop.AddComponent<SpriteShape>();
+            shape.Kind = ShapeKind.Circle;
+            shape.Radius = width * 0.8f;
+            shape.Color = RailStop;
+            shape.SortingOrder = RailOrder + 1;
+        }
+    }
+}
