@@ -146,7 +146,7 @@ public class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--level", "3-5", "There is no level 3-5.")]   // a real world and level number without a file
+    [InlineData("--level", "5-12", "There is no level 5-12.")]   // a well-formed world and level number without a file (world 5 has eleven)
     [InlineData("--level", "9-99", "There is no level 9-99.")]
     [InlineData("--scene", "Nowhere", "No scene named \"Nowhere\" exists.")]
     public void A_scene_that_does_not_exist_fails_with_code_2_and_is_not_remembered(string option, string name, string message)
