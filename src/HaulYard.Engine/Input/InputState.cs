@@ -80,6 +80,9 @@ public sealed class InputState
 
     public static bool IsKnownKey(string name) => keyIndex.ContainsKey(name);
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
     public bool GetKey(string name) => held[Index(name)];
     public bool GetKeyDown(string name) => pressed[Index(name)];
     public bool GetKeyUp(string name) => released[Index(name)];
@@ -123,10 +126,12 @@ public sealed class InputState
     public void BeginFrame()
     {
         for (int i = 0; i < held.Length; i++) physical[i] = rawHeld[i] || rawTapped[i];
+        AnyKeyDown = false;
         for (int i = 0; i < held.Length; i++)
         {
             bool now = !KeysBlocked && (physical[i] || AlternateHeld(i));
             pressed[i] = now && !held[i];
+            AnyKeyDown |= pressed[i];
             released[i] = !now && held[i];
             held[i] = now;
             if (rawTapped[i] && !rawHeld[i]) rawTapped[i] = false; // released again next frame

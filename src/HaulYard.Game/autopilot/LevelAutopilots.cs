@@ -23,10 +23,12 @@ public static class LevelAutopilots
         ("2-10", () => new Autopilot2_10()),
         ("2-11", () => new Autopilot2_11()),
         ("3-1", () => new Autopilot3_1()),
+        ("3-5", () => new Autopilot3_5()),
         ("3-6", () => new Autopilot3_6()),
         ("3-2", () => new Autopilot3_2()),
         ("3-3", () => new Autopilot3_3()),
         ("3-10", () => new Autopilot3_10()),
+        ("3-11", () => new Autopilot3_11()),
         ("3-8", () => new Autopilot3_8()),
     ];
 

@@ -53,6 +53,7 @@ public static class PlayScreenBuilder
         var tm = root.AddComponent<TouchManagerScriptC>();
         var t = root.Transform;
 
+        BuildGoalArrow(root);
         BuildPauseOverlay(tm, t);
         BuildVehicleButtons(tm, t);
         BuildDestroyButton(tm, t);
@@ -65,6 +66,26 @@ public static class PlayScreenBuilder
         BuildFailDialog(tm, t);
         BuildShowingHowTag(tm, t);
         return tm;
+    }
+
+    // Drawn under the dialogs and buttons; it takes no clicks. The guide sits on a holder at the centre that stays
+    // active while it hides and shows the arrow.
+    static void BuildGoalArrow(GameObject root)
+    {
+        var holder = UiFactory.Rect("GoalGuide", root.Transform, Vector2.Zero, Vector2.Zero, UiFactory.Centre, UiFactory.Centre);
+        var arrow = UiFactory.Image("GoalArrow", holder.Transform, Vector2.Zero, new(84, 84), UiPalette.Green, ImageShape.Circle, UiFactory.Centre,
+            PlayScreenIcons.ArrowRight);
+        arrow.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
+        arrow.OutlineColor = UiPalette.Dark;
+        arrow.OutlineWidth = 4;
+        arrow.IconColor = UiPalette.TextLight;
+        arrow.RaycastTarget = false;
+        var distance = UiFactory.Label("LblGoalDistance", arrow.Transform, new(0, -58), new(120, 30), "", 24, UiPalette.TextDark);
+        distance.WordWrap = false;
+        var guide = holder.AddComponent<GoalGuideC>();
+        guide.Arrow = arrow;
+        guide.Distance = distance;
+        guide.Canvas = root.GetComponent<Canvas>()!;
     }
 
     // The shade dims the level under the game buttons and lets the pointer through, so those stay usable while paused;

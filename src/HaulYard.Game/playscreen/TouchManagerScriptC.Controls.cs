@@ -187,6 +187,13 @@ public partial class TouchManagerScriptC
         if (Input.GetKeyUp(GrabKey)) BtnGrabItemReleased();
     }
 
+    bool AnyControlKeyHeld()
+    {
+        foreach (var key in ControlKeys)
+            if (Input.GetKey(key)) return true;
+        return false;
+    }
+
     bool AnyControlKeyDown()
     {
         foreach (var key in ControlKeys)

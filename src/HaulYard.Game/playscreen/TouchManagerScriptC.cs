@@ -211,7 +211,8 @@ public partial class TouchManagerScriptC : Behaviour
 
     protected override void Update()
     {
-        if (!onceOnly1 && FirstTouchThisFrame())
+        if (LapTimeManager.ScriptForCamera.OpeningPanActive) SkipOpeningPanOnInput();
+        else if (!onceOnly1 && FirstTouchThisFrame())
         {
             onceOnly1 = true;
             levelStarted = true;
@@ -239,7 +240,20 @@ public partial class TouchManagerScriptC : Behaviour
     {
         if (ModalShown) return false;
         if (Input.IsTouchPlatform) return Input.TouchCount > 0;
-        return Input.PointerDown || AnyControlKeyDown();
+        return Input.PointerDown || AnyControlKeyDown() || (openingPanSkippedByKey && AnyControlKeyHeld());
+    }
+
+    bool openingPanSkippedByKey;
+
+    // The input that ends the opening view is not the first touch: the clock waits for the next one, or for a drive
+    // key still held once the view is back on the vehicle (which then moves).
+    void SkipOpeningPanOnInput()
+    {
+        if (ModalShown) return;
+        bool touched = Input.IsTouchPlatform ? Input.TouchCount > 0 : Input.PointerDown;
+        if (!touched && !Input.AnyKeyDown) return;
+        LapTimeManager.ScriptForCamera.SkipOpeningPan();
+        openingPanSkippedByKey = !touched;
     }
 
     // ---- information dialog ----

@@ -239,3 +239,67 @@ public class DesktopControlsTests
         Assert.True(play.Tm.VehicleControlButtonsDisabled);
     }
 }
+
+/// <summary>Finding the goal: the opening view of it, and the arrow at the screen's edge while it is out of view.</summary>
+public class GoalGuidanceTests
+{
+    static (LevelPlay Play, TouchManagerScriptC Screen, CameraScriptC Camera) Opened()
+    {
+        var play = LevelPlay.Open(1, 12);
+        play.Runner.Step(2);
+        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
+        return (play, screen, screen.LapTimeManager.ScriptForCamera);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_opens_on_the_goal_and_the_input_that_skips_the_view_does_not_start_the_clock(bool byKey)
+    {
+        var (play, screen, camera) = Opened();
+        float goalX = play.Runner.Require(LevelSceneBuilder.GoalObjectName).Transform.Position.X;
+        Assert.True(camera.OpeningPanActive);
+        Assert.Equal(goalX, camera.Transform.Position.X, 1);
+
+        if (byKey) play.Runner.HoldKey("d");
+        else play.Runner.PointerDown(new Vector2(640, 420));
+        play.Runner.Step();
+
+        Assert.False(camera.OpeningPanActive);
+        Assert.True(MathF.Abs(camera.Transform.Position.X - goalX) > 50, "back at the truck at once");
+        Assert.False(screen.levelStarted);
+        play.Runner.Step();
+        // A drive key still held once the view is back is the first touch; a held pointer is not (it must go down again).
+        Assert.Equal(byKey, screen.levelStarted);
+    }
+
+    [Fact]
+    public void Without_input_the_view_rests_on_the_goal_then_travels_back_to_the_truck()
+    {
+        var (play, _, camera) = Opened();
+        play.Runner.RunSeconds(CameraScriptC.OpeningPanRestSeconds - 0.2f);
+        Assert.True(camera.OpeningPanActive);
+        Assert.True(play.Runner.RunUntil(() => !camera.OpeningPanActive, 60 * 6), "the view arrives at the truck");
+        var truck = play.Runtime.FindAll<TruckScriptC>()[0];
+        Assert.InRange(camera.Transform.Position.X - truck.Transform.Position.X, -5f, 5f);
+    }
+
+    [Fact]
+    public void An_arrow_at_the_right_edge_points_to_the_goal_while_it_is_out_of_view()
+    {
+        var (play, _, camera) = Opened();
+        var arrow = play.Runtime.FindIncludingInactive("GoalArrow")!;
+        Assert.False(arrow.ActiveSelf, "the goal is in view during the opening");
+
+        camera.SkipOpeningPan();
+        play.Runner.Step();
+
+        Assert.True(arrow.ActiveSelf);
+        var image = arrow.GetComponent<Image>()!;
+        Assert.Equal(PlayScreenIcons.ArrowRight, image.Icon);
+        var at = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.True(at.X > 500, $"at the right edge: {at}");
+        string metres = arrow.FindChild("LblGoalDistance")!.GetComponent<Text>()!.Value;
+        Assert.Matches(@"^1[45]\d m$", metres);
+    }
+}
