@@ -52,44 +52,34 @@ public static class MechanismBuilder
         }
     }
 
-    /// <summary>A dynamic part without gravity (its joint carries it), so a motor only has to move what rides on it.</summary>
-    static GameObject Part(Runtime runtime, string name, Vector2 position, float mass, Transform? parent = null)
+    /// <summary>
+    /// A moving part: dynamic, without gravity (its joint carries it, so a motor only moves what rides on it), and
+    /// never asleep, since motors as slow as a seesaw's 2°/s are below the engine's sleep threshold.
+    /// </summary>
+    static readonly BodyDef MovingPart = new() { GravityScale = 0, SleepingAllowed = false };
+
+    static GameObject Part(Runtime runtime, string name, Vector2 position, BodyDef body, Transform? parent = null)
     {
         var go = new GameObject(name, parent, runtime);
         go.Transform.Position = position;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        body.GravityScale = 0;
-        // Motors as slow as a seesaw's 2°/s are below the engine's sleep threshold.
-        body.SleepingAllowed = false;
+        body.AddTo(go);
         return go;
     }
 
-    static BoxCollider2D Solid(GameObject go, Vector2 size, float friction = 0.8f)
-    {
-        var box = go.AddComponent<BoxCollider2D>();
-        box.Size = size;
-        box.Friction = friction;
-        return box;
-    }
+    /// <summary>Parts moved by their script, pushing what is in their way.</summary>
+    static readonly BodyDef Kinematic = new() { Type = BodyType.Kinematic };
+
+    static Collider2D Solid(GameObject go, Vector2 size) => new BoxShapeDef(size) { Friction = 0.8f }.AddTo(go);
 
     /// <summary>A slider from the part to the world along <paramref name="angle"/> (degrees), translation 0 where it stands now.</summary>
-    static SliderJoint2D Slider(GameObject part, float angle, float lower, float upper, float speed, float force, bool motorOn)
-    {
-        var slider = part.AddComponent<SliderJoint2D>();
-        slider.Angle = angle;
-        slider.UseLimits = true;
-        slider.Limits = new JointTranslationLimits2D(lower, upper);
-        slider.Motor = new JointMotor2D(speed, force);
-        slider.UseMotor = motorOn;
-        return slider;
-    }
+    static SliderJoint2D Slider(GameObject part, float angle, float lower, float upper, float speed, float force, bool motorOn) =>
+        new SliderDef { AxisDeg = angle, LimitsM = new JointRange(lower, upper), MotorSpeedMPerS = speed, MaxForceN = force, UseMotor = motorOn }.AddTo(part);
 
     static Vector2 Along(float angle, float distance) => Transform.Rotate(Vector2.UnitX, angle) * distance;
 
     static void SliderPlatform(Runtime runtime, SliderPlatformPlacement p)
     {
-        var deck = Part(runtime, p.Name, p.Position, DeckMass);
+        var deck = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = DeckMass });
         Solid(deck, p.Size);
         MechanismLooks.Deck(deck, p.Size, p.Look);
         if (p.Kind == SliderPlatformKind.SlidingBumpyRoad) Bumps(deck, p.Size, p.Bumps);
@@ -114,9 +104,7 @@ public static class MechanismBuilder
         {
             var bump = new GameObject("bump" + (i + 1), deck.Transform);
             bump.Transform.LocalPosition = new Vector2(-size.X / 2 + size.X * (i + 0.5f) / count, size.Y / 2 - radius * 0.5f);
-            var circle = bump.AddComponent<CircleCollider2D>();
-            circle.Radius = radius;
-            circle.Friction = 0.8f;
+            new CircleShapeDef(radius) { Friction = 0.8f }.AddTo(bump);
             MechanismLooks.Body(bump, new Vector2(radius * 2), MechanismLooks.Rubber, MechanismLooks.PartOrder - 1, ShapeKind.Circle);
         }
     }
@@ -134,18 +122,13 @@ public static class MechanismBuilder
         triangle.OutlineWidth = 0.05f;
         triangle.SortingOrder = MechanismLooks.RailOrder + 2;
 
-        var plank = Part(runtime, p.Name, p.Position, PlankMass);
-        plank.GetComponent<Rigidbody2D>()!.GravityScale = 1;
+        var plank = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = PlankMass, GravityScale = 1 });
         Solid(plank, p.Size);
         MechanismLooks.Body(plank, p.Size, MechanismLooks.Plank, kind: ShapeKind.RoundedRectangle);
         for (int i = -2; i <= 2; i++)
             MechanismLooks.Decor(plank, "board", new(i * p.Size.X / 5, 0), new(0.05f, p.Size.Y * 0.8f), MechanismLooks.PlankDark);
         MechanismLooks.Decor(plank, "pin", Vector2.Zero, new(p.Size.Y * 0.6f), MechanismLooks.RailStop, kind: ShapeKind.Circle, outlined: true);
-        var hinge = plank.AddComponent<HingeJoint2D>();
-        hinge.UseLimits = true;
-        hinge.Limits = new JointAngleLimits2D(p.Lower, p.Upper);
-        hinge.Motor = new JointMotor2D(p.StartSpeed, p.Torque);
-        hinge.UseMotor = true;
+        new HingeDef { LimitsDeg = new JointRange(p.Lower, p.Upper), MotorSpeedDegPerS = p.StartSpeed, MaxTorqueNm = p.Torque, UseMotor = true }.AddTo(plank);
         plank.AddComponent<KiikkuScriptC>();
     }
 
@@ -162,10 +145,8 @@ public static class MechanismBuilder
         {
             var bump = new GameObject("kumpu" + (i + 1), road.Transform);
             bump.Transform.LocalPosition = new Vector2(KumpuRoadScriptC.RoadEnd * i / p.Count, p.Height - radius);
-            bump.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-            var circle = bump.AddComponent<CircleCollider2D>();
-            circle.Radius = radius;
-            circle.Friction = 0.8f;
+            Kinematic.AddTo(bump);
+            new CircleShapeDef(radius) { Friction = 0.8f }.AddTo(bump);
             MechanismLooks.Body(bump, new Vector2(radius * 2), MechanismLooks.Rubber, MechanismLooks.BelowGroundOrder, ShapeKind.Circle);
             MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder + 0);
             script.listKumpu.Add(bump);
@@ -189,7 +170,7 @@ public static class MechanismBuilder
                 new(0.1f, housingDistance + PlateHeight / 2 - housingHeight / 2),
                 MechanismLooks.SwitchBase, MechanismLooks.PartOrder - 1, outlined: true);
 
-        var plate = Part(runtime, p.Name, p.Position, PlateMass);
+        var plate = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = PlateMass });
         plate.Transform.Rotation = p.Angle + 90;
         Solid(plate, plateSize);
         MechanismLooks.Body(plate, plateSize, MechanismLooks.PlateRed, kind: ShapeKind.RoundedRectangle);
@@ -203,8 +184,8 @@ public static class MechanismBuilder
 
     static GameObject SwitchedBridge(Runtime runtime, SwitchedBridgePlacement p)
     {
-        var deck = Part(runtime, p.Name, p.Position, DeckMass);
-        deck.GetComponent<Rigidbody2D>()!.Drag = 2;
+        // Some drag, so the free deck does not drift off before its motor starts.
+        var deck = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = DeckMass, LinearDragPerS = 2 });
         Solid(deck, p.Size);
         MechanismLooks.Deck(deck, p.Size, "steel");
         var slider = Slider(deck, p.Angle, p.Lower, p.Upper, p.Speed, p.Force, motorOn: false);
@@ -221,7 +202,7 @@ public static class MechanismBuilder
         holder.Transform.Position = p.Position - new Vector2(0, p.Sink + W8L5BarrierScriptC.LoweredHeight);
         var barrier = new GameObject("barrier", holder.Transform);
         barrier.Transform.LocalPosition = new Vector2(0, W8L5BarrierScriptC.LoweredHeight + p.Sink);
-        barrier.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        Kinematic.AddTo(barrier);
         Solid(barrier, p.Size);
         MechanismLooks.Body(barrier, p.Size, MechanismLooks.BarrierWhite, MechanismLooks.BelowGroundOrder);
         int bands = Math.Max(2, (int)MathF.Round(p.Size.Y / 0.5f));
