@@ -40,6 +40,8 @@ public static class MechanismBuilder
                 case SwitchPlacement p: switches[p.Drives] = Switch(runtime, p); break;
                 case SwitchedBridgePlacement p: driven.Add((p, SwitchedBridge(runtime, p))); break;
                 case BarrierPlacement p: driven.Add((p, Barrier(runtime, p))); break;
+                case BridgeBuildingPlacement p: BridgeBuilding(runtime, p); break;
+                case ConcreteWallPlacement p: ConcreteWall(runtime, p, WreckingBallOf(vehicles[p.WreckingBall], p)); break;
                 default: throw new InvalidOperationException($"No builder for the mechanism \"{placement.Name}\".");
             }
         }
@@ -212,5 +214,89 @@ public static class MechanismBuilder
         var script = holder.AddComponent<W8L5BarrierScriptC>();
         script.barrier = barrier;
         return holder;
+    }
+
+    static GameObject WreckingBallOf(BaseCarScriptC vehicle, ConcreteWallPlacement wall) =>
+        vehicle.GameObject.GetComponentInChildren<WreckingBallMark>(includeInactive: true)?.GameObject
+        ?? throw new InvalidOperationException($"The wall \"{wall.Name}\" names \"{vehicle.GameObject.Name}\" as its wrecking ball, but that vehicle has none.");
+
+    /// <summary>
+    /// A wall of three concrete blocks stacked on the ground point of the placement, with its manager; the blocks break
+    /// only under <paramref name="wreckingBall"/>. Returns the manager.
+    /// </summary>
+    public static StoneWallManagerC ConcreteWall(Runtime runtime, ConcreteWallPlacement p, GameObject wreckingBall)
+    {
+        var wall = new GameObject(p.Name, null, runtime);
+        wall.Transform.Position = p.Position;
+        var manager = wall.AddComponent<StoneWallManagerC>();
+        var blocks = new BetoniHarkkoExplodingScriptC[3];
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            // A hair apart, so the stack settles without a jolt.
+            var at = p.Position + new Vector2(0, p.BlockSize.Y * (i + 0.5f) + 0.005f * (i + 1));
+            blocks[i] = ConcreteBlock(runtime, $"{p.Name}Block{i + 1}", at, p.BlockSize, p.BlockMass, wreckingBall);
+        }
+        (manager.betoniHarkko1, manager.betoniHarkko2, manager.betoniHarkko3) = (blocks[0], blocks[1], blocks[2]);
+        return manager;
+    }
+
+    static BetoniHarkkoExplodingScriptC ConcreteBlock(Runtime runtime, string name, Vector2 at, Vector2 size, float mass, GameObject wreckingBall)
+    {
+        var block = Part(runtime, name, at, new BodyDef { MassKg = mass, AngularDragPerS = 0.5f });
+        new BoxShapeDef(size) { Friction = 0.9f }.AddTo(block);
+        MechanismLooks.ConcreteBlock(block, size);
+        var script = block.AddComponent<BetoniHarkkoExplodingScriptC>();
+        script.WreckingBall = wreckingBall;
+        script.sprite2 = MechanismLooks.CrackedConcrete(size);
+        return script;
+    }
+
+    const float BridgePartMass = 10f;
+
+    /// <summary>The bridge to build: its parts (movable items), one outline per part over the gap, and the manager, all wired.</summary>
+    static void BridgeBuilding(Runtime runtime, BridgeBuildingPlacement p)
+    {
+        var part1 = BridgePart<BridgePart1ScriptC>(runtime, p.Name + "Part1", p.Parts[0]);
+        var part2 = p.Parts.Count > 1 ? BridgePart<BridgePart2ScriptC>(runtime, p.Name + "Part2", p.Parts[1]) : null;
+        var manager = new GameObject(p.Name, null, runtime).AddComponent<BridgeManagerScriptC>();
+        manager.ScriptForBridgePart1 = part1;
+        manager.ScriptForBridgePart2 = part2!;
+        manager.ScriptForBridgePart1Outline = BridgeOutline<BridgePart1OutlineScriptC>(runtime, p.Name + "Outline1", p.Outlines[0], p.Parts[0].Size, part1, part2);
+        if (p.Outlines.Count > 1)
+            manager.ScriptForBridgePart2Outline = BridgeOutline<BridgePart2OutlineScriptC>(runtime, p.Name + "Outline2", p.Outlines[1], p.Parts[1].Size, part1, part2);
+    }
+
+    static T BridgePart<T>(Runtime runtime, string name, BridgePartPlacement p) where T : BridgePartScriptC, new()
+    {
+        Layers.Define(ItemPrefabs.ItemLayer);
+        var part = new GameObject(name, null, runtime);
+        part.SetLayer(ItemPrefabs.ItemLayer);
+        part.Transform.Position = p.Position;
+        part.Transform.Rotation = p.Rotation;
+        new BodyDef { MassKg = BridgePartMass, AngularDragPerS = 0.6f }.AddTo(part);
+        new BoxShapeDef(p.Size) { Friction = 0.8f }.AddTo(part);
+        MechanismLooks.BridgeGirder(part, p.Size);
+        ItemPrefabs.AddCornerMarkers(part, p.Size);
+        return part.AddComponent<T>();
+    }
+
+    static T BridgeOutline<T>(Runtime runtime, string name, BridgeOutlinePlacement p, Vector2 partSize, BridgePart1ScriptC part1, BridgePart2ScriptC? part2)
+        where T : BridgeOutlineScriptC, new()
+    {
+        var size = partSize + new Vector2(2 * OutlineBuilder.Margin);
+        var go = new GameObject(name, null, runtime);
+        go.Transform.Position = p.Position;
+        go.Transform.Rotation = p.Rotation;
+        new BoxShapeDef(size) { IsTrigger = true }.AddTo(go);
+        var image = go.AddComponent<SpriteShape>();
+        image.SortingOrder = BaseOutlineScriptC.SortingOrderOutside;
+        var outline = go.AddComponent<T>();
+        outline.ScriptForBridgePart1 = part1;
+        outline.ScriptForBridgePart2 = part2!;
+        outline.ImageRendererForOutlineItem = image;
+        (outline.SpriteOriginal, outline.SpriteGreen) = MechanismLooks.OutlineLooks(size);
+        outline.SpriteOriginal.ApplyTo(image);
+        image.Color = image.Color.WithAlpha(BridgeOutlineScriptC.Alpha);
+        return outline;
     }
 }
