@@ -10,6 +10,8 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
+        EffectClips.Register(runtime.Sounds);
+        EffectBank.ClickOnEveryButton(runtime);
         VehicleIconArt.RegisterAll();
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);

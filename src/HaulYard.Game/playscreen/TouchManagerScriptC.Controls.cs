@@ -99,7 +99,11 @@ public partial class TouchManagerScriptC
     public void SetCarButtonPositions()
     {
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
-        for (int i = 0; i < buttons.Count; i++) buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = i < SlotKeys.Length ? SlotKeys[i] : "";
+        }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
         int columns = Math.Max(1, (buttons.Count + 1) / 2);
         destroy.AnchoredPosition = new Vector2(232 + 140 * (columns - 1), destroy.AnchoredPosition.Y);
@@ -181,6 +185,13 @@ public partial class TouchManagerScriptC
         if (Input.GetKeyUp(HandbrakeKey)) BtnHandbrakeReleased();
         if (Input.GetKeyDown(GrabKey) && BtnGrabItem.GameObject.ActiveSelf) BtnGrabItemPressed();
         if (Input.GetKeyUp(GrabKey)) BtnGrabItemReleased();
+    }
+
+    bool AnyControlKeyHeld()
+    {
+        foreach (var key in ControlKeys)
+            if (Input.GetKey(key)) return true;
+        return false;
     }
 
     bool AnyControlKeyDown()

@@ -56,6 +56,22 @@ public class LevelSceneBuilderTests
     }
 
     [Fact]
+    public void A_level_is_the_level_its_file_describes_whatever_the_preferences_remember()
+    {
+        var runtime = new Runtime(new MemoryPreferences());
+        runtime.Prefs.SetInt("WorldNumber", 3);
+        runtime.Prefs.SetInt("LevelNumber", 5);
+        LevelScenes.Register(runtime);
+        var runner = new HeadlessRunner(runtime);
+        Assert.True(runner.Open("1-2"));
+        runner.Step();
+
+        var manager = runner.Require(LapTimeManagerScriptC.ObjectName).GetComponent<LapTimeManagerScriptC>()!;
+        Assert.Equal((1, 2), (manager.WorldNumber, manager.LevelNumber));
+        Assert.Equal("World 1 Level 2", runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!.txtWorldLevel.Value);
+    }
+
+    [Fact]
     public void Every_look_and_background_a_file_may_name_can_be_drawn()
     {
         Assert.Equal(LevelVocabulary.TerrainLooks.Order(), TerrainLook.Names.Order());
