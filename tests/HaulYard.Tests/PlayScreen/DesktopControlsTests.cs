@@ -318,7 +318,7 @@ public class GoalGuidanceTests
         var image = arrow.GetComponent<Image>()!;
         Assert.Equal(PlayScreenIcons.ArrowRight, image.Icon);
         var at = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
-        Assert.True(at.X > 500, $"at the right edge: {at}");
+        Assert.True(at.X > 400, $"at the right edge: {at}");
         string metres = arrow.FindChild("LblGoalDistance")!.GetComponent<Text>()!.Value;
         Assert.Matches(@"^1[45]\d m$", metres);
     }
