@@ -13,7 +13,7 @@ public sealed class GoalGuideC : Behaviour
 {
     // Reference units kept free at each edge: the button columns at the sides, the vehicle and game buttons above, the
     // drive buttons below.
-    const float SideMargin = 190;
+    const float SideMargin = 215;
     const float TopMargin = 190;
     const float BottomMargin = 110;
 

@@ -345,10 +345,9 @@ public static class PlayScreenBuilder
     // rather than the machines; a click opens the dialog again.
     static void BuildObjectivePill(TouchManagerScriptC tm, Transform parent)
     {
-        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, 30), new(560, 40), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
+        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, 32), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
             anchor: UiFactory.BottomCentre));
-        var label = UiFactory.Label("LblObjectivePill", pill.Transform, Vector2.Zero, new(540, 36), "", 20, UiPalette.TextDark);
-        label.WordWrap = false;
+        var label = UiFactory.Label("LblObjectivePill", pill.Transform, Vector2.Zero, new(420, 50), "", 18, UiPalette.TextDark);
         pill.Clicked += tm.BtnInfoPressed;
         pill.GameObject.SetActive(false);
         tm.BtnObjectivePill = pill;
