@@ -30,6 +30,7 @@ public static class VehicleCatalogue
         BigTruckKind.Kind,
         TrailerKind.Kind,
         HookCraneKind.Kind,
+        ForkliftKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);
