@@ -18,6 +18,7 @@ public static class LevelAutopilots
         ("2-1", () => new Autopilot2_1()),
         ("2-4", () => new Autopilot2_4()),
         ("2-5", () => new Autopilot2_5()),
+        ("2-6", () => new Autopilot2_6()),
         ("2-7", () => new Autopilot2_7()),
         ("2-10", () => new Autopilot2_10()),
         ("2-11", () => new Autopilot2_11()),
