@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HaulYard.Engine;
 using Raylib_cs;
@@ -15,16 +16,21 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     public const int DefaultHeight = 720;
     const int MinWidth = 640;
     const int MinHeight = 360;
+    /// <summary>Raylib's own messages that reach the console.</summary>
+    public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
     readonly DrawList drawList = new();
     readonly WorldRenderer world = new(runtime);
     readonly X11ClickCounter? clicks = X11ClickCounter.TryOpen();
+    readonly FrameStats stats = new();
+    const float StatsFontSize = 16;
+    const int StatsMargin = 6;
     bool pointerSeenDown;
 
     /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "HaulYard");
         try
@@ -36,13 +42,15 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
             }
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null); // escape belongs to the game (back, pause)
+            // Uncapped (for measuring) the window runs as fast as it can draw, whatever rate the game asks for.
+            if (runtime.Platform is DesktopPlatform desktop) desktop.Uncapped = options.Uncapped;
             runtime.Platform.TargetFrameRate = 60;
-            Raylib.SetTargetFPS(runtime.Platform.TargetFrameRate);
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : runtime.Platform.TargetFrameRate);
             using var font = RaylibFont.Load(runtime.Log);
             runtime.Ui.TextMeasurer = font;
             using var audio = RaylibAudio.Open(runtime.Sounds, runtime.Log);
             using var follower = new AudioFollower(runtime, audio);
-            return Loop(new RaylibDrawListExecutor(font), follower);
+            return Loop(new RaylibDrawListExecutor(font), font, follower);
         }
         finally
         {
@@ -52,18 +60,24 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         }
     }
 
-    int Loop(RaylibDrawListExecutor executor, AudioFollower audio)
+    int Loop(RaylibDrawListExecutor executor, RaylibFont font, AudioFollower audio)
     {
         var session = new GameSession(runtime, options);
         runtime.ScreenSize = WindowSize();
         if (!session.Start()) return GameSession.ExitFailed;
         while (!Raylib.WindowShouldClose())
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
             runtime.ScreenSize = WindowSize();
+            long gameStart = Stopwatch.GetTimestamp();
             session.RunFrame(Raylib.GetFrameTime());
+            long gameTicks = Stopwatch.GetTimestamp() - gameStart;
             audio.Follow();
-            DrawFrame(executor);
+            long drawTicks = DrawFrame(executor, font);
+            stats.Add(Raylib.GetFrameTime(), FrameStats.Seconds(gameTicks), FrameStats.Seconds(runtime.PhysicsTicksLastFrame),
+                FrameStats.Seconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                runtime.Physics.BodyCount, runtime.Physics.JointCount);
             if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
             if (session.ExitCode is int code) return code;
         }
@@ -86,6 +100,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         {
             string? name = KeyboardMap.NameOf(key);
             if (name == "f11") toggleFullScreen = true;
+            if (key == (int)KeyboardKey.F3) stats.Toggle();
             if (name is not null && !autopilotPlays) input.TapKey(name);
         }
         if (toggleFullScreen) Raylib.ToggleBorderlessWindowed();
@@ -151,14 +166,31 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         return Math.Max(0, presses - (held ? 1 : 0));
     }
 
-    void DrawFrame(RaylibDrawListExecutor executor)
+    /// <summary>Draws the frame; returns the ticks the drawing took up to the buffer swap (which may wait for the cap).</summary>
+    long DrawFrame(RaylibDrawListExecutor executor, RaylibFont font)
     {
+        long start = Stopwatch.GetTimestamp();
         drawList.Clear();
         world.Draw(drawList);
         runtime.Ui.Draw(drawList);
         Raylib.BeginDrawing();
         executor.Execute(drawList);
+        if (stats.Visible) DrawStats(font);
+        long drawn = Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
+        return drawn;
+    }
+
+    // Bottom centre, clear of the control buttons in the corners, on a dark band so it reads on any scene.
+    void DrawStats(RaylibFont font)
+    {
+        var text = stats.Text;
+        if (text.IsEmpty) return;
+        float width = font.MeasureWidth(text, StatsFontSize);
+        float height = 2 * font.LineHeight(StatsFontSize);
+        var topLeft = new Vector2((Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() - height - 2 * StatsMargin);
+        Raylib.DrawRectangleV(topLeft - new Vector2(StatsMargin / 2f), new Vector2(width + StatsMargin, height + StatsMargin), new Raylib_cs.Color(0, 0, 0, 170));
+        font.Draw(text, topLeft, StatsFontSize, Raylib_cs.Color.White);
     }
 
     /// <summary>Saves the frame just shown (after EndDrawing, so the picture is complete) to the path given.</summary>

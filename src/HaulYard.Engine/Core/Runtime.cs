@@ -91,6 +91,9 @@ public sealed class Runtime
     public T? GetService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
 
+    /// <summary>How long the last frame's physics steps took, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long PhysicsTicksLastFrame { get; private set; }
+
     public void Frame(float frameSeconds)
     {
         Current = this;
@@ -98,7 +101,9 @@ public sealed class Runtime
         ScriptedPlayer?.BeforeFrame(this);
         Input.BeginFrame();
         RunPendingStarts();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++) PhysicsStep();
+        PhysicsTicksLastFrame = System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
         if (ContainFaults) ProcessUiContained(); else Ui.ProcessInput();
         ForEachStarted(static b => b.Update());
         Coroutines.Tick();

@@ -153,7 +153,7 @@ public static class MenuScenes
     {
         var (root, panel) = Dialog(dialogs, "DlgCredits", "Credits", new Vector2(640, 520));
         UiFactory.Label("CreditsText", panel, new Vector2(0, 20), new Vector2(560, 260),
-            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic generated in the game\n\nThanks for playing!", 30);
+            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic and sounds generated in the game\nFont: Fredoka, SIL Open Font License\n\nThanks for playing!", 30);
         DialogButton(panel, "BtnCreditsClose", "Close", -195, menu.BtnCreditsClose, UiPalette.Orange);
         return root;
     }
@@ -188,30 +188,19 @@ public static class MenuScenes
         {
             int column = (world - 1) % 3, row = (world - 1) / 3;
             var position = new Vector2((column - 1) * 340, 95 - row * 155);
-            var button = WorldButton(canvas, world, position);
+            var card = WorldCardC.Build(canvas, world, position, WorldIcons[world - 1], menu.BtnLockedWorld);
             int chosen = world;
-            button.Clicked += () => menu.BtnWorld(chosen);
-            menu.listButtons.Add(button);
+            card.Button.Clicked += () => menu.BtnWorld(chosen);
+            menu.listButtons.Add(card.Button);
+            menu.listCards.Add(card);
         }
+        (menu.DlgMessage, menu.TxtMessage) = MessageBar(canvas);
         back.Clicked += menu.BtnBack;
-        AdsServices.PlaceWorldPlayButtons(menu.listButtons);
+        AdsServices.PlaceWorldPlayButtons(menu.listButtons, WorldCardC.TagArea);
     }
 
     /// <summary>The machine pictured on each world's button, world 1 first.</summary>
     static readonly string[] WorldIcons = ["truck", "van", "crane", "excavator", "forklift", "tractor", "bulldozer", "trailer", "drone"];
-
-    static Button WorldButton(Transform canvas, int world, Vector2 position)
-    {
-        var size = new Vector2(310, 132);
-        var button = UiFactory.Button("BtnWorld" + Decimal(world), canvas, position, size, "World " + Decimal(world), fontSize: 44);
-        var caption = button.Transform.Find("Text")!.GameObject.GetComponent<RectTransform>()!;
-        caption.AnchoredPosition = new Vector2(42, 0);
-        caption.SizeDelta = new Vector2(-96, -12);
-        var machine = UiFactory.Image("Machine", button.Transform, new Vector2(-100, 0), new Vector2(84, 84), Color.Clear, icon: WorldIcons[world - 1]);
-        machine.IconColor = UiPalette.Dark;
-        machine.RaycastTarget = false;
-        return button;
-    }
 
     // ---- level menu ----
 
@@ -234,29 +223,35 @@ public static class MenuScenes
             var button = LevelButton(canvas, level, new Vector2(-375 + column * 250, 105 - row * 160));
             int chosen = level;
             button.Clicked += () => menu.BtnLevel(chosen);
+            LockCoverC.Build(button, new Vector2(0, -44), 34, null, () => menu.BtnLockedLevel(chosen));
             menu.ListOfLevelBtns.Add(button);
         }
-        var message = UiFactory.Panel("DlgMessage", canvas, new Vector2(0, 12), new Vector2(980, 56), UiFactory.BottomCentre);
-        menu.TxtMessage = UiFactory.Label("TxtMessage", message.Transform, Vector2.Zero, new Vector2(950, 50), "", 28, UiPalette.Red);
-        menu.DlgMessage = message.GameObject;
-        message.GameObject.SetActive(false);
+        (menu.DlgMessage, menu.TxtMessage) = MessageBar(canvas);
         back.Clicked += menu.BtnBack;
         AdsServices.PlaceLevelUnlockButtons(menu.ListOfLevelBtns);
     }
 
-    /// <summary>A level button: child 0 a star image, child 1 the best-time label, then the level number.</summary>
+    /// <summary>A level button: child 0 the coin of the medal earned, child 1 the best-time label, then the level number.</summary>
     static Button LevelButton(Transform canvas, int level, Vector2 position)
     {
         var button = UiFactory.Button("BtnLevel" + Decimal(level), canvas, position, new Vector2(220, 142));
-        var star = UiFactory.Image("Image", button.Transform, new Vector2(-72, -44), new Vector2(34, 34), Color.Clear, icon: "star");
-        star.IconColor = UiPalette.Orange;
-        star.RaycastTarget = false;
-        UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), "0:00:0", 31);
+        MedalCoin.Build("Image", button.Transform, new Vector2(-72, -44), 34);
+        UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), UIManagerLevelsC.Unplayed, 31);
         UiFactory.Label("Number", button.Transform, new Vector2(0, 16), new Vector2(200, 84), Decimal(level), 68);
         return button;
     }
 
     // ---- shared pieces ----
+
+    /// <summary>The hidden bar at the bottom that tells the player why something did not open.</summary>
+    static (GameObject Bar, Text Text) MessageBar(Transform canvas)
+    {
+        var message = UiFactory.Panel("DlgMessage", canvas, new Vector2(0, 8), new Vector2(980, 46), UiFactory.BottomCentre);
+        var text = UiFactory.Label("TxtMessage", message.Transform, Vector2.Zero, new Vector2(950, 42), "", 28, UiPalette.Red);
+        message.RaycastTarget = false;
+        message.GameObject.SetActive(false);
+        return (message.GameObject, text);
+    }
 
     /// <summary>A big caption with a dark drop shadow; returns the caption.</summary>
     static Text Title(Transform canvas, string text, Vector2 position, float fontSize)

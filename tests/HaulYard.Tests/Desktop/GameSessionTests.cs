@@ -135,6 +135,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--autopilot", "--headless")]
     [InlineData("--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("--headless", "--uncapped")]
     [InlineData("--scene", "MenuMain", "--level", "1-1")]
     [InlineData("--no-such-option")]
     public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)
@@ -145,7 +146,7 @@ public class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--level", "3-5", "There is no level 3-5.")]   // a real world and level number without a file
+    [InlineData("--level", "5-12", "There is no level 5-12.")]   // a well-formed world and level number without a file (world 5 has eleven)
     [InlineData("--level", "9-99", "There is no level 9-99.")]
     [InlineData("--scene", "Nowhere", "No scene named \"Nowhere\" exists.")]
     public void A_scene_that_does_not_exist_fails_with_code_2_and_is_not_remembered(string option, string name, string message)
@@ -209,7 +210,7 @@ public class CommandLineTests : IDisposable
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
-        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--prefs", "--settings" })
+        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--uncapped", "--prefs", "--settings" })
             Assert.Contains(option, output.ToString());
     }
 
