@@ -30,6 +30,8 @@ public static class LevelAutopilots
         ("3-3", () => new Autopilot3_3()),
         ("3-10", () => new Autopilot3_10()),
         ("3-11", () => new Autopilot3_11()),
+        ("4-1", () => new Autopilot4_1()),
+        ("4-4", () => new Autopilot4_4()),
         ("3-8", () => new Autopilot3_8()),
     ];
 

@@ -153,7 +153,7 @@ public static class MenuScenes
     {
         var (root, panel) = Dialog(dialogs, "DlgCredits", "Credits", new Vector2(640, 520));
         UiFactory.Label("CreditsText", panel, new Vector2(0, 20), new Vector2(560, 260),
-            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic generated in the game\n\nThanks for playing!", 30);
+            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic and sounds generated in the game\nFont: Fredoka, SIL Open Font License\n\nThanks for playing!", 30);
         DialogButton(panel, "BtnCreditsClose", "Close", -195, menu.BtnCreditsClose, UiPalette.Orange);
         return root;
     }
