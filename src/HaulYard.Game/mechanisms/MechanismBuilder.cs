@@ -41,6 +41,7 @@ public static class MechanismBuilder
                 case SwitchedBridgePlacement p: driven.Add((p, SwitchedBridge(runtime, p))); break;
                 case BarrierPlacement p: driven.Add((p, Barrier(runtime, p))); break;
                 case BridgeBuildingPlacement p: BridgeBuilding(runtime, p); break;
+                case WaveRoadPlacement p: WaveRoad(runtime, p); break;
                 case ConcreteWallPlacement p: ConcreteWall(runtime, p, WreckingBallOf(vehicles[p.WreckingBall], p)); break;
                 default: throw new InvalidOperationException($"No builder for the mechanism \"{placement.Name}\".");
             }
@@ -298,5 +299,42 @@ public static class MechanismBuilder
         outline.SpriteOriginal.ApplyTo(image);
         image.Color = image.Color.WithAlpha(BridgeOutlineScriptC.Alpha);
         return outline;
+    }
+
+    /// <summary>The wave road: its line and its <see cref="LineWaveCollider"/> with the file's settings (and a target point when given).</summary>
+    static LineWaveCollider WaveRoad(Runtime runtime, WaveRoadPlacement p)
+    {
+        var go = new GameObject(p.Name, null, runtime);
+        go.Transform.Position = p.Position;
+        var line = go.AddComponent<LineRenderer>();
+        line.SortingOrder = MechanismLooks.PartOrder;
+        var wave = go.AddComponent<LineWaveCollider>();
+        if (p.Target is { } target)
+        {
+            var marker = new GameObject(p.Name + "Target", null, runtime);
+            marker.Transform.Position = target;
+            wave.targetOptional = marker;
+        }
+        wave.traceMaterial = MechanismLooks.WaveLine;
+        wave.traceWidth = p.TraceWidth;
+        wave.altRotation = p.AltRotation;
+        wave.origin = p.OriginMiddle ? Origins.Middle : Origins.Start;
+        wave.size = p.Size;
+        wave.lengh = p.Length;
+        wave.freq = p.Frequency;
+        wave.amp = p.Amplitude;
+        wave.ampByFreq = p.AmpByFreq;
+        wave.centered = p.Centered;
+        wave.centCrest = p.CentCrest;
+        wave.warp = p.Warp;
+        wave.warpInvert = p.WarpInvert;
+        wave.warpRandom = p.WarpRandom;
+        wave.walkManual = p.WalkManual;
+        wave.walkAuto = p.WalkAuto;
+        wave.spiral = p.Spiral;
+        wave.waveCollider = wave.colType = p.Spheres ? WaveColliders.Sphere : WaveColliders.Box;
+        wave.colliderSize = p.ColliderSize;
+        wave.collidersGap = p.CollidersGap;
+        return wave;
     }
 }

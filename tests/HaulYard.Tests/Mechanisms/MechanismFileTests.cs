@@ -52,6 +52,7 @@ public sealed class MechanismFileTests : IDisposable
             "mechanisms[0].parts", "from 2 parts, not 1" },
         { 1, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 }, { "x": 2, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
             "mechanisms[0].outlines", "one outline per part (2), has 1" },
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "collider": "cone" }""", "", "mechanisms[0].collider", "\"cone\" is not one of: box, sphere" },
         { 1, 1, """{ "kind": "lift", "name": "twin", "x": 0, "y": 0 }, { "kind": "lift", "name": "twin", "x": 5, "y": 0 }""", "", "mechanisms[1].name", "used twice" },
     };
 
