@@ -22,6 +22,7 @@ public static class LevelAutopilots
         ("2-7", () => new Autopilot2_7()),
         ("2-10", () => new Autopilot2_10()),
         ("2-11", () => new Autopilot2_11()),
+        ("2-12", () => new Autopilot2_12()),
         ("3-1", () => new Autopilot3_1()),
         ("3-5", () => new Autopilot3_5()),
         ("3-6", () => new Autopilot3_6()),
