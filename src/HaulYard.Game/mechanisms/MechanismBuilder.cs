@@ -25,6 +25,7 @@ public static class MechanismBuilder
     const float PlateMass = 2f;
     const float PlateHeight = 0.2f;
     const float BumpRadius = 0.6f;
+    const float BridgePartMass = 10f;
 
     public static void Build(Runtime runtime, IReadOnlyList<MechanismPlacement> placements, IReadOnlyDictionary<string, BaseCarScriptC> vehicles)
     {
@@ -40,6 +41,9 @@ public static class MechanismBuilder
                 case SwitchPlacement p: switches[p.Drives] = Switch(runtime, p); break;
                 case SwitchedBridgePlacement p: driven.Add((p, SwitchedBridge(runtime, p))); break;
                 case BarrierPlacement p: driven.Add((p, Barrier(runtime, p))); break;
+                case BridgeBuildingPlacement p: BridgeBuilding(runtime, p); break;
+                case WaveRoadPlacement p: WaveRoad(runtime, p); break;
+                case ConcreteWallPlacement p: ConcreteWall(runtime, p, WreckingBallOf(vehicles[p.WreckingBall], p)); break;
                 default: throw new InvalidOperationException($"No builder for the mechanism \"{placement.Name}\".");
             }
         }
@@ -52,44 +56,34 @@ public static class MechanismBuilder
         }
     }
 
-    /// <summary>A dynamic part without gravity (its joint carries it), so a motor only has to move what rides on it.</summary>
-    static GameObject Part(Runtime runtime, string name, Vector2 position, float mass, Transform? parent = null)
+    /// <summary>
+    /// A moving part: dynamic, without gravity (its joint carries it, so a motor only moves what rides on it), and
+    /// never asleep, since a motor as slow as the seesaw's 2°/s is at the engine's sleep threshold.
+    /// </summary>
+    static readonly BodyDef MovingPart = new() { GravityScale = 0, SleepingAllowed = false };
+
+    static GameObject Part(Runtime runtime, string name, Vector2 position, BodyDef body)
     {
-        var go = new GameObject(name, parent, runtime);
+        var go = new GameObject(name, null, runtime);
         go.Transform.Position = position;
-        var body = go.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        body.GravityScale = 0;
-        // Motors as slow as a seesaw's 2°/s are below the engine's sleep threshold.
-        body.SleepingAllowed = false;
+        body.AddTo(go);
         return go;
     }
 
-    static BoxCollider2D Solid(GameObject go, Vector2 size, float friction = 0.8f)
-    {
-        var box = go.AddComponent<BoxCollider2D>();
-        box.Size = size;
-        box.Friction = friction;
-        return box;
-    }
+    /// <summary>Parts moved by their script, pushing what is in their way.</summary>
+    static readonly BodyDef Kinematic = new() { Type = BodyType.Kinematic };
+
+    static Collider2D Solid(GameObject go, Vector2 size) => new BoxShapeDef(size) { Friction = 0.8f }.AddTo(go);
 
     /// <summary>A slider from the part to the world along <paramref name="angle"/> (degrees), translation 0 where it stands now.</summary>
-    static SliderJoint2D Slider(GameObject part, float angle, float lower, float upper, float speed, float force, bool motorOn)
-    {
-        var slider = part.AddComponent<SliderJoint2D>();
-        slider.Angle = angle;
-        slider.UseLimits = true;
-        slider.Limits = new JointTranslationLimits2D(lower, upper);
-        slider.Motor = new JointMotor2D(speed, force);
-        slider.UseMotor = motorOn;
-        return slider;
-    }
+    static SliderJoint2D Slider(GameObject part, float angle, float lower, float upper, float speed, float force, bool motorOn) =>
+        new SliderDef { AxisDeg = angle, LimitsM = new JointRange(lower, upper), MotorSpeedMPerS = speed, MaxForceN = force, UseMotor = motorOn }.AddTo(part);
 
     static Vector2 Along(float angle, float distance) => Transform.Rotate(Vector2.UnitX, angle) * distance;
 
     static void SliderPlatform(Runtime runtime, SliderPlatformPlacement p)
     {
-        var deck = Part(runtime, p.Name, p.Position, DeckMass);
+        var deck = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = DeckMass });
         Solid(deck, p.Size);
         MechanismLooks.Deck(deck, p.Size, p.Look);
         if (p.Kind == SliderPlatformKind.SlidingBumpyRoad) Bumps(deck, p.Size, p.Bumps);
@@ -114,9 +108,7 @@ public static class MechanismBuilder
         {
             var bump = new GameObject("bump" + (i + 1), deck.Transform);
             bump.Transform.LocalPosition = new Vector2(-size.X / 2 + size.X * (i + 0.5f) / count, size.Y / 2 - radius * 0.5f);
-            var circle = bump.AddComponent<CircleCollider2D>();
-            circle.Radius = radius;
-            circle.Friction = 0.8f;
+            new CircleShapeDef(radius) { Friction = 0.8f }.AddTo(bump);
             MechanismLooks.Body(bump, new Vector2(radius * 2), MechanismLooks.Rubber, MechanismLooks.PartOrder - 1, ShapeKind.Circle);
         }
     }
@@ -134,18 +126,13 @@ public static class MechanismBuilder
         triangle.OutlineWidth = 0.05f;
         triangle.SortingOrder = MechanismLooks.RailOrder + 2;
 
-        var plank = Part(runtime, p.Name, p.Position, PlankMass);
-        plank.GetComponent<Rigidbody2D>()!.GravityScale = 1;
+        var plank = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = PlankMass, GravityScale = 1 });
         Solid(plank, p.Size);
         MechanismLooks.Body(plank, p.Size, MechanismLooks.Plank, kind: ShapeKind.RoundedRectangle);
         for (int i = -2; i <= 2; i++)
             MechanismLooks.Decor(plank, "board", new(i * p.Size.X / 5, 0), new(0.05f, p.Size.Y * 0.8f), MechanismLooks.PlankDark);
         MechanismLooks.Decor(plank, "pin", Vector2.Zero, new(p.Size.Y * 0.6f), MechanismLooks.RailStop, kind: ShapeKind.Circle, outlined: true);
-        var hinge = plank.AddComponent<HingeJoint2D>();
-        hinge.UseLimits = true;
-        hinge.Limits = new JointAngleLimits2D(p.Lower, p.Upper);
-        hinge.Motor = new JointMotor2D(p.StartSpeed, p.Torque);
-        hinge.UseMotor = true;
+        new HingeDef { LimitsDeg = new JointRange(p.Lower, p.Upper), MotorSpeedDegPerS = p.StartSpeed, MaxTorqueNm = p.Torque, UseMotor = true }.AddTo(plank);
         plank.AddComponent<KiikkuScriptC>();
     }
 
@@ -162,12 +149,10 @@ public static class MechanismBuilder
         {
             var bump = new GameObject("kumpu" + (i + 1), road.Transform);
             bump.Transform.LocalPosition = new Vector2(KumpuRoadScriptC.RoadEnd * i / p.Count, p.Height - radius);
-            bump.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-            var circle = bump.AddComponent<CircleCollider2D>();
-            circle.Radius = radius;
-            circle.Friction = 0.8f;
+            Kinematic.AddTo(bump);
+            new CircleShapeDef(radius) { Friction = 0.8f }.AddTo(bump);
             MechanismLooks.Body(bump, new Vector2(radius * 2), MechanismLooks.Rubber, MechanismLooks.BelowGroundOrder, ShapeKind.Circle);
-            MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder + 0);
+            MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder);
             script.listKumpu.Add(bump);
         }
     }
@@ -189,7 +174,7 @@ public static class MechanismBuilder
                 new(0.1f, housingDistance + PlateHeight / 2 - housingHeight / 2),
                 MechanismLooks.SwitchBase, MechanismLooks.PartOrder - 1, outlined: true);
 
-        var plate = Part(runtime, p.Name, p.Position, PlateMass);
+        var plate = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = PlateMass });
         plate.Transform.Rotation = p.Angle + 90;
         Solid(plate, plateSize);
         MechanismLooks.Body(plate, plateSize, MechanismLooks.PlateRed, kind: ShapeKind.RoundedRectangle);
@@ -203,8 +188,8 @@ public static class MechanismBuilder
 
     static GameObject SwitchedBridge(Runtime runtime, SwitchedBridgePlacement p)
     {
-        var deck = Part(runtime, p.Name, p.Position, DeckMass);
-        deck.GetComponent<Rigidbody2D>()!.Drag = 2;
+        // Some drag, so the free deck does not drift off before its motor starts.
+        var deck = Part(runtime, p.Name, p.Position, MovingPart with { MassKg = DeckMass, LinearDragPerS = 2 });
         Solid(deck, p.Size);
         MechanismLooks.Deck(deck, p.Size, "steel");
         var slider = Slider(deck, p.Angle, p.Lower, p.Upper, p.Speed, p.Force, motorOn: false);
@@ -221,7 +206,7 @@ public static class MechanismBuilder
         holder.Transform.Position = p.Position - new Vector2(0, p.Sink + W8L5BarrierScriptC.LoweredHeight);
         var barrier = new GameObject("barrier", holder.Transform);
         barrier.Transform.LocalPosition = new Vector2(0, W8L5BarrierScriptC.LoweredHeight + p.Sink);
-        barrier.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        Kinematic.AddTo(barrier);
         Solid(barrier, p.Size);
         MechanismLooks.Body(barrier, p.Size, MechanismLooks.BarrierWhite, MechanismLooks.BelowGroundOrder);
         int bands = Math.Max(2, (int)MathF.Round(p.Size.Y / 0.5f));
@@ -231,5 +216,124 @@ public static class MechanismBuilder
         var script = holder.AddComponent<W8L5BarrierScriptC>();
         script.barrier = barrier;
         return holder;
+    }
+
+    static GameObject WreckingBallOf(BaseCarScriptC vehicle, ConcreteWallPlacement wall) =>
+        vehicle.GameObject.GetComponentInChildren<WreckingBallMark>(includeInactive: true)?.GameObject
+        ?? throw new InvalidOperationException($"The wall \"{wall.Name}\" names \"{vehicle.GameObject.Name}\" as its wrecking ball, but that vehicle has none.");
+
+    /// <summary>
+    /// A wall of three concrete blocks stacked on the ground point of the placement, with its manager; the blocks break
+    /// only under <paramref name="wreckingBall"/>. Returns the manager.
+    /// </summary>
+    public static StoneWallManagerC ConcreteWall(Runtime runtime, ConcreteWallPlacement p, GameObject wreckingBall)
+    {
+        var wall = new GameObject(p.Name, null, runtime);
+        wall.Transform.Position = p.Position;
+        var manager = wall.AddComponent<StoneWallManagerC>();
+        var blocks = new BetoniHarkkoExplodingScriptC[3];
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            // A hair apart, so the stack settles without a jolt.
+            var at = p.Position + new Vector2(0, p.BlockSize.Y * (i + 0.5f) + 0.005f * (i + 1));
+            blocks[i] = ConcreteBlock(runtime, $"{p.Name}Block{i + 1}", at, p.BlockSize, p.BlockMass, wreckingBall);
+        }
+        (manager.betoniHarkko1, manager.betoniHarkko2, manager.betoniHarkko3) = (blocks[0], blocks[1], blocks[2]);
+        return manager;
+    }
+
+    static BetoniHarkkoExplodingScriptC ConcreteBlock(Runtime runtime, string name, Vector2 at, Vector2 size, float mass, GameObject wreckingBall)
+    {
+        var block = Part(runtime, name, at, new BodyDef { MassKg = mass, AngularDragPerS = 0.5f });
+        new BoxShapeDef(size) { Friction = 0.9f }.AddTo(block);
+        MechanismLooks.ConcreteBlock(block, size);
+        var script = block.AddComponent<BetoniHarkkoExplodingScriptC>();
+        script.WreckingBall = wreckingBall;
+        script.sprite2 = MechanismLooks.CrackedConcrete(size);
+        return script;
+    }
+
+    /// <summary>The bridge to build: its parts (movable items), one outline per part over the gap, and the manager, all wired.</summary>
+    static void BridgeBuilding(Runtime runtime, BridgeBuildingPlacement p)
+    {
+        var part1 = BridgePart<BridgePart1ScriptC>(runtime, p.Name + "Part1", p.Parts[0]);
+        var part2 = p.Parts.Count > 1 ? BridgePart<BridgePart2ScriptC>(runtime, p.Name + "Part2", p.Parts[1]) : null;
+        var manager = new GameObject(p.Name, null, runtime).AddComponent<BridgeManagerScriptC>();
+        manager.ScriptForBridgePart1 = part1;
+        manager.ScriptForBridgePart2 = part2!;
+        manager.ScriptForBridgePart1Outline = BridgeOutline<BridgePart1OutlineScriptC>(runtime, p.Name + "Outline1", p.Outlines[0], p.Parts[0].Size, part1, part2);
+        if (p.Outlines.Count > 1)
+            manager.ScriptForBridgePart2Outline = BridgeOutline<BridgePart2OutlineScriptC>(runtime, p.Name + "Outline2", p.Outlines[1], p.Parts[1].Size, part1, part2);
+    }
+
+    static T BridgePart<T>(Runtime runtime, string name, BridgePartPlacement p) where T : BridgePartScriptC, new()
+    {
+        Layers.Define(ItemPrefabs.ItemLayer);
+        var part = new GameObject(name, null, runtime);
+        part.SetLayer(ItemPrefabs.ItemLayer);
+        part.Transform.Position = p.Position;
+        part.Transform.Rotation = p.Rotation;
+        new BodyDef { MassKg = BridgePartMass, AngularDragPerS = 0.6f }.AddTo(part);
+        new BoxShapeDef(p.Size) { Friction = 0.8f }.AddTo(part);
+        MechanismLooks.BridgeGirder(part, p.Size);
+        ItemPrefabs.AddCornerMarkers(part, p.Size);
+        return part.AddComponent<T>();
+    }
+
+    static T BridgeOutline<T>(Runtime runtime, string name, BridgeOutlinePlacement p, Vector2 partSize, BridgePart1ScriptC part1, BridgePart2ScriptC? part2)
+        where T : BridgeOutlineScriptC, new()
+    {
+        var size = partSize + new Vector2(2 * OutlineBuilder.Margin);
+        var go = new GameObject(name, null, runtime);
+        go.Transform.Position = p.Position;
+        go.Transform.Rotation = p.Rotation;
+        new BoxShapeDef(size) { IsTrigger = true }.AddTo(go);
+        var image = go.AddComponent<SpriteShape>();
+        image.SortingOrder = BaseOutlineScriptC.SortingOrderOutside;
+        var outline = go.AddComponent<T>();
+        outline.ScriptForBridgePart1 = part1;
+        outline.ScriptForBridgePart2 = part2!;
+        outline.ImageRendererForOutlineItem = image;
+        (outline.SpriteOriginal, outline.SpriteGreen) = MechanismLooks.OutlineLooks(size);
+        outline.SpriteOriginal.ApplyTo(image);
+        image.Color = image.Color.WithAlpha(BridgeOutlineScriptC.Alpha);
+        return outline;
+    }
+
+    /// <summary>The wave road: its line and its <see cref="LineWaveCollider"/> with the file's settings (and a target point when given).</summary>
+    static LineWaveCollider WaveRoad(Runtime runtime, WaveRoadPlacement p)
+    {
+        var go = new GameObject(p.Name, null, runtime);
+        go.Transform.Position = p.Position;
+        var line = go.AddComponent<LineRenderer>();
+        line.SortingOrder = MechanismLooks.PartOrder;
+        var wave = go.AddComponent<LineWaveCollider>();
+        if (p.Target is { } target)
+        {
+            var marker = new GameObject(p.Name + "Target", null, runtime);
+            marker.Transform.Position = target;
+            wave.targetOptional = marker;
+        }
+        wave.traceMaterial = MechanismLooks.WaveLine;
+        wave.traceWidth = p.TraceWidth;
+        wave.altRotation = p.AltRotation;
+        wave.origin = p.OriginMiddle ? Origins.Middle : Origins.Start;
+        wave.size = p.Size;
+        wave.lengh = p.Length;
+        wave.freq = p.Frequency;
+        wave.amp = p.Amplitude;
+        wave.ampByFreq = p.AmpByFreq;
+        wave.centered = p.Centered;
+        wave.centCrest = p.CentCrest;
+        wave.warp = p.Warp;
+        wave.warpInvert = p.WarpInvert;
+        wave.warpRandom = p.WarpRandom;
+        wave.walkManual = p.WalkManual;
+        wave.walkAuto = p.WalkAuto;
+        wave.spiral = p.Spiral;
+        wave.waveCollider = wave.colType = p.Spheres ? WaveColliders.Sphere : WaveColliders.Box;
+        wave.colliderSize = p.ColliderSize;
+        wave.collidersGap = p.CollidersGap;
+        return wave;
     }
 }

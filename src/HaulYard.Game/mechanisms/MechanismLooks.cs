@@ -25,6 +25,7 @@ public static class MechanismLooks
     public static readonly Color BarrierRed = Color.Rgb(206, 52, 44);
     public static readonly Color BarrierWhite = Color.Rgb(244, 244, 240);
     public static readonly Color Pivot = Color.Rgb(120, 126, 136);
+    public static readonly Color WaveLine = Color.Rgb(60, 70, 84);
     public static readonly Color Plank = Color.Rgb(176, 126, 74);
     public static readonly Color PlankDark = Color.Rgb(130, 88, 48);
 
@@ -98,4 +99,55 @@ public static class MechanismLooks
             shape.SortingOrder = RailOrder + 1;
         }
     }
+
+    public static readonly Color Concrete = Color.Rgb(178, 176, 170);
+    public static readonly Color ConcreteCracked = Color.Rgb(150, 148, 142);
+    public static readonly Color ConcreteSpeck = Color.Rgb(140, 138, 132);
+    public static readonly Color Dust = Color.Rgb(170, 166, 158);
+
+    /// <summary>A concrete block: grey with a few specks, hidden cracks for when it is hit, and its puff of dust.</summary>
+    public static void ConcreteBlock(GameObject block, Vector2 size)
+    {
+        Body(block, size, Concrete);
+        foreach (var (x, y) in new[] { (-0.3f, 0.25f), (0.28f, -0.2f), (0.05f, 0.32f), (-0.15f, -0.3f) })
+            Decor(block, "speck", new(x * size.X, y * size.Y), new(MathF.Min(size.X, size.Y) * 0.07f), ConcreteSpeck, kind: ShapeKind.Circle);
+        var cracks = new GameObject(BetoniHarkkoExplodingScriptC.CracksChild, block.Transform);
+        // A jagged crack from the top edge down to the middle and across.
+        foreach (var (x, y, length, angle) in new[] { (0.05f, 0.3f, 0.35f, -70f), (-0.05f, 0.02f, 0.3f, 200f), (0.12f, -0.12f, 0.3f, -40f) })
+            Decor(cracks, "crack", new(x * size.X, y * size.Y), new(length * size.X, 0.035f), Ink, DetailOrder + 1, angle);
+        cracks.SetActive(false);
+        var smoke = new GameObject(BetoniHarkkoExplodingScriptC.SmokeChild, block.Transform).AddComponent<ParticleBurst>();
+        smoke.Color = Dust;
+        smoke.Speed = 3f;
+        smoke.Lifetime = 1.2f;
+        smoke.Size = 0.15f;
+        smoke.Gravity = 2f;
+    }
+
+    public static SpriteLook CrackedConcrete(Vector2 size) => new(ShapeKind.Rectangle, size, ConcreteCracked, Ink, 0.05f);
+
+    public static readonly Color Girder = Color.Rgb(232, 120, 40);
+    public static readonly Color GirderDark = Color.Rgb(150, 70, 24);
+    static readonly Color OutlineFill = Color.Rgb(255, 255, 255);
+    static readonly Color OutlineEdge = Color.Rgb(40, 40, 46);
+    static readonly Color OutlineGreen = Color.Rgb(84, 200, 96);
+    static readonly Color OutlineGreenEdge = Color.Rgb(30, 110, 40);
+
+    /// <summary>A bridge part: an orange steel girder with a zigzag truss and rivets at the ends.</summary>
+    public static void BridgeGirder(GameObject part, Vector2 size)
+    {
+        Body(part, size, Girder);
+        int bays = Math.Max(2, (int)MathF.Round(size.X / 0.6f));
+        float bay = size.X / bays, rise = size.Y * 0.7f;
+        float length = MathF.Sqrt(bay * bay + rise * rise), angle = MathF.Atan2(rise, bay) * 180 / MathF.PI;
+        for (int i = 0; i < bays; i++)
+            Decor(part, "truss", new(-size.X / 2 + bay * (i + 0.5f), 0), new(length, size.Y * 0.14f), GirderDark, DetailOrder + 1, i % 2 == 0 ? angle : -angle);
+        foreach (int side in new[] { -1, 1 })
+            Decor(part, "rivet", new(side * (size.X / 2 - size.Y * 0.3f), 0), new(size.Y * 0.3f), GirderDark, DetailOrder + 2, kind: ShapeKind.Circle, outlined: true);
+    }
+
+    /// <summary>A bridge outline's empty and filled looks, the same as the items' outlines.</summary>
+    public static (SpriteLook Original, SpriteLook Green) OutlineLooks(Vector2 size) =>
+        (new SpriteLook(ShapeKind.RoundedRectangle, size, OutlineFill, OutlineEdge, 0.08f, 0.15f),
+         new SpriteLook(ShapeKind.RoundedRectangle, size, OutlineGreen, OutlineGreenEdge, 0.08f, 0.15f));
 }

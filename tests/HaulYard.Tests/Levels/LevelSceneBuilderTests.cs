@@ -45,7 +45,7 @@ public class LevelSceneBuilderTests
         // Mirrored placements get the mirrored classes (the trailer has one class for both ways round).
         foreach (var placement in level.Vehicles.Where(v => v.Kind != "Trailer"))
             Assert.Equal(placement.Mirrored, runner.Require(placement.Name).GetComponent<BaseCarScriptC>()!.GetType().Name.Contains("Flipped"));
-        Assert.Equal(["item0", "item2", "item4", "item6", "item8"], manager.ListOfActiveItemObjects.Select(o => o.Name));
+        Assert.Equal(level.Items.Where(i => i.Tracked).Select(i => i.Name), manager.ListOfActiveItemObjects.Select(o => o.Name));
         Assert.All(manager.ListOfActiveItemScripts, item => Assert.Equal(4, item.ListOfColliders.Count));
         Assert.Equal("Crate1LightScriptC", runner.Require("item4").GetComponent<BaseItemScriptC>()!.GetType().Name);
 
