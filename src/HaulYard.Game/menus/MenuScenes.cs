@@ -41,8 +41,9 @@ public static class MenuScenes
     {
         BuildServices(runtime);
         MenuArt.Backdrop();
+        // The machines stand clear of the buttons: the truck left of Options, the excavator's bucket right of Credits.
         MenuArt.DumpTruck(new Vector2(-6.3f, MenuArt.GroundTop), 0.95f);
-        MenuArt.Excavator(new Vector2(6.6f, MenuArt.GroundTop), 1f);
+        MenuArt.Excavator(new Vector2(7.5f, MenuArt.GroundTop), 0.85f);
 
         var canvas = UiFactory.Canvas("CanvasMenuMain", MenuCanvasOrder).Transform;
         Title(canvas, "HaulYard", new Vector2(0, -26), 140);
@@ -175,9 +176,8 @@ public static class MenuScenes
 
     static void BuildWorldMenu(Runtime runtime)
     {
+        // The board covers the yard here, so no machines stand half hidden behind it.
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-8.2f, MenuArt.GroundTop), 0.55f);
-        MenuArt.Excavator(new Vector2(8.3f, MenuArt.GroundTop), 0.5f);
 
         var canvas = UiFactory.Canvas("CanvasMenuWorlds", MenuCanvasOrder).Transform;
         Title(canvas, "Choose a world", new Vector2(0, -26), 72);
@@ -207,8 +207,6 @@ public static class MenuScenes
     static void BuildLevelMenu(Runtime runtime)
     {
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-8.3f, MenuArt.GroundTop), 0.5f);
-        MenuArt.Excavator(new Vector2(8.4f, MenuArt.GroundTop), 0.45f);
 
         var canvas = UiFactory.Canvas("CanvasMenuLevels", MenuCanvasOrder).Transform;
         Board(canvas, new Vector2(0, -55), new Vector2(1040, 500));
