@@ -21,11 +21,13 @@ public static class Program
             Run(VehicleBenchScene.Name, VehicleBenchScene.Build),
             Run(HaulYard.Game.VehicleYard.SceneName, HaulYard.Game.VehicleYard.Build),
             Run(MechanismYard.Name, MechanismYard.Build),
+            Run(WaveRoadBenchScene.Name, WaveRoadBenchScene.Build),
         };
         // Aether's continuous collision allocates in its time-of-impact code; a run without it shows what is ours.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         results.Add(Run(VehicleBenchScene.Name, VehicleBenchScene.Build) with { Scene = VehicleBenchScene.Name + " (no CCD)" });
         results.Add(Run(MechanismYard.Name, MechanismYard.Build) with { Scene = MechanismYard.Name + " (no CCD)" });
+        results.Add(Run(WaveRoadBenchScene.Name, WaveRoadBenchScene.Build) with { Scene = WaveRoadBenchScene.Name + " (no CCD)" });
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         Console.WriteLine($"{"scene",-26} {"bodies",6} {"joints",6} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");
         foreach (var r in results)

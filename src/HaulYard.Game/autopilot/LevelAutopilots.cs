@@ -20,8 +20,10 @@ public static class LevelAutopilots
         ("2-5", () => new Autopilot2_5()),
         ("2-6", () => new Autopilot2_6()),
         ("2-7", () => new Autopilot2_7()),
+        ("2-8", () => new Autopilot2_8()),
         ("2-10", () => new Autopilot2_10()),
         ("2-11", () => new Autopilot2_11()),
+        ("2-12", () => new Autopilot2_12()),
         ("3-1", () => new Autopilot3_1()),
         ("3-5", () => new Autopilot3_5()),
         ("3-6", () => new Autopilot3_6()),
@@ -29,6 +31,10 @@ public static class LevelAutopilots
         ("3-3", () => new Autopilot3_3()),
         ("3-10", () => new Autopilot3_10()),
         ("3-11", () => new Autopilot3_11()),
+        ("4-1", () => new Autopilot4_1()),
+        ("4-4", () => new Autopilot4_4()),
+        ("4-5", () => new Autopilot4_5()),
+        ("4-12", () => new Autopilot4_12()),
         ("3-8", () => new Autopilot3_8()),
     ];
 

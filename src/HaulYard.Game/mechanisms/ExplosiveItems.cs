@@ -12,14 +12,12 @@ public static class ExplosiveItems
     public const string SpecialCrateKind = "CrateSpecial";
     /// <summary>The child that carries the burst of fire.</summary>
     public const string FireChild = "explFire";
-    /// <summary>The sound bank's clip for the bang; the game's sound effects register it under this name.</summary>
-    public const string SoundClip = "explosion";
     public const int FireParticles = 90;
 
     static readonly Color Fire = Color.Rgb(255, 150, 40);
 
     /// <summary>The explosion is heard only while "MusicOn" holds 1; 0 or any other stored value keeps it silent.</summary>
-    public static bool SoundAllowed(IPreferences prefs) => prefs.GetInt(PrefKeys.MusicOn, 1) == 1;
+    public static bool SoundAllowed(IPreferences prefs) => new SoundLevels(prefs).MusicOn;
 
     /// <summary>Makes a built item explosive: its burst, bang and sign, and the exploding record.</summary>
     public static BaseItemScriptC Arm(GameObject item)
@@ -45,7 +43,7 @@ public static class ExplosiveItems
         fire.Lifetime = 0.9f;
         fire.Size = 0.12f;
         fire.Gravity = 3f;
-        item.AddComponent<AudioSource>().Clip = SoundClip;
+        item.AddComponent<AudioSource>().Clip = EffectNames.ClipOf(Effect.Explosion);
         HazardSign(item);
     }
 
@@ -72,7 +70,12 @@ public static class ExplosiveItems
     public static void Blow(BaseItemScriptC item, ParticleBurst fire, AudioSource? sound, bool sfxOn, LapTimeManagerScriptC manager)
     {
         fire.Emit(FireParticles);
-        if (sfxOn && sound is not null && !sound.IsPlaying) sound.Play();
+        if (sfxOn && sound is not null && !sound.IsPlaying)
+        {
+            // The game's explosion effect, at the player's effects volume.
+            sound.Volume = EffectBank.Of(item.Runtime).Levels.Effects;
+            sound.Play();
+        }
         foreach (var image in item.GameObject.GetComponentsInChildren<SpriteShape>()) image.Enabled = false;
         foreach (var corner in item.ListOfColliders) corner.GetComponent<Collider2D>()!.Enabled = false;
         foreach (var solid in item.GameObject.Components)

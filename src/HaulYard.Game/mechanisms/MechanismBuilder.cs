@@ -25,6 +25,7 @@ public static class MechanismBuilder
     const float PlateMass = 2f;
     const float PlateHeight = 0.2f;
     const float BumpRadius = 0.6f;
+    const float BridgePartMass = 10f;
 
     public static void Build(Runtime runtime, IReadOnlyList<MechanismPlacement> placements, IReadOnlyDictionary<string, BaseCarScriptC> vehicles)
     {
@@ -41,6 +42,7 @@ public static class MechanismBuilder
                 case SwitchedBridgePlacement p: driven.Add((p, SwitchedBridge(runtime, p))); break;
                 case BarrierPlacement p: driven.Add((p, Barrier(runtime, p))); break;
                 case BridgeBuildingPlacement p: BridgeBuilding(runtime, p); break;
+                case WaveRoadPlacement p: WaveRoad(runtime, p); break;
                 case ConcreteWallPlacement p: ConcreteWall(runtime, p, WreckingBallOf(vehicles[p.WreckingBall], p)); break;
                 default: throw new InvalidOperationException($"No builder for the mechanism \"{placement.Name}\".");
             }
@@ -56,13 +58,13 @@ public static class MechanismBuilder
 
     /// <summary>
     /// A moving part: dynamic, without gravity (its joint carries it, so a motor only moves what rides on it), and
-    /// never asleep, since motors as slow as a seesaw's 2°/s are below the engine's sleep threshold.
+    /// never asleep, since a motor as slow as the seesaw's 2°/s is at the engine's sleep threshold.
     /// </summary>
     static readonly BodyDef MovingPart = new() { GravityScale = 0, SleepingAllowed = false };
 
-    static GameObject Part(Runtime runtime, string name, Vector2 position, BodyDef body, Transform? parent = null)
+    static GameObject Part(Runtime runtime, string name, Vector2 position, BodyDef body)
     {
-        var go = new GameObject(name, parent, runtime);
+        var go = new GameObject(name, null, runtime);
         go.Transform.Position = position;
         body.AddTo(go);
         return go;
@@ -150,7 +152,7 @@ public static class MechanismBuilder
             Kinematic.AddTo(bump);
             new CircleShapeDef(radius) { Friction = 0.8f }.AddTo(bump);
             MechanismLooks.Body(bump, new Vector2(radius * 2), MechanismLooks.Rubber, MechanismLooks.BelowGroundOrder, ShapeKind.Circle);
-            MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder + 0);
+            MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder);
             script.listKumpu.Add(bump);
         }
     }
@@ -251,8 +253,6 @@ public static class MechanismBuilder
         return script;
     }
 
-    const float BridgePartMass = 10f;
-
     /// <summary>The bridge to build: its parts (movable items), one outline per part over the gap, and the manager, all wired.</summary>
     static void BridgeBuilding(Runtime runtime, BridgeBuildingPlacement p)
     {
@@ -298,5 +298,42 @@ public static class MechanismBuilder
         outline.SpriteOriginal.ApplyTo(image);
         image.Color = image.Color.WithAlpha(BridgeOutlineScriptC.Alpha);
         return outline;
+    }
+
+    /// <summary>The wave road: its line and its <see cref="LineWaveCollider"/> with the file's settings (and a target point when given).</summary>
+    static LineWaveCollider WaveRoad(Runtime runtime, WaveRoadPlacement p)
+    {
+        var go = new GameObject(p.Name, null, runtime);
+        go.Transform.Position = p.Position;
+        var line = go.AddComponent<LineRenderer>();
+        line.SortingOrder = MechanismLooks.PartOrder;
+        var wave = go.AddComponent<LineWaveCollider>();
+        if (p.Target is { } target)
+        {
+            var marker = new GameObject(p.Name + "Target", null, runtime);
+            marker.Transform.Position = target;
+            wave.targetOptional = marker;
+        }
+        wave.traceMaterial = MechanismLooks.WaveLine;
+        wave.traceWidth = p.TraceWidth;
+        wave.altRotation = p.AltRotation;
+        wave.origin = p.OriginMiddle ? Origins.Middle : Origins.Start;
+        wave.size = p.Size;
+        wave.lengh = p.Length;
+        wave.freq = p.Frequency;
+        wave.amp = p.Amplitude;
+        wave.ampByFreq = p.AmpByFreq;
+        wave.centered = p.Centered;
+        wave.centCrest = p.CentCrest;
+        wave.warp = p.Warp;
+        wave.warpInvert = p.WarpInvert;
+        wave.warpRandom = p.WarpRandom;
+        wave.walkManual = p.WalkManual;
+        wave.walkAuto = p.WalkAuto;
+        wave.spiral = p.Spiral;
+        wave.waveCollider = wave.colType = p.Spheres ? WaveColliders.Sphere : WaveColliders.Box;
+        wave.colliderSize = p.ColliderSize;
+        wave.collidersGap = p.CollidersGap;
+        return wave;
     }
 }

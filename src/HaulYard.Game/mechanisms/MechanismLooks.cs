@@ -25,6 +25,7 @@ public static class MechanismLooks
     public static readonly Color BarrierRed = Color.Rgb(206, 52, 44);
     public static readonly Color BarrierWhite = Color.Rgb(244, 244, 240);
     public static readonly Color Pivot = Color.Rgb(120, 126, 136);
+    public static readonly Color WaveLine = Color.Rgb(60, 70, 84);
     public static readonly Color Plank = Color.Rgb(176, 126, 74);
     public static readonly Color PlankDark = Color.Rgb(130, 88, 48);
 

@@ -41,8 +41,9 @@ public static class MenuScenes
     {
         BuildServices(runtime);
         MenuArt.Backdrop();
+        // The machines stand clear of the buttons: the truck left of Options, the excavator's bucket right of Credits.
         MenuArt.DumpTruck(new Vector2(-6.3f, MenuArt.GroundTop), 0.95f);
-        MenuArt.Excavator(new Vector2(6.6f, MenuArt.GroundTop), 1f);
+        MenuArt.Excavator(new Vector2(7.5f, MenuArt.GroundTop), 0.85f);
 
         var canvas = UiFactory.Canvas("CanvasMenuMain", MenuCanvasOrder).Transform;
         Title(canvas, "HaulYard", new Vector2(0, -26), 140);
@@ -153,7 +154,7 @@ public static class MenuScenes
     {
         var (root, panel) = Dialog(dialogs, "DlgCredits", "Credits", new Vector2(640, 520));
         UiFactory.Label("CreditsText", panel, new Vector2(0, 20), new Vector2(560, 260),
-            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic generated in the game\n\nThanks for playing!", 30);
+            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic and sounds generated in the game\nFont: Fredoka, SIL Open Font License\n\nThanks for playing!", 30);
         DialogButton(panel, "BtnCreditsClose", "Close", -195, menu.BtnCreditsClose, UiPalette.Orange);
         return root;
     }
@@ -175,9 +176,8 @@ public static class MenuScenes
 
     static void BuildWorldMenu(Runtime runtime)
     {
+        // The board covers the yard here, so no machines stand half hidden behind it.
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-8.2f, MenuArt.GroundTop), 0.55f);
-        MenuArt.Excavator(new Vector2(8.3f, MenuArt.GroundTop), 0.5f);
 
         var canvas = UiFactory.Canvas("CanvasMenuWorlds", MenuCanvasOrder).Transform;
         Title(canvas, "Choose a world", new Vector2(0, -26), 72);
@@ -207,8 +207,6 @@ public static class MenuScenes
     static void BuildLevelMenu(Runtime runtime)
     {
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-8.3f, MenuArt.GroundTop), 0.5f);
-        MenuArt.Excavator(new Vector2(8.4f, MenuArt.GroundTop), 0.45f);
 
         var canvas = UiFactory.Canvas("CanvasMenuLevels", MenuCanvasOrder).Transform;
         Board(canvas, new Vector2(0, -55), new Vector2(1040, 500));

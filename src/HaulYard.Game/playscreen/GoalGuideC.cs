@@ -11,8 +11,9 @@ namespace HaulYard.Game;
 /// </summary>
 public sealed class GoalGuideC : Behaviour
 {
-    // Reference units kept free at each edge: the vehicle and game buttons above, the drive buttons below.
-    const float SideMargin = 70;
+    // Reference units kept free at each edge: the button columns at the sides, the vehicle and game buttons above, the
+    // drive buttons below.
+    const float SideMargin = 215;
     const float TopMargin = 190;
     const float BottomMargin = 110;
 

@@ -25,12 +25,16 @@ public static class PlayScreenBuilder
     public const string PauseMusicButton = "BtnPauseMusic";
     public const string StopShowingButton = "BtnStopShowing";
     public const string DestroyButton = "BtnDestroy";
+    public const string ObjectivePillButton = "BtnObjectivePill";
 
     static readonly Vector2 VehicleButtonSize = new(150, 66);
-    static readonly Vector2 GameButtonSize = new(84, 84);
+    // Small enough that the caption and clock between the two top rows stay clear of them in an 800x600 window.
+    static readonly Vector2 GameButtonSize = new(76, 76);
+    const float GameButtonSpacing = 84;
     static readonly Vector2 DriveButtonSize = new(136, 136);
     static readonly Vector2 PanelButtonSize = new(120, 120);
     static readonly Vector2 PadButtonSize = new(104, 104);
+    const float ControlFaceAlpha = 0.8f;
 
     /// <summary>The grab button's place beside the circle pad (arm vehicles), from the bottom-right corner.</summary>
     public static readonly Vector2 GrabBesidePad = new(-480, 110);
@@ -62,6 +66,7 @@ public static class PlayScreenBuilder
         BuildDriveButtons(tm, t);
         BuildMechanismButtons(tm, t);
         BuildInfoDialogs(tm, t);
+        BuildObjectivePill(tm, t);
         BuildGoalDialog(tm, t);
         BuildFailDialog(tm, t);
         BuildShowingHowTag(tm, t);
@@ -182,7 +187,9 @@ public static class PlayScreenBuilder
         destroy.Pressed += tm.BtnDestroyHoldStarted;
         destroy.Released += tm.BtnDestroyHoldEnded;
         KeyHint(destroy, "X", new(96, 96));
-        var caption = UiFactory.Label("LblDestroyHold", destroy.Transform, new(0, -60), new(150, 24), "hold to remove", 17, UiPalette.TextDark);
+        var tag = UiFactory.Image("ImgDestroyHold", destroy.Transform, new(0, -62), new(140, 24), UiPalette.Panel.WithAlpha(0.9f));
+        tag.RaycastTarget = false;
+        var caption = UiFactory.Label("LblDestroyHold", tag.Transform, Vector2.Zero, new(140, 24), "hold to remove", 17, UiPalette.TextDark);
         caption.WordWrap = false;
         var ring = UiFactory.Image("ImgDestroyRing", destroy.Transform, Vector2.Zero, new(120, 120), Color.Clear, ImageShape.Circle);
         ring.OutlineColor = UiPalette.Orange;
@@ -211,7 +218,7 @@ public static class PlayScreenBuilder
 
     static void BuildCaptionAndClock(TouchManagerScriptC tm, Transform parent)
     {
-        var caption = UiFactory.Label("txtWorldLevel", parent, new(0, -30), new(420, 44), "", 30, UiPalette.TextDark, anchor: UiFactory.TopCentre);
+        var caption = UiFactory.Label("txtWorldLevel", parent, new(0, -28), new(220, 36), "", 24, UiPalette.TextDark, anchor: UiFactory.TopCentre);
         caption.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
         tm.txtWorldLevel = caption;
 
@@ -235,10 +242,10 @@ public static class PlayScreenBuilder
     static void BuildGameButtons(TouchManagerScriptC tm, Transform parent)
     {
         GameButton(PauseButton, parent, -55, PlayScreenIcons.Pause, "P").Clicked += tm.BtnPausePressed;
-        GameButton(AgainButton, parent, -150, PlayScreenIcons.Restart, "R").Clicked += tm.BtnAgainPressed;
-        GameButton(BackButton, parent, -245, PlayScreenIcons.Menu).Clicked += tm.BtnBackPressed;
-        GameButton(InfoButton, parent, -340, PlayScreenIcons.Info).Clicked += tm.BtnInfoPressed;
-        GameButton(RateButton, parent, -435, PlayScreenIcons.Rate).Clicked += tm.BtnRatePressed;
+        GameButton(AgainButton, parent, -55 - GameButtonSpacing, PlayScreenIcons.Restart, "R").Clicked += tm.BtnAgainPressed;
+        GameButton(BackButton, parent, -55 - 2 * GameButtonSpacing, PlayScreenIcons.Menu).Clicked += tm.BtnBackPressed;
+        GameButton(InfoButton, parent, -55 - 3 * GameButtonSpacing, PlayScreenIcons.Info).Clicked += tm.BtnInfoPressed;
+        GameButton(RateButton, parent, -55 - 4 * GameButtonSpacing, PlayScreenIcons.Rate).Clicked += tm.BtnRatePressed;
     }
 
     static Button GameButton(string name, Transform parent, float x, string icon, string? key = null)
@@ -300,7 +307,8 @@ public static class PlayScreenBuilder
     static Button Control(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string icon,
         Action pressed, Action released, Color? face = null)
     {
-        var button = Centred(UiFactory.Button(name, parent, position, size, icon: icon, face: face, anchor: anchor));
+        // A little see-through, so that a load or a vehicle behind a button still shows.
+        var button = Centred(UiFactory.Button(name, parent, position, size, icon: icon, face: (face ?? UiPalette.Yellow).WithAlpha(ControlFaceAlpha), anchor: anchor));
         button.Pressed += pressed;
         button.Released += released;
         button.GameObject.SetActive(false);
@@ -333,21 +341,35 @@ public static class PlayScreenBuilder
 
     // Title, the time with the best time under it, a blinking new-record caption, the medal line, and the three
     // labelled ways on.
+    // The information dialog's text in one small line at the bottom centre, between the button groups, over the ground
+    // rather than the machines; a click opens the dialog again.
+    static void BuildObjectivePill(TouchManagerScriptC tm, Transform parent)
+    {
+        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, 32), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
+            anchor: UiFactory.BottomCentre));
+        var label = UiFactory.Label("LblObjectivePill", pill.Transform, Vector2.Zero, new(420, 50), "", 18, UiPalette.TextDark);
+        pill.Clicked += tm.BtnInfoPressed;
+        pill.GameObject.SetActive(false);
+        tm.BtnObjectivePill = pill;
+        tm.LblObjectivePill = label;
+    }
+
     static void BuildGoalDialog(TouchManagerScriptC tm, Transform parent)
     {
-        var size = new Vector2(660, 560);
-        var dialog = UiFactory.Rect("DlgGoal", parent, Vector2.Zero, size);
+        // Below the centre, clear of the clock, which keeps showing the time.
+        var size = new Vector2(660, 520);
+        var dialog = UiFactory.Rect("DlgGoal", parent, new(0, -22), size);
         var d = dialog.Transform;
         tm.DlgGoalBGImg = UiFactory.Panel("DlgGoalBGImg", d, Vector2.Zero, size);
-        tm.DlgGoalLblText = UiFactory.Label("DlgGoalLblText", d, new(0, 225), new(600, 60), "Level complete!", 46);
-        tm.DlgGoalLblTimeText = UiFactory.Label("DlgGoalLblTimeText", d, new(0, 168), new(600, 36), "Your time", 28, UiPalette.Grey);
-        tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 118), new(600, 66), "", 60);
-        tm.DlgGoalLblBestText = UiFactory.Label("DlgGoalLblBestText", d, new(0, 64), new(600, 36), "", 26, UiPalette.TextDark);
-        tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, 20), new(600, 44), "New record!", 34, UiPalette.Orange);
-        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -28));
-        tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-205, -180), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed, "Levels", "Esc");
-        tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -180), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed, "Again", "R");
-        tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(205, -180), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed, "Next", "Enter");
+        tm.DlgGoalLblText = UiFactory.Label("DlgGoalLblText", d, new(0, 202), new(600, 60), "Level complete!", 46);
+        tm.DlgGoalLblTimeText = UiFactory.Label("DlgGoalLblTimeText", d, new(0, 148), new(600, 36), "Your time", 28, UiPalette.Grey);
+        tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 100), new(600, 66), "", 60);
+        tm.DlgGoalLblBestText = UiFactory.Label("DlgGoalLblBestText", d, new(0, 50), new(600, 36), "", 26, UiPalette.TextDark);
+        tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, 10), new(600, 44), "New record!", 34, UiPalette.Orange);
+        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -34));
+        tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-205, -172), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed, "Levels", "Esc");
+        tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -172), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed, "Again", "R");
+        tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(205, -172), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed, "Next", "Enter");
     }
 
     static void BuildFailDialog(TouchManagerScriptC tm, Transform parent)

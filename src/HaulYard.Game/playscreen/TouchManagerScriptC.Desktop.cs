@@ -30,6 +30,14 @@ public partial class TouchManagerScriptC
     /// <summary>Seconds the destroy button has been held in this press; negative while it is not held.</summary>
     public float destroyHeld = -1;
 
+    /// <summary>Seconds an information dialog stays open before it shrinks to the one-line pill.</summary>
+    public const float InfoDialogSeconds = 6f;
+    /// <summary>The information dialog's text in one line at the bottom; a click opens the dialog again.</summary>
+    public Button BtnObjectivePill = null!;
+    public Text LblObjectivePill = null!;
+    /// <summary>Game seconds the open information dialog has been up.</summary>
+    public float infoDialogOpenFor;
+
     IScriptedPlayer? demonstration;
 
     bool ModalShown => Runtime.Ui.ModalShown;
@@ -95,6 +103,24 @@ public partial class TouchManagerScriptC
             face.Color = on ? UiPalette.Yellow : UiPalette.Panel;
             face.OutlineWidth = on ? 6 : 3;
         }
+    }
+
+    // ---- the information dialog gives way to the level ----
+
+    // An open dialog covers the top of the level (often a crane's jib), so after a while it shrinks to the pill; the
+    // pointing arrows a hint showed stay.
+    void ShrinkInfoDialogAfterAWhile()
+    {
+        if (!SomeLevelInfoDlgIsActive) return;
+        infoDialogOpenFor += Time.DeltaTime;
+        if (infoDialogOpenFor < InfoDialogSeconds) return;
+        DlgLevelInfoOneRow.SetActive(false);
+        DlgLevelInfoTwoRow.SetActive(false);
+        DlgLevelInfoThreeRow.SetActive(false);
+        DlgLevelInfoFourRow.SetActive(false);
+        SomeLevelInfoDlgIsActive = false;
+        LblObjectivePill.Value = DlgCurrentText;
+        BtnObjectivePill.GameObject.SetActive(!GameLogicButtonsDisabled);
     }
 
     // ---- destroy: press and hold ----

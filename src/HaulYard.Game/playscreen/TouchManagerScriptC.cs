@@ -194,6 +194,7 @@ public partial class TouchManagerScriptC : Behaviour
         BuildControlButtonTable();
         TagShowingHow.SetActive(false);
         ImgDestroyRing.Enabled = false;
+        BtnObjectivePill.GameObject.SetActive(false);
     }
 
     // A level always starts unpaused.
@@ -225,6 +226,7 @@ public partial class TouchManagerScriptC : Behaviour
         ReadControlKeys();
         ReadScreenKeys();
         AdvanceDestroyHold();
+        ShrinkInfoDialogAfterAWhile();
         HighlightActiveVehicleButton();
         if (DlgGoalBGImg.GameObject.ActiveSelf && newRecord && Time.FrameCount % 20 == 0)
         {
@@ -263,6 +265,8 @@ public partial class TouchManagerScriptC : Behaviour
         DeactivateLevelInfoDialogs();
         DlgCurrentText = text;
         SomeLevelInfoDlgIsActive = true;
+        infoDialogOpenFor = 0;
+        BtnObjectivePill.GameObject.SetActive(false);
         int lines = CalculateNumberOfLines(text);
         var (dialog, label) = lines switch
         {
@@ -394,11 +398,14 @@ public partial class TouchManagerScriptC : Behaviour
         float best = Prefs.GetFloat(BestTimeKey, 0);
         DlgGoalLblBestText.Value = ShowingHow ? "Shown by the game: no time is kept. Now you try!"
             : best == 0 ? "Your first finish of this level"
-            : "Best " + TimeString.Format(best) + (levelTime < best ? ": beaten!" : levelTime == best ? ": matched" : "");
+            : levelTime < best ? "Your best was " + TimeString.Format(best)
+            : levelTime == best ? "Just as fast as your best"
+            : "Your best: " + TimeString.Format(best) + ", " + (levelTime - best).ToString("0.0", CultureInfo.InvariantCulture) + " s faster";
     }
 
     void DisableAllButtons()
     {
+        BtnObjectivePill.GameObject.SetActive(false);
         CarButtonsDisabled = true;
         VehicleControlButtonsDisabled = true;
         GameLogicButtonsDisabled = true;

@@ -52,6 +52,7 @@ public sealed class MechanismFileTests : IDisposable
             "mechanisms[0].parts", "from 2 parts, not 1" },
         { 1, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 }, { "x": 2, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
             "mechanisms[0].outlines", "one outline per part (2), has 1" },
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "collider": "cone" }""", "", "mechanisms[0].collider", "\"cone\" is not one of: box, sphere" },
         { 1, 1, """{ "kind": "lift", "name": "twin", "x": 0, "y": 0 }, { "kind": "lift", "name": "twin", "x": 5, "y": 0 }""", "", "mechanisms[1].name", "used twice" },
     };
 
@@ -81,5 +82,18 @@ public sealed class MechanismFileTests : IDisposable
 
         Assert.Equal("MenuLevels", runtime.Scenes.ActiveSceneName);
         Assert.Contains("1-2.json: mechanisms[0].drives: no mechanism is named \"nowhere\"", runner.Require("TxtMessage").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_wall_whose_vehicle_has_no_wrecking_ball_does_not_open_and_says_so()
+    {
+        File.WriteAllText(Path.Combine(folder, "1-10.json"), MechanismLevel.Json(1, 10, """{ "kind": "concreteWall", "name": "wall", "x": 0, "y": 0, "wreckingBall": "Truck" }"""));
+        var runtime = new Runtime(new MemoryPreferences());
+        LevelScenes.Register(runtime, folder);
+        string? reason = null;
+        runtime.Scenes.SceneLoadFailed += (_, message) => reason = message;
+
+        Assert.False(runtime.Scenes.LoadNow("1-10"));
+        Assert.Contains("names \"Truck\" as its wrecking ball, but that vehicle has none", reason);
     }
 }

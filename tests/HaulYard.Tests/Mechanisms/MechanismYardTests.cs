@@ -16,6 +16,11 @@ public class MechanismYardTests
 
         Assert.All(runtime.FindAll<ButtonScriptC>(), s => Assert.True(s.isOn, $"{s.Name} was not pressed home"));
         Assert.True(runner.Require("drawbridge").GetComponent<SliderJoint2D>()!.JointTranslation > 1);
+        // The ball has cracked or broken the wall's lowest block; the laid part fills its outline; the wave carries the stone.
+        Assert.True(runner.Require("wall").GetComponent<StoneWallManagerC>()!.betoniHarkko1.Phase1);
+        Assert.True(runner.Require("bridgeOutline1").GetComponent<BridgePart1OutlineScriptC>()!.BridgePart1IsInPlace);
+        Assert.True(runner.Require("stoneOnWave").Transform.Position.Y > 16);
+        Assert.All(runtime.FindAll<ExplodingScriptC>(), e => Assert.False(e.ItemIsDestroyed));
         Assert.False(runtime.Prefs.HasKey("WorldNumber"), "the yard wrote the stored world");
         Assert.DoesNotContain(runtime.Log.Recent, e => e.Level == LogLevel.Error);
     }

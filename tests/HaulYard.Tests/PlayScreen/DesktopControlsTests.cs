@@ -170,16 +170,19 @@ public class DesktopControlsTests
         Assert.Equal(MenuScenes.WorldMenu, play.Scene);
     }
 
-    [Fact]
-    public void The_win_dialog_shows_the_time_against_the_best_time_stored_before()
+    [Theory]
+    [InlineData(0f, "Your first finish of this level")]
+    [InlineData(75.3f, "Your best was 1:15:3")]
+    [InlineData(2f, "Your best: 0:02:0, 2.")]
+    public void The_win_dialog_shows_the_time_against_the_best_time_stored_before(float storedBest, string line)
     {
         using var play = PlayLevel.Open(1, 1, 11);
-        play.Prefs.SetFloat("BestTimeWorld1Level1", 75.3f);
+        if (storedBest > 0) play.Prefs.SetFloat("BestTimeWorld1Level1", storedBest);
         play.TouchScreen();
         play.PlayFor(4);
         play.Tm.LoadGoalDlg();
 
-        Assert.Equal("Best 1:15:3: beaten!", play.Tm.DlgGoalLblBestText.Value);
+        Assert.StartsWith(line, play.Tm.DlgGoalLblBestText.Value);
         Assert.True(play.Shown(play.Tm.DlgGoalLblBestText));
     }
 
@@ -200,6 +203,23 @@ public class DesktopControlsTests
 
         play.TouchScreen();
         Assert.True(play.Tm.levelStarted);
+    }
+
+    [Fact]
+    public void The_objective_dialog_shrinks_to_a_line_at_the_bottom_and_a_click_on_it_opens_it_again()
+    {
+        using var play = PlayLevel.Open(1, 3, 11);
+        Assert.True(play.Tm.SomeLevelInfoDlgIsActive);
+        play.PlayFor(TouchManagerScriptC.InfoDialogSeconds + 0.1f);
+
+        Assert.False(play.Tm.SomeLevelInfoDlgIsActive);
+        Assert.False(play.Tm.DlgLevelInfoOneRow.ActiveSelf);
+        Assert.True(play.Shown(play.Tm.BtnObjectivePill));
+        Assert.Equal("Load all stones to the truck.", play.Tm.LblObjectivePill.Value);
+
+        play.Runner.ClickButton(PlayScreenBuilder.ObjectivePillButton);
+        Assert.True(play.Tm.SomeLevelInfoDlgIsActive);
+        Assert.False(play.Shown(play.Tm.BtnObjectivePill));
     }
 
     [Theory]
@@ -298,7 +318,7 @@ public class GoalGuidanceTests
         var image = arrow.GetComponent<Image>()!;
         Assert.Equal(PlayScreenIcons.ArrowRight, image.Icon);
         var at = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
-        Assert.True(at.X > 500, $"at the right edge: {at}");
+        Assert.True(at.X > 400, $"at the right edge: {at}");
         string metres = arrow.FindChild("LblGoalDistance")!.GetComponent<Text>()!.Value;
         Assert.Matches(@"^1[45]\d m$", metres);
     }
