@@ -88,10 +88,20 @@ public class WaveRoadTests
     }
 
     [Fact]
-    public void A_stone_dropped_on_the_wave_comes_to_rest_on_it()
+    public void A_stone_dropped_on_the_wave_rests_on_it_and_rides_it_up_and_down_as_it_travels()
     {
-        using var yard = Wave("\"warp\": false, \"amplitude\": 0.3", items: """{ "kind": "Stone", "x": 5, "y": 7, "name": "stone", "tracked": false }""");
-        yard.Seconds(2);
-        Assert.InRange(yard.Body("stone").Position.Y, 5, 6.2f);
+        // A slow wave: the stone settles long before a crest passes under it.
+        using var yard = Wave("\"warp\": false, \"amplitude\": 0.6, \"frequency\": 1, \"walkAuto\": 0.8",
+            items: """{ "kind": "Stone", "x": 5, "y": 7, "name": "stone", "tracked": false }""");
+        var stone = yard.Body("stone");
+        float low = float.MaxValue, high = float.MinValue;
+        yard.Seconds(1.5f);
+        yard.Seconds(6, () =>
+        {
+            low = MathF.Min(low, stone.Position.Y);
+            high = MathF.Max(high, stone.Position.Y);
+        });
+        Assert.True(low > 4, $"the stone fell through the wave to {low}");
+        Assert.True(high - low > 0.5f, $"the stone stayed between {low} and {high} while the wave moved under it");
     }
 }
