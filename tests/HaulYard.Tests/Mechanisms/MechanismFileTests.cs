@@ -83,4 +83,17 @@ public sealed class MechanismFileTests : IDisposable
         Assert.Equal("MenuLevels", runtime.Scenes.ActiveSceneName);
         Assert.Contains("1-2.json: mechanisms[0].drives: no mechanism is named \"nowhere\"", runner.Require("TxtMessage").GetComponent<Text>()!.Value);
     }
+
+    [Fact]
+    public void A_wall_whose_vehicle_has_no_wrecking_ball_does_not_open_and_says_so()
+    {
+        File.WriteAllText(Path.Combine(folder, "1-10.json"), MechanismLevel.Json(1, 10, """{ "kind": "concreteWall", "name": "wall", "x": 0, "y": 0, "wreckingBall": "Truck" }"""));
+        var runtime = new Runtime(new MemoryPreferences());
+        LevelScenes.Register(runtime, folder);
+        string? reason = null;
+        runtime.Scenes.SceneLoadFailed += (_, message) => reason = message;
+
+        Assert.False(runtime.Scenes.LoadNow("1-10"));
+        Assert.Contains("names \"Truck\" as its wrecking ball, but that vehicle has none", reason);
+    }
 }
