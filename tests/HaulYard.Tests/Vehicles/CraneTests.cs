@@ -225,4 +225,28 @@ public sealed class CraneTests(ITestOutputHelper output)
         output.WriteLine($"swing after the stop: widest {widest:F2} m, settled after {settledAt:F2} s, speed after 10 s {leftSpeed:F2} m/s");
         Assert.InRange(settledAt, 0f, 3.5f);
     }
+
+    [Fact]
+    public void The_camera_follows_the_trolley_past_a_dead_zone_and_not_the_swinging_hook()
+    {
+        var scene = CraneScene();
+        var crane = Crane(scene);
+        var camera = scene.Runtime.Find(CameraScriptC.ObjectName)!.Transform;
+        scene.Seconds(4);
+        float still = camera.Position.X;
+
+        VehicleScene.Body(crane.Grab).Velocity = new Vector2(6f, 0f);
+        scene.Seconds(1);
+        Assert.Equal(still, camera.Position.X, 2);
+
+        scene.Hold("d", 6); // a nudge inside the dead zone
+        scene.Seconds(2);
+        Assert.Equal(still, camera.Position.X, 2);
+
+        scene.Hold("d", 60);
+        scene.Seconds(3);
+        float moved = camera.Position.X - still;
+        float trolleyMoved = crane.Arm3.Transform.Position.X - HookCraneKind.TrolleyStart;
+        Assert.InRange(moved, trolleyMoved - CameraScriptC.TrolleyDeadZone - 0.3f, trolleyMoved - CameraScriptC.TrolleyDeadZone + 0.3f);
+    }
 }
