@@ -84,6 +84,8 @@ public sealed class InputState
     public bool AnyKeyDown { get; private set; }
 
     public bool GetKey(string name) => held[Index(name)];
+    /// <summary>Whether the key itself is held, not one of its alternates (for a machine that gives the arrows work of their own).</summary>
+    public bool GetKeyItself(string name) => !KeysBlocked && physical[Index(name)];
     public bool GetKeyDown(string name) => pressed[Index(name)];
     public bool GetKeyUp(string name) => released[Index(name)];
 

@@ -28,6 +28,10 @@ public static partial class LevelFileReader
         public const int Vehicles = 12;
         public const int Items = 100;
         public const int Mechanisms = 100;
+        /// <summary>The whole file (four times what the largest level within the other bounds needs, comments and all).</summary>
+        public const int FileBytes = 4 * 1024 * 1024;
+        /// <summary>A name or a kind.</summary>
+        public const int TextLength = 100;
     }
 
     public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
@@ -40,7 +44,12 @@ public static partial class LevelFileReader
 
     static string ReadText(string path)
     {
-        try { return File.ReadAllText(path); }
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > Limits.FileBytes) throw TooLarge(Path.GetFileName(path), length);
+            return File.ReadAllText(path);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileError(Path.GetFileName(path), "file", $"cannot be read ({ex.Message})");
@@ -57,8 +66,12 @@ public static partial class LevelFileReader
         return level;
     }
 
+    static LevelFileError TooLarge(string fileName, long size) =>
+        new(fileName, "file", $"is {size} bytes long (at most {Limits.FileBytes})");
+
     static LevelFile Parse(string fileName, string json)
     {
+        if (json.Length > Limits.FileBytes) throw TooLarge(fileName, json.Length);
         JsonDocument doc;
         try
         {
@@ -283,7 +296,9 @@ public static partial class LevelFileReader
         {
             var v = Require(member);
             if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) Fail(member, "must be a non-empty text");
-            return v.GetString()!;
+            string text = v.GetString()!;
+            if (text.Length > Limits.TextLength) Fail(member, $"is {text.Length} characters long (at most {Limits.TextLength})");
+            return text;
         }
 
         public string? OptionalString(string member) => Get(member) is null ? null : String(member);
@@ -305,6 +320,7 @@ public static partial class LevelFileReader
             foreach (var e in v.EnumerateArray())
             {
                 if (e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(e.GetString())) Fail($"{member}[{i}]", "must be a non-empty text");
+                if (e.GetString()!.Length > Limits.TextLength) Fail($"{member}[{i}]", $"is longer than {Limits.TextLength} characters");
                 list.Add(e.GetString()!);
                 i++;
             }

@@ -37,6 +37,7 @@ public static class VehicleCatalogue
         TrailerKind.Kind,
         HookCraneKind.Kind,
         ForkliftKind.Kind,
+        TractorKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);

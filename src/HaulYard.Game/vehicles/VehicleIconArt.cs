@@ -19,7 +19,6 @@ public static class VehicleIconArt
         [5] = ("vehicle-excavator-hook", ExcavatorWithHook),
         [6] = ("vehicle-excavator-telescope", TelescopicExcavator),
         [7] = ("vehicle-excavator-wrecking-ball", WreckingBallExcavator),
-        [10] = ("vehicle-tractor", Tractor),
         [26] = ("vehicle-drone", Drone),
     };
 
@@ -41,7 +40,7 @@ public static class VehicleIconArt
         Icons.Register("trailer", TrailerKind.Kind.DrawIcon);
         Icons.Register("excavator", Excavator);
         Icons.Register("forklift", ForkliftKind.Kind.DrawIcon);
-        Icons.Register("tractor", Tractor);
+        Icons.Register("tractor", TractorKind.Kind.DrawIcon);
         Icons.Register("bulldozer", Bulldozer);
         Icons.Register("drone", Drone);
     }
@@ -84,18 +83,6 @@ public static class VehicleIconArt
     {
         p.Line(x, top, x, bottom, 3, p.Ink);
         p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
-    }
-
-    static void Tractor(in IconPen p)
-    {
-        p.Rect(46, 50, 44, 18, p.Ink);
-        p.Rect(18, 44, 36, 18, p.Ink);
-        p.Line(22, 46, 22, 22, 5, p.Ink);
-        p.Line(50, 46, 50, 22, 5, p.Ink);
-        p.Line(18, 22, 54, 22, 5, p.Ink);
-        p.Line(74, 50, 74, 36, 5, p.Ink);
-        Wheel(p, 32, 70, 22);
-        Wheel(p, 80, 78, 12);
     }
 
     static void Bulldozer(in IconPen p)
