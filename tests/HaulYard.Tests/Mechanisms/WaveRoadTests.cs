@@ -57,6 +57,19 @@ public class WaveRoadTests
     }
 
     [Fact]
+    public void With_the_envelope_inverted_the_line_draws_its_second_and_last_vertices_at_its_ends()
+    {
+        using var yard = Wave("\"warpInvert\": true");
+        var wave = Of(yard);
+        // The envelope at the first vertex is sin π, nearly 0, and its reciprocal huge: the line shows vertex 1 there
+        // instead, while the first copy keeps the computed place.
+        Near(new Vector2(wave.linePositions[0].X, 5 + wave.linePositions[0].Y), wave.colliders[0].Transform.Position);
+        Near(new Vector2(wave.posVtx2.X, 5 + wave.posVtx2.Y), wave.lrComp.GetPosition(0));
+        Near(new Vector2(wave.posVtxSizeMinusOne.X, 5 + wave.posVtxSizeMinusOne.Y), wave.lrComp.GetPosition(299));
+        Assert.Equal(0.5f, wave.ampT);
+    }
+
+    [Fact]
     public void A_travelling_wave_moves_on_every_frame_and_keeps_the_same_copies()
     {
         using var yard = Wave("\"walkAuto\": 2");
