@@ -39,6 +39,7 @@ public static class VehicleCatalogue
         ForkliftKind.Kind,
         TractorKind.Kind,
         CaterpillarKind.Kind,
+        BulldozerKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);
