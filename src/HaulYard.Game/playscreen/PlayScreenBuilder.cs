@@ -264,6 +264,9 @@ public static class PlayScreenBuilder
         KeyHint(tm.BtnRight, "D", DriveButtonSize);
         tm.BtnLeftPanelDown = Control("BtnLeftPanelDown", parent, bl, new(95, 260), PanelButtonSize, PlayScreenIcons.ArrowDown, tm.BtnLeftPanelDownPressed, tm.BtnLeftPanelDownReleased);
         tm.BtnLeftPanelUp = Control("BtnLeftPanelUp", parent, bl, new(95, 395), PanelButtonSize, PlayScreenIcons.ArrowUp, tm.BtnLeftPanelUpPressed, tm.BtnLeftPanelUpReleased);
+        // Named when a vehicle whose keys are known for them gets the controls.
+        KeyHint(tm.BtnLeftPanelDown, "", PanelButtonSize);
+        KeyHint(tm.BtnLeftPanelUp, "", PanelButtonSize);
 
         tm.BtnHandbrake = Control("BtnHandbrake", parent, bl, new(400, 95), PanelButtonSize, PlayScreenIcons.HandbrakeOff, tm.BtnHandbrakePressed, tm.BtnHandbrakeReleased);
         tm.BtnHandbrakeSourceImage = tm.BtnHandbrake.TargetGraphic!;

@@ -97,11 +97,26 @@ public partial class TouchManagerScriptC
         bool withPad = (buttons & ControlButton.CirclePad) != 0;
         ImgCircle.GameObject.SetActive(withPad);
         BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
+        LabelPanelKeys(controls.Set == ControlSet.Drone);
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
         LapTimeManager.SetAllCarInputEnablesFalse();
         vehicle.InputEnabled = true;
+    }
+
+    // The drone climbs on the arrow keys and works its wire on w and s, so its panels name those keys.
+    void LabelPanelKeys(bool drone)
+    {
+        SetKeyHint(BtnRightPanelUp, drone ? "Up" : "W");
+        SetKeyHint(BtnRightPanelDown, drone ? "Down" : "S");
+        SetKeyHint(BtnLeftPanelUp, drone ? "W" : "");
+        SetKeyHint(BtnLeftPanelDown, drone ? "S" : "");
+    }
+
+    static void SetKeyHint(Button button, string key)
+    {
+        if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } hint) hint.Value = key;
     }
 
     /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>
