@@ -28,6 +28,8 @@ public static partial class LevelFileReader
         public const int Vehicles = 12;
         public const int Items = 100;
         public const int Mechanisms = 100;
+        /// <summary>The vertices of all wave roads of a level together.</summary>
+        public const int WaveRoadVertices = 10000;
         /// <summary>The whole file (four times what the largest level within the other bounds needs, comments and all).</summary>
         public const int FileBytes = 4 * 1024 * 1024;
         /// <summary>A name or a kind.</summary>
@@ -101,6 +103,10 @@ public static partial class LevelFileReader
         var outlines = root.List("outlines", ReadOutline, minCount: 0, Limits.Items, optional: true);
         var goal = ReadGoal(root.Object("goal"));
         var mechanisms = root.List("mechanisms", ReadMechanism, minCount: 0, Limits.Mechanisms, optional: true);
+        // Each is bounded on its own; together they could still take seconds to build and make every frame slow.
+        int waveVertices = mechanisms.OfType<WaveRoadPlacement>().Sum(w => w.Size);
+        if (waveVertices > Limits.WaveRoadVertices)
+            root.Fail("mechanisms", $"the wave roads have {waveVertices} vertices in all (at most {Limits.WaveRoadVertices})");
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));

@@ -97,7 +97,7 @@ public partial class TouchManagerScriptC
         bool withPad = (buttons & ControlButton.CirclePad) != 0;
         ImgCircle.GameObject.SetActive(withPad);
         BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
-        LabelPanelKeys(controls.Set == ControlSet.Drone);
+        ShowPanelKeys(controls);
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
@@ -105,18 +105,23 @@ public partial class TouchManagerScriptC
         vehicle.InputEnabled = true;
     }
 
-    // The drone climbs on the arrow keys and works its wire on w and s, so its panels name those keys.
-    void LabelPanelKeys(bool drone)
+    // The up/down pairs name the keys that work them for this vehicle: w/s, the arrow keys, or none.
+    void ShowPanelKeys(VehicleControls controls)
     {
-        SetKeyHint(BtnRightPanelUp, drone ? "Up" : "W");
-        SetKeyHint(BtnRightPanelDown, drone ? "Down" : "S");
-        SetKeyHint(BtnLeftPanelUp, drone ? "W" : "");
-        SetKeyHint(BtnLeftPanelDown, drone ? "S" : "");
+        PanelKey(BtnLeftPanelUp, ControlButton.LeftPanelUp, controls, true);
+        PanelKey(BtnLeftPanelDown, ControlButton.LeftPanelDown, controls, false);
+        PanelKey(BtnRightPanelUp, ControlButton.RightPanelUp, controls, true);
+        PanelKey(BtnRightPanelDown, ControlButton.RightPanelDown, controls, false);
+        PanelKey(BtnRightPanelUp2, ControlButton.RightPanelUp2, controls, true);
+        PanelKey(BtnRightPanelDown2, ControlButton.RightPanelDown2, controls, false);
     }
 
-    static void SetKeyHint(Button button, string key)
+    static void PanelKey(Button button, ControlButton flag, VehicleControls controls, bool up)
     {
-        if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } hint) hint.Value = key;
+        if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is not { } hint) return;
+        hint.Value = (controls.LetterKeys & flag) != 0 ? (up ? "W" : "S")
+            : (controls.ArrowKeys & flag) != 0 ? (up ? "UP" : "DOWN")
+            : "";
     }
 
     /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>

@@ -26,6 +26,8 @@ internal sealed record LoaderArmPlan(
 /// The crawler undercarriage of the tracked vehicles, normal variant, chassis' space, m: six wheels on stiff springs,
 /// hidden inside a drawn track loop that runs between the rear and front wheels, and the track's three gears (the
 /// front and rear end wheels and a carrier roller on top) drawn over it, named "<c>GearPrefix</c>-gear-front/-rear/-up".
+/// The wheels stand a fifth of the track's length apart and must be smaller than that: touching wheels turn against
+/// each other and brake the machine.
 /// </summary>
 internal sealed record TrackPlan(float FrontX, float RearX, float WheelY, float WheelRadius, float WheelMassKg, string GearPrefix)
 {
@@ -141,6 +143,7 @@ internal static class ToolVehicleParts
     public static void Tracks(VehicleLook look, GameObject car, TrackPlan plan)
     {
         float step = (plan.FrontX - plan.RearX) / 5f;
+        if (2 * plan.WheelRadius >= step) throw new ArgumentException($"Track wheels of radius {plan.WheelRadius} m would touch {step} m apart.", nameof(plan));
         float[] xs = [plan.FrontX, plan.RearX, plan.RearX + step, plan.RearX + 2 * step, plan.RearX + 3 * step, plan.RearX + 4 * step];
         for (int i = 0; i < xs.Length; i++) HiddenWheel(look, car, TrackPlan.WheelNames[i], look.P(xs[i], plan.WheelY), plan.WheelRadius, plan.WheelMassKg);
 

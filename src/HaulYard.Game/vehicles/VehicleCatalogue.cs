@@ -38,6 +38,7 @@ public static class VehicleCatalogue
         HookCraneKind.Kind,
         ForkliftKind.Kind,
         TractorKind.Kind,
+        CaterpillarKind.Kind,
         DroneKind.Kind,
     ];
 

@@ -14,7 +14,6 @@ public static class VehicleIconArt
     public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
     {
         [1] = ("vehicle-bulldozer", Bulldozer),
-        [2] = ("vehicle-caterpillar", CrawlerLoader),
         [4] = ("vehicle-excavator-grab", ExcavatorWithGrab),
         [5] = ("vehicle-excavator-hook", ExcavatorWithHook),
         [6] = ("vehicle-excavator-telescope", TelescopicExcavator),
@@ -92,16 +91,6 @@ public static class VehicleIconArt
         p.Rect(30, 31, 18, 12, p.Paper);
         p.Line(70, 62, 82, 66, 6, p.Ink);
         p.Quad(80, 42, 94, 46, 94, 88, 80, 92, p.Ink);
-    }
-
-    static void CrawlerLoader(in IconPen p)
-    {
-        Tracks(p);
-        p.Rect(12, 52, 48, 22, p.Ink);
-        p.Rect(16, 28, 28, 24, p.Ink);
-        p.Rect(21, 33, 18, 12, p.Paper);
-        p.Line(54, 58, 80, 34, 7, p.Ink);
-        p.Quad(74, 22, 96, 26, 92, 44, 76, 40, p.Ink);
     }
 
     static void Excavator(in IconPen p)

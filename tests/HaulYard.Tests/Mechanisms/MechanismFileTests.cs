@@ -54,6 +54,9 @@ public sealed class MechanismFileTests : IDisposable
             "mechanisms[0].outlines", "one outline per part (2), has 1" },
         { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "collider": "cone" }""", "", "mechanisms[0].collider", "\"cone\" is not one of: box, sphere" },
         { 1, 1, """{ "kind": "lift", "name": "twin", "x": 0, "y": 0 }, { "kind": "lift", "name": "twin", "x": 5, "y": 0 }""", "", "mechanisms[1].name", "used twice" },
+        // Each road within its bound, six together too many to build quickly
+        { 1, 1, string.Join(", ", Enumerable.Range(0, 6).Select(i => $$"""{ "kind": "waveRoad", "name": "w{{i}}", "x": {{i * 20}}, "y": 0, "vertices": 2000 }""")),
+            "", "mechanisms", "12000 vertices in all (at most 10000)" },
     };
 
     [Theory]

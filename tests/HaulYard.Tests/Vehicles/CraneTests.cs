@@ -225,4 +225,59 @@ public sealed class CraneTests(ITestOutputHelper output)
         output.WriteLine($"swing after the stop: widest {widest:F2} m, settled after {settledAt:F2} s, speed after 10 s {leftSpeed:F2} m/s");
         Assert.InRange(settledAt, 0f, 3.5f);
     }
+
+    [Fact]
+    public void The_camera_follows_the_trolley_past_a_dead_zone_and_not_the_swinging_hook()
+    {
+        var scene = CraneScene();
+        var crane = Crane(scene);
+        var camera = scene.Runtime.Find(CameraScriptC.ObjectName)!.Transform;
+        scene.Seconds(4);
+        float still = camera.Position.X;
+
+        VehicleScene.Body(crane.Grab).Velocity = new Vector2(6f, 0f);
+        scene.Seconds(1);
+        Assert.Equal(still, camera.Position.X, 2);
+
+        scene.Hold("d", 6); // a nudge inside the dead zone
+        scene.Seconds(2);
+        Assert.Equal(still, camera.Position.X, 2);
+
+        scene.Hold("d", 60);
+        scene.Seconds(3);
+        float moved = camera.Position.X - still;
+        float trolleyMoved = crane.Arm3.Transform.Position.X - HookCraneKind.TrolleyStart;
+        Assert.InRange(moved, trolleyMoved - CameraScriptC.TrolleyDeadZone - 0.3f, trolleyMoved - CameraScriptC.TrolleyDeadZone + 0.3f);
+    }
+
+    [Fact]
+    public void A_dashed_line_drops_from_the_hook_to_the_ground_and_the_item_in_reach_is_outlined()
+    {
+        GameObject crate = null!;
+        var scene = CraneScene(more: s =>
+        {
+            crate = s.Crate(HookCraneKind.TrolleyStart, 0.5f, size: 1.2f, mass: 20f);
+            crate.AddComponent<SpriteShape>().OutlineWidth = 0.05f;
+        });
+        var crane = Crane(scene);
+        var outline = crate.GetComponent<SpriteShape>()!;
+        scene.Step(2);
+        var dashes = scene.Runtime.FindAll<SpriteShape>().Where(d => d.Name == "dash").ToList();
+        var drawn = dashes.Where(d => d.Enabled).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, d => Assert.Equal(HookCraneKind.TrolleyStart, d.Transform.Position.X, 1));
+        Assert.InRange(drawn.Min(d => d.Transform.Position.Y), -0.1f, 1.5f);
+        Assert.Equal(0.05f, outline.OutlineWidth);
+
+        Assert.True(scene.Runner.RunUntil(() => { scene.Runner.HoldKey("s"); return crane.GrabIsCollidingPreventDistanceMovement; }, 400));
+        scene.Runner.ReleaseKey("s");
+        scene.Step(2);
+        Assert.True(outline.OutlineWidth > 0.1f, "the crate the hook touches is outlined");
+
+        scene.Tm.BtnGrabItemPressed();
+        scene.Step(3);
+        scene.Tm.BtnGrabItemReleased();
+        Assert.True(crane.ItemIsGrabbed);
+        Assert.Equal(0.05f, outline.OutlineWidth);
+    }
 }

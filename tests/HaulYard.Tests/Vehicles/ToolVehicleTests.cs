@@ -58,6 +58,14 @@ public class ToolVehicleTests
     [InlineData("Tractor", true, "s", "BtnRightPanelDown", "arm", -20f)]
     [InlineData("Tractor", true, "up", "BtnRightPanelUp2", "grab", 35f)]
     [InlineData("Tractor", true, "down", "BtnRightPanelDown2", "grab", -25f)]
+    [InlineData("Caterpillar", false, "w", "BtnLeftPanelUp", "arm", -14f)]
+    [InlineData("Caterpillar", false, "s", "BtnLeftPanelDown", "arm", 14f)]
+    [InlineData("Caterpillar", false, "up", "BtnRightPanelUp", "grab", -25f)]
+    [InlineData("Caterpillar", false, "down", "BtnRightPanelDown", "grab", 25f)]
+    [InlineData("Caterpillar", true, "w", "BtnLeftPanelUp", "arm", 14f)]
+    [InlineData("Caterpillar", true, "s", "BtnLeftPanelDown", "arm", -14f)]
+    [InlineData("Caterpillar", true, "up", "BtnRightPanelUp", "grab", 25f)]
+    [InlineData("Caterpillar", true, "down", "BtnRightPanelDown", "grab", -25f)]
     public void Each_tool_input_turns_its_tool_at_its_speed_by_key_and_by_button_and_stops_on_release(
         string kind, bool mirrored, string key, string button, string tool, float motorDegPerS)
     {
@@ -77,9 +85,11 @@ public class ToolVehicleTests
     }
 
     [Theory]
-    [InlineData("Tractor", false)]
-    [InlineData("Tractor", true)]
-    public void Up_raises_the_arm_and_curls_the_bucket_back_and_down_wins_when_both_are_held(string kind, bool mirrored)
+    [InlineData("Tractor", false, 20f, 30f)]
+    [InlineData("Tractor", true, -20f, -25f)]
+    [InlineData("Caterpillar", false, 14f, 25f)]
+    [InlineData("Caterpillar", true, -14f, -25f)]
+    public void Up_raises_the_arm_and_curls_the_bucket_back_and_down_wins_when_both_are_held(string kind, bool mirrored, float armDown, float grabDown)
     {
         var (scene, v) = Open(kind, mirrored);
         var a = (ArmAndGrabScriptC)v;
@@ -93,13 +103,15 @@ public class ToolVehicleTests
         Assert.True((mirrored ? -1 : 1) * (Tool(v, "grab").Turn() - curl) > 8f);
         foreach (var key in new[] { VehicleKeys.Up, VehicleKeys.Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown }) scene.Runner.HoldKey(key);
         scene.Step();
-        Assert.Equal(mirrored ? -20f : 20f, a.hingeArm.Motor.MotorSpeed);
-        Assert.Equal(mirrored ? -25f : 30f, a.hingeGrab.Motor.MotorSpeed);
+        Assert.Equal(armDown, a.hingeArm.Motor.MotorSpeed);
+        Assert.Equal(grabDown, a.hingeGrab.Motor.MotorSpeed);
     }
 
     [Theory]
     [InlineData("Tractor", false)]
     [InlineData("Tractor", true)]
+    [InlineData("Caterpillar", false)]
+    [InlineData("Caterpillar", true)]
     public void Without_the_controls_the_tools_stop_at_once_and_hold_a_raised_bucket(string kind, bool mirrored)
     {
         var (scene, v) = Open(kind, mirrored);
@@ -149,6 +161,11 @@ public class ToolVehicleTests
     [Theory]
     [InlineData("Tractor", false, 6, 9, 5f, 0.75f, 100f, 16f, 24f)]
     [InlineData("Tractor", true, 6, 9, 6f, 0.8f, 100f, 20f, 25f)] // the mirrored tractor has no overrides
+    [InlineData("Caterpillar", false, 6, 11, 5f, 0.85f, 25f, 12f, 18f)]
+    [InlineData("Caterpillar", false, 9, 2, 5f, 0.85f, 28f, 13f, 22f)]
+    [InlineData("Caterpillar", false, 7, 1, 5f, 0.85f, 35f, 13f, 19f)]
+    [InlineData("Caterpillar", true, 4, 7, 5f, 0.85f, 20f, 10f, 18f)]
+    [InlineData("Caterpillar", true, 9, 9, 5f, 0.85f, 35f, 13f, 20f)]
     public void Per_level_overrides_change_speed_braking_pull_and_tool_speeds(
         string kind, bool mirrored, int world, int level, float topSpeed, float brake, float torque, float armSpeed, float grabSpeed)
     {
@@ -168,7 +185,7 @@ public class ToolVehicleTests
     [Fact]
     public void A_level_file_places_every_tool_vehicle_in_both_variants_and_they_build_standing_with_their_buttons()
     {
-        string[] kinds = [TractorKind.Name];
+        string[] kinds = [TractorKind.Name, CaterpillarKind.Name];
         var vehicles = string.Join(",\n", kinds.SelectMany((k, i) => new[]
         {
             $$"""{ "kind": "{{k}}", "x": {{i * 30 - 40}}, "y": 0, "name": "{{k}}" }""",
@@ -205,6 +222,7 @@ public class ToolVehicleTests
     // Without continuous collision, whose time-of-impact code allocates inside the physics library for any vehicle.
     [Theory]
     [InlineData("Tractor")]
+    [InlineData("Caterpillar")]
     public void Driving_and_working_both_tools_allocates_nothing_per_frame(string kind)
     {
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
@@ -223,5 +241,62 @@ public class ToolVehicleTests
             Assert.Equal(0, allocated);
         }
         finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; }
+    }
+
+    static float GearAngle(GameObject vehicle, string gear) => vehicle.FindChild(gear)!.Transform.LocalRotation;
+
+    [Theory]
+    [InlineData("Caterpillar", false, "caterpillar")]
+    [InlineData("Caterpillar", true, "caterpillar")]
+    public void The_gears_turn_by_the_speed_each_step_with_or_without_the_controls_and_not_at_rest(string kind, bool mirrored, string prefix)
+    {
+        var (scene, v) = Open(kind, mirrored);
+        var body = VehicleScene.Body(v.GameObject);
+        scene.Seconds(1);
+        float[] still = [.. new[] { "-gear-front", "-gear-rear", "-gear-up" }.Select(g => GearAngle(v.GameObject, prefix + g))];
+        scene.Seconds(1);
+        Assert.InRange(GearAngle(v.GameObject, prefix + "-gear-front") - still[0], -0.5f, 0.5f);
+        string forward = mirrored ? VehicleKeys.Left : VehicleKeys.Right;
+        scene.Runner.HoldKey(forward);
+        scene.Seconds(2);
+        float turned = 0, expected = 0;
+        float before = GearAngle(v.GameObject, prefix + "-gear-up");
+        for (int i = 0; i < 10; i++) { scene.Step(); expected -= body.Velocity.X; }
+        turned = GearAngle(v.GameObject, prefix + "-gear-up") - before;
+        Assert.InRange(turned, expected - MathF.Abs(expected) * 0.1f, expected + MathF.Abs(expected) * 0.1f);
+        Assert.True(mirrored ? turned > 20f : turned < -20f, "turning clockwise when going right");
+        // The level won: no vehicle has the controls, and the one rolling on still turns its gears.
+        scene.Tm.LevelCompleted = true;
+        scene.Manager.SetAllCarInputEnablesFalse();
+        scene.Runner.ReleaseKey(forward);
+        float coasting = GearAngle(v.GameObject, prefix + "-gear-rear");
+        scene.Step(5);
+        Assert.True(MathF.Abs(GearAngle(v.GameObject, prefix + "-gear-rear") - coasting) > 5f);
+    }
+
+    static string KeyHint(VehicleScene scene, string button) =>
+        PanelButton(scene.Tm, button).GameObject.FindChild(PlayScreenBuilder.KeyHintName)!.GetComponent<Text>()!.Value;
+
+    static Button PanelButton(TouchManagerScriptC tm, string name) => name switch
+    {
+        "BtnRightPanelUp" => tm.BtnRightPanelUp,
+        "BtnRightPanelUp2" => tm.BtnRightPanelUp2,
+        _ => tm.BtnLeftPanelUp,
+    };
+
+    // The buttons name the keys that work them for the vehicle that has the controls.
+    [Theory]
+    [InlineData("Tractor", false, "BtnRightPanelUp2", "BtnRightPanelUp")]
+    [InlineData("Tractor", true, "BtnRightPanelUp", "BtnRightPanelUp2")]
+    [InlineData("Caterpillar", false, "BtnLeftPanelUp", "BtnRightPanelUp")]
+    public void The_panel_names_w_and_the_arrow_key_on_the_buttons_they_work_and_a_truck_puts_w_back(string kind, bool mirrored, string letterButton, string arrowButton)
+    {
+        var (scene, _) = Open(kind, mirrored);
+        Assert.Equal("W", KeyHint(scene, letterButton));
+        Assert.Equal("UP", KeyHint(scene, arrowButton));
+        scene.Runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[TruckKind.Kind.Id]);
+        Assert.Equal("W", KeyHint(scene, "BtnRightPanelUp"));
+        Assert.Equal("", KeyHint(scene, "BtnRightPanelUp2"));
+        Assert.Equal("", KeyHint(scene, "BtnLeftPanelUp"));
     }
 }
