@@ -30,6 +30,10 @@ public static class VehicleCatalogue
         BigTruckKind.Kind,
         TrailerKind.Kind,
         HookCraneKind.Kind,
+        ExcavatorWithGrabKind.Kind,
+        ExcavatorWithHookKind.Kind,
+        ExcavatorWithTelescopeKind.Kind,
+        ExcavatorWithWreckingBallKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);

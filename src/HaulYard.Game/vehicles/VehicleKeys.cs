@@ -19,6 +19,12 @@ public static class VehicleKeys
     /// <summary>Grab or drop, one press each.</summary>
     public const string Grab = "space";
 
+    /// <summary>The arrow keys: the excavators' second and third arm members, the telescope and its wire.</summary>
+    public const string ArrowUp = "up";
+    public const string ArrowDown = "down";
+    public const string ArrowLeft = "left";
+    public const string ArrowRight = "right";
+
     /// <summary>Every key that works some vehicle, the arrow keys included; a press of any is the player's first touch.</summary>
-    public static readonly string[] All = [Left, Right, Up, Down, "up", "down", "left", "right", Handbrake, Grab];
+    public static readonly string[] All = [Left, Right, Up, Down, ArrowUp, ArrowDown, ArrowLeft, ArrowRight, Handbrake, Grab];
 }
