@@ -34,9 +34,10 @@ public sealed record ArmExcavatorRules(
 /// <summary>
 /// A wheeled excavator whose arm is two members, "arm1" and "arm2", and a tool, "grab", each on its own hinge motor:
 /// a held button turns its joint at a fixed speed, and letting go stops it at once. The arm members of the mirrored
-/// machines turn with the opposite sign; the tool turns with the same sign on all of them. The hinges sit on the
-/// member below with the turning member connected, so a negative speed turns the member counter-clockwise: up,
-/// on a machine facing right.
+/// machines turn with the opposite sign; the tool turns with the same sign on all of them. The boom's and the stick's
+/// hinges sit on the member below with the turning member connected, so a negative speed turns them
+/// counter-clockwise (up, on a machine facing right); the tool's sits on the tool, so a negative speed turns it
+/// clockwise.
 /// </summary>
 public abstract class ArmExcavatorScriptC : BaseCarScriptC
 {
@@ -112,7 +113,7 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
         Grab = Car.FindChild("grab")!;
         hingeArm1 = JointTurning(Car, Arm1);
         hingeArm2 = JointTurning(Arm1, Arm2);
-        hingeGrab = JointTurning(Arm2, Grab);
+        hingeGrab = Grab.GetComponent<HingeJoint2D>()!;
     }
 
     /// <summary>The hinge on <paramref name="holder"/> that turns <paramref name="member"/>.</summary>

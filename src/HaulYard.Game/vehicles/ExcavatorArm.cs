@@ -25,10 +25,11 @@ internal static class ExcavatorArm
     const float StickTorqueNm = 1300f;
     const float ToolTorqueNm = 500f;
 
-    /// <summary>Travel of each joint from its building pose (counter-clockwise of the member negative), degrees.</summary>
+    /// <summary>Travel of boom and stick from their building pose, degrees (the member turning counter-clockwise is negative).</summary>
     public static readonly JointRange BoomTravel = new(-30f, 50f);
     public static readonly JointRange StickTravel = new(-70f, 45f);
-    public static readonly JointRange ToolTravel = new(-100f, 70f);
+    /// <summary>Travel of the tool from its building pose, degrees (the tool turning clockwise is negative).</summary>
+    public static readonly JointRange ToolTravel = new(-70f, 100f);
 
     /// <summary>Boom and stick on their hinges; returns the stick, to which the tool is then hinged at <see cref="Wrist"/>.</summary>
     public static (GameObject Boom, GameObject Stick) Build(VehicleLook look, GameObject car, Color paint)
@@ -53,7 +54,16 @@ internal static class ExcavatorArm
     public static GameObject Tool(VehicleLook look, GameObject car, GameObject stick)
     {
         var tool = ExcavatorParts.Member(car, "grab", look.P(Wrist.X, Wrist.Y), ToolMassKg);
-        ExcavatorParts.Hinge(look, stick, tool, Wrist - Elbow, ToolTorqueNm, ToolTravel.Lower, ToolTravel.Upper);
+        // The tool turns on its own hinge, connected to the stick: a negative speed turns it clockwise on every
+        // machine, as the control pad's turning arrows show.
+        float s = look.Angle(1f);
+        new HingeDef
+        {
+            ConnectedTo = stick.GetComponent<Rigidbody2D>(),
+            UseMotor = true,
+            MaxTorqueNm = ToolTorqueNm,
+            LimitsDeg = s > 0 ? ToolTravel : new JointRange(-ToolTravel.Upper, -ToolTravel.Lower),
+        }.AddTo(tool);
         return tool;
     }
 }

@@ -12,6 +12,8 @@ public static class ExcavatorWithGrabKind
 {
     public const string Name = "ExcavatorWithGrab";
     const float BodyMassKg = 180f;
+    // Smooth steel: its edge slides under an item instead of shoving it along the ground.
+    const float BucketFriction = 0.3f;
 
     public static readonly VehicleKind Kind = new(Name, Id: 4, MirroredId: 17, typeof(ExcavatorWithGrabScriptC), typeof(ExcavatorWithGrabFlippedScriptC), Build, "vehicle-excavator-grab", DrawIcon)
     {
@@ -47,16 +49,18 @@ public static class ExcavatorWithGrabKind
         return car;
     }
 
-    // An open bucket: a back plate and a floor with a toothed lip, two convex parts, so an item can sit in it.
+    // An open bucket: a back plate and a long floor ending in a thin toothed edge that slides under an item, two
+    // convex parts, so an item can be scooped up and carried in it.
     static void Bucket(VehicleLook look, GameObject bucket)
     {
         look.Polygon(bucket, "bucketSide", VehicleLook.Orange, VehicleLook.BodyOrder, false,
-            new(-0.5f, -0.8f), new(-0.1f, -1.0f), new(0.8f, -1.0f), new(0.85f, -0.6f), new(0.2f, 0.2f), new(-0.25f, 0.2f));
+            new(-0.5f, -0.8f), new(-0.1f, -1.0f), new(1.0f, -1.0f), new(0.8f, -0.7f), new(0.2f, 0.2f), new(-0.25f, 0.2f));
         look.Polygon(bucket, "bucketBack", VehicleLook.Orange, VehicleLook.WheelOrder, true,
             new(-0.5f, -0.85f), new(-0.15f, -1.0f), new(0.2f, 0.2f), new(-0.25f, 0.2f));
         look.Polygon(bucket, "bucketFloor", VehicleLook.Orange, VehicleLook.WheelOrder, true,
-            new(-0.5f, -1.0f), new(0.75f, -1.0f), new(0.95f, -0.6f), new(-0.5f, -0.8f));
-        for (int k = 0; k < 3; k++) look.Decor(bucket, "tooth", 0.9f, -0.95f + k * 0.12f, 0.16f, 0.06f, VehicleLook.Steel, VehicleLook.RimOrder);
+            new(-0.5f, -1.0f), new(1.0f, -1.0f), new(0.6f, -0.84f), new(-0.5f, -0.84f));
+        foreach (var c in bucket.GetComponentsInChildren<PolygonCollider2D>()) c.Friction = BucketFriction;
+        for (int k = 0; k < 3; k++) look.Decor(bucket, "tooth", 0.55f + k * 0.16f, -0.96f, 0.08f, 0.08f, VehicleLook.Steel, VehicleLook.RimOrder, 45f);
         ExcavatorParts.Pin(look, bucket, Vector2.Zero, 0.12f);
     }
 
