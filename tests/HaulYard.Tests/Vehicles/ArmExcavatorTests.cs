@@ -187,3 +187,50 @@ public sealed class ArmExcavatorTests(ITestOutputHelper output)
         Assert.True(car.Grab.GetComponent<PolygonCollider2D>()!.Enabled);
     }
 }
+
+/// <summary>Every excavator under abuse: every input held at once while it drives into a wall.</summary>
+public sealed class ExcavatorAbuseTests
+{
+    public static TheoryData<string, bool> AllExcavators()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in new[] { ExcavatorWithGrabKind.Name, ExcavatorWithHookKind.Name, ExcavatorWithTelescopeKind.Name, ExcavatorWithWreckingBallKind.Name })
+        {
+            data.Add(kind, false);
+            data.Add(kind, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllExcavators))]
+    public void Thirty_seconds_of_every_input_into_a_wall_leaves_every_part_finite_and_above_the_ground(string kind, bool mirrored)
+    {
+        float ahead = mirrored ? -1f : 1f;
+        GameObject crate = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            s.Vehicle(kind, mirrored);
+            var wall = new GameObject("wall");
+            wall.Transform.Position = new Vector2(ahead * 9f, 2f);
+            wall.AddComponent<Rigidbody2D>().BodyType = BodyType.Static;
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 4f);
+            crate = s.Crate(ahead * 6f, 0.5f, mass: 8f);
+        });
+        var car = scene.Manager.CurrentlyActiveAndInputEnabledCar;
+        var parts = car.GetComponentsInChildren<Rigidbody2D>();
+        foreach (var key in new[] { mirrored ? "a" : "d", "w", "s", "up", "down", "left", "right", "h" }) scene.Runner.HoldKey(key);
+        scene.Tm.BtnGrabItemPressed();
+        for (int second = 0; second < 30; second++)
+        {
+            scene.Seconds(1f);
+            foreach (var body in parts.Append(VehicleScene.Body(crate)))
+            {
+                var p = body.Position;
+                Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(body.Rotation), $"{body.Name} went to {p} after {second + 1} s");
+                Assert.True(p.Y > -0.3f, $"{body.Name} is at {p} after {second + 1} s: through the ground");
+            }
+            Assert.True(crate.Transform.Position.Y > 0.25f, $"the crate is at {crate.Transform.Position}: pressed into the ground");
+        }
+    }
+}
