@@ -18,6 +18,7 @@ public static class Program
         {
             Run(FoundationTestScene.Name, FoundationTestScene.Build),
             Run(VehicleBenchScene.Name, VehicleBenchScene.Build),
+            Run(HaulYard.Game.VehicleYard.SceneName, HaulYard.Game.VehicleYard.Build),
         };
         // Aether's continuous collision allocates in its time-of-impact code; a run without it shows what is ours.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;

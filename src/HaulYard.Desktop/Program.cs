@@ -23,12 +23,17 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
         var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
         var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
+        var medalTimes = new Option<string?>("--write-medal-times")
+        {
+            Description = "Play every level that has a scripted player headless and write the medal times to FILE", HelpName = "FILE",
+        };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
-            scene, level, autopilot, screenshot, frames, headless, prefs, settings,
+            scene, level, autopilot, screenshot, frames, headless, prefs, settings, medalTimes,
         };
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(medalTimes) is { Length: > 0 } sheetPath) return WriteMedalTimes(sheetPath, output, errors);
             var request = new LaunchRequest(parsed.GetValue(scene), parsed.GetValue(level), parsed.GetValue(autopilot),
                 parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings));
             if (request.Validate() is string problem)
@@ -83,6 +88,15 @@ public static class Program
             Autopilot = request.Autopilot, Headless = request.Headless,
         };
         return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
+    }
+
+    /// <summary>Measures the scripted players' winning times into the medal sheet; fails when one of them no longer wins.</summary>
+    static int WriteMedalTimes(string path, TextWriter output, TextWriter errors)
+    {
+        var lost = MedalSheetWriter.Write(path, output);
+        if (lost.Count == 0) return GameSession.ExitOk;
+        errors.WriteLine($"Not won by their scripted players: {string.Join(", ", lost)}.");
+        return GameSession.ExitFailed;
     }
 
     /// <summary>The level menus read these to know where the player is.</summary>

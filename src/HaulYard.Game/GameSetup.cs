@@ -13,6 +13,7 @@ public static class GameSetup
         VehicleIconArt.RegisterAll();
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
+        VehicleYard.Register(runtime);
         ServiceBridges.Connect();
     }
 }

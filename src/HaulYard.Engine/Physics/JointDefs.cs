@@ -89,7 +89,10 @@ public sealed record SliderDef : JointDef
     }
 }
 
-/// <summary>A wire (slack allowed) or a rod between the anchors, <see cref="LengthM"/> long.</summary>
+/// <summary>
+/// A wire (slack allowed) or a rod between the anchors, <see cref="LengthM"/> long. It needs
+/// <see cref="JointDef.ConnectedAnchorM"/>: placing the far end where this end lies would give a wire of no span.
+/// </summary>
 public sealed record WireDef : JointDef
 {
     /// <summary>m; null takes the anchors' distance when the joint is made.</summary>
@@ -99,6 +102,7 @@ public sealed record WireDef : JointDef
 
     public DistanceJoint2D AddTo(GameObject go)
     {
+        if (ConnectedAnchorM is null) throw new ArgumentException("A wire needs the point where it ends on the other body.", nameof(ConnectedAnchorM));
         if (LengthM is { } length) DefCheck.Positive(length, nameof(LengthM));
         var wire = Attach<DistanceJoint2D>(go);
         wire.MaxDistanceOnly = Slack;

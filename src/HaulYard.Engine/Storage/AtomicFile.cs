@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace HaulYard.Engine;
 
 /// <summary>
@@ -17,7 +19,7 @@ internal static class AtomicFile
         var fullPath = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(fullPath)!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $"{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(folder, $"{Path.GetFileName(fullPath)}{TemporarySuffix(Guid.NewGuid())}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -34,10 +36,40 @@ internal static class AtomicFile
         }
     }
 
-    static void TryDelete(string path)
+    static string TemporarySuffix(Guid id) => $".{id:N}.tmp";
+
+    // "<name>.<32 hex digits>.tmp": exactly what Replace makes, so no other file is ever taken for one.
+    static readonly Regex TemporaryTail = new(@"^\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Deletes the temporary files that replaces of this file left behind when the process died between creating
+    /// one and the rename (only this file's own pattern, only in its folder). Returns how many went.
+    /// </summary>
+    public static int RemoveLeftoverTemporaries(string path)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        var name = Path.GetFileName(fullPath);
+        if (!Directory.Exists(folder)) return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, name + ".*.tmp", SearchOption.TopDirectoryOnly))
+            {
+                var candidateName = Path.GetFileName(candidate);
+                if (!candidateName.StartsWith(name, StringComparison.Ordinal)) continue;
+                if (!TemporaryTail.IsMatch(candidateName.AsSpan(name.Length))) continue;
+                if (TryDelete(candidate)) removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // an unreadable folder: the next start tries again
+        return removed;
+    }
+
+    static bool TryDelete(string path)
+    {
+        try { File.Delete(path); return true; }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 }

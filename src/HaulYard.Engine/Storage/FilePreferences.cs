@@ -7,6 +7,7 @@ namespace HaulYard.Engine;
 /// The preferences store kept in a JSON file. Every change rewrites the file by an atomic replace before the
 /// setter returns, so a value that was set survives the game being killed right after. A file that cannot be
 /// understood is moved aside (kept for inspection) and the store starts empty; a missing file is an empty store.
+/// Temporary files that interrupted saves left next to the file are removed at load.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -59,6 +60,10 @@ public sealed class FilePreferences : MemoryPreferences
 
     void Load()
     {
+        // A write killed before its rename leaves its temporary file; nothing else would ever remove it.
+        var leftovers = AtomicFile.RemoveLeftoverTemporaries(FilePath);
+        if (leftovers > 0) log.Info($"Removed {leftovers} temporary file(s) left by interrupted saves of {FilePath}.");
+
         byte[] bytes;
         try
         {

@@ -16,6 +16,8 @@ public static class LevelAutopilots
         ("1-11", () => new Autopilot1_11()),
         ("1-12", () => new Autopilot1_12()),
         ("2-1", () => new Autopilot2_1()),
+        ("2-4", () => new Autopilot2_4()),
+        ("2-7", () => new Autopilot2_7()),
         ("3-1", () => new Autopilot3_1()),
         ("3-6", () => new Autopilot3_6()),
     ];

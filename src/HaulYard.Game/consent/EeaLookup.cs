@@ -13,7 +13,8 @@ public readonly record struct EeaLookupReply(string Body, string? Failure, bool 
 /// <summary>
 /// The HTTP GET of the advertising network's configuration endpoint that tells whether the request comes from the
 /// EEA. It never throws and never hangs: a refused connection, an error status, no complete reply within the
-/// timeout or a reply larger than <see cref="MaxReplyBytes"/> all give an empty body with the reason.
+/// timeout, a reply larger than <see cref="MaxReplyBytes"/> or any other failure all give an empty body with the
+/// reason.
 /// The task completes on a worker thread; the game reads it on the main thread (a routine waiting on it).
 /// </summary>
 public sealed class EeaLookup
@@ -77,6 +78,12 @@ public sealed class EeaLookup
         {
             return Failed(e.Message);
         }
+        catch (Exception e)
+        {
+            // Whatever else a hostile or broken reply provokes still ends as "no answer", never as a faulted task
+            // that the consent check cannot read.
+            return Failed($"{e.GetType().Name}: {e.Message}");
+        }
     }
 
     static string Decode(ReadOnlySpan<byte> bytes, MediaTypeHeaderValue? contentType)
@@ -85,7 +92,9 @@ public sealed class EeaLookup
         if (contentType?.CharSet is { Length: > 0 } charset)
         {
             try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
-            catch (ArgumentException) { } // an unknown charset: UTF-8 reads the ASCII word the lookup looks for
+            // An unknown or unsupported charset (UTF-7 is switched off in .NET): UTF-8 reads the ASCII word the
+            // lookup looks for.
+            catch (Exception e) when (e is ArgumentException or NotSupportedException) { }
         }
         return encoding.GetString(bytes);
     }

@@ -18,6 +18,8 @@ public class LapTimeManagerScriptC : Behaviour
     public TouchManagerScriptC TouchManager = null!;
     public int WorldNumber;
     public int LevelNumber;
+    /// <summary>Scene-set in the vehicle yard: no campaign level is played (world and level 0), so no level's tuning, texts or times apply.</summary>
+    public bool IsPracticeYard;
     public int[] arrOfMaxNumberOfLevelsInWorld = [];
     /// <summary>Scene-set: the drivable vehicles, in the order their buttons take the slots.</summary>
     public List<GameObject> ListOfActiveCarObjects = [];
@@ -48,8 +50,8 @@ public class LapTimeManagerScriptC : Behaviour
         ScriptForCamera = GameObject.Find(CameraScriptC.ObjectName)!.GetComponent<CameraScriptC>()!;
         TouchManager = GameObject.Find(TouchManagerScriptC.ObjectName)!.GetComponent<TouchManagerScriptC>()!;
         arrOfMaxNumberOfLevelsInWorld = [12, 12, 12, 12, 11, 12, 12, 12, 12];
-        WorldNumber = Prefs.GetInt(PrefKeys.WorldNumber, 1);
-        LevelNumber = Prefs.GetInt(PrefKeys.LevelNumber, 1);
+        WorldNumber = IsPracticeYard ? 0 : Prefs.GetInt(PrefKeys.WorldNumber, 1);
+        LevelNumber = IsPracticeYard ? 0 : Prefs.GetInt(PrefKeys.LevelNumber, 1);
         if (ads is not null && ads.ShowAdActionNotes) Log.Info("WorldNumber: " + WorldNumber + ", LevelNumber: " + LevelNumber);
         layerItem = Layers.NameToLayer("Item");
     }

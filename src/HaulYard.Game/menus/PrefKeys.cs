@@ -33,11 +33,17 @@ public static class PrefKeys
     public const string IsAgeSet = "IsAgeSet";
     public const string OldUserBeforeUpdate2023 = "oldUserBeforeUpdate2023";
 
+    // Keys of our own (README, "Preferences of our own").
+    public const string MedalWorldPrefix = "MedalWorld";
+
     /// <summary>Highest level passed in a world (world 3: "HighestLevelPassedWorld3").</summary>
     public static string HighestLevelPassedWorld(int world) => HighestLevelPassedWorldPrefix + Decimal(world);
 
     /// <summary>Best time of a level in seconds (world 3, level 7: "BestTimeWorld3Level7").</summary>
     public static string BestTime(int world, int level) => BestTimeWorldPrefix + Decimal(world) + BestTimeLevelPart + Decimal(level);
+
+    /// <summary>Best medal earned at a level, as its number (world 3, level 7: "MedalWorld3Level7").</summary>
+    public static string Medal(int world, int level) => MedalWorldPrefix + Decimal(world) + BestTimeLevelPart + Decimal(level);
 
     /// <summary>Attempts recorded at a level (world 3, level 7: "attempts: 3-7").</summary>
     public static string Attempts(int world, int level) => AttemptsPrefix + Decimal(world) + "-" + Decimal(level);

@@ -248,6 +248,7 @@ public static class PlayScreenBuilder
         tm.DlgGoalLblTimeText = UiFactory.Label("DlgGoalLblTimeText", d, new(0, 95), new(580, 40), "Your time", 30, UiPalette.Grey);
         tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 40), new(580, 70), "", 60);
         tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, -22), new(580, 44), "New record!", 34, UiPalette.Orange);
+        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -62));
         tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-180, -140), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed);
         tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -140), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed);
         tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(180, -140), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed);

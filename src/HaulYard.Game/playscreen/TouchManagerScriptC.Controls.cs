@@ -29,6 +29,7 @@ public partial class TouchManagerScriptC
             BtnTruckFlipped, BtnVanFlipped, BtnDrone,
         ];
 
+    // Two buttons to a column, columns left to right: four slots in a level, more in the vehicle yard.
     void SetUpSlots()
     {
         Slot1 = new Vector2(80, -40);
@@ -36,7 +37,11 @@ public partial class TouchManagerScriptC
         Slot3 = new Vector2(240, -40);
         Slot4 = new Vector2(240, -115);
         ListOfSlots = [Slot1, Slot2, Slot3, Slot4];
+        for (int i = ListOfSlots.Count; i < LapTimeManager.ListOfActiveCarObjects.Count; i++)
+            ListOfSlots.Add(new Vector2(Slot1.X + SlotColumnWidth * (i / 2), i % 2 == 0 ? Slot1.Y : Slot2.Y));
     }
+
+    const float SlotColumnWidth = 160f;
 
     void BuildControlButtonTable() =>
         controlButtons =
@@ -96,7 +101,8 @@ public partial class TouchManagerScriptC
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
         for (int i = 0; i < buttons.Count; i++) buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
-        destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
+        int columns = Math.Max(1, (buttons.Count + 1) / 2);
+        destroy.AnchoredPosition = new Vector2(232 + 140 * (columns - 1), destroy.AnchoredPosition.Y);
     }
 
     public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>

@@ -77,6 +77,8 @@ public partial class TouchManagerScriptC : Behaviour
     public Text DlgGoalLblTimeDigitsText = null!;
     /// <summary>Blinks while the goal dialog shows a new best time.</summary>
     public Text DlgGoalLblTimeNewRecordText = null!;
+    /// <summary>The medal earned and the next medal's time; absent in scenes built without it.</summary>
+    public WinMedalLine? DlgGoalMedalLine;
     public Button DlgGoalBtnAgain = null!;
     public Button DlgGoalBtnBack = null!;
     public Button DlgGoalBtnNext = null!;
@@ -197,7 +199,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         SetCarButtonPositions();
         if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
-        txtWorldLevel.Value = "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
+        txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
     }
 
@@ -339,6 +341,7 @@ public partial class TouchManagerScriptC : Behaviour
         LapTimeManager.SetAllCarInputEnablesFalse();
         DisableAllButtons();
         UpdateStoredProgress();
+        DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
     }
 
     /// <summary>The level is lost; only the first call has an effect.</summary>
@@ -387,6 +390,7 @@ public partial class TouchManagerScriptC : Behaviour
         DeactivateLevelInfoDialogs();
         ShowGoalDialog(false);
         Show(DlgGoalLblTimeNewRecordText, false);
+        DlgGoalMedalLine?.GameObject.SetActive(false);
         OpenWorldMenu();
     }
 

@@ -17,4 +17,17 @@ public static class UiPalette
     public static readonly Color Grey = Color.Rgb(150, 152, 160);
     public static readonly Color TextDark = Color.Rgb(40, 36, 30);
     public static readonly Color TextLight = Color.White;
+
+    // Medal coins: metal colours that stay apart from the yellow button faces.
+    public static readonly Color Gold = Color.Rgb(240, 170, 20);
+    public static readonly Color Silver = Color.Rgb(196, 204, 214);
+    public static readonly Color Bronze = Color.Rgb(196, 120, 64);
+
+    public static Color MedalColour(Medal medal) => medal switch
+    {
+        Medal.Gold => Gold,
+        Medal.Silver => Silver,
+        Medal.Bronze => Bronze,
+        _ => Color.Clear,
+    };
 }

@@ -21,14 +21,15 @@ public static class BigTruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 0, MirroredId: 13, typeof(BigTruckScriptC), typeof(BigTruckFlippedScriptC), Build, "vehicle-big-truck", DrawIcon)
     {
+        Summary = "Heavy truck whose bed tips up (up/down keys) to tip its load out behind; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
 
     internal static readonly RoadVehicleRules Rules = new(
         Id: Kind.Id, BrakeForce: 0.75f, TopSpeed: 6.5f, Torque: 200f, RoadVehicleRules.TwoAxles, HasHandbrake: true, BodySetUpAtLevelStart: true,
-        Tunings: [new(4, 3, Torque: 250), new(6, 4, Torque: 225), new(9, 12, LoaderSpeed: 10)],
+        Tunings: [new(4, 3, Torque: 250), new(6, 4, Torque: 225), new(9, 12, ToolSpeed: 10)],
         Hints: VehicleHint.Levels(DriveTruck, (1, 3), (2, 1), (2, 3), (3, 9), (4, 3), (4, 8), (5, 1), (6, 1), (6, 4), (7, 3)),
-        LoaderSpeed: 25f);
+        ToolSpeed: 25f);
 
     internal static readonly RoadVehicleRules MirroredRules = new(
         Id: Kind.MirroredId, BrakeForce: 0.75f, TopSpeed: 6.5f, Torque: 200f, RoadVehicleRules.TwoAxles, HasHandbrake: true, BodySetUpAtLevelStart: true,
@@ -38,7 +39,7 @@ public static class BigTruckKind
             new(1, 8, "Load stones to the other truck."),
             .. VehicleHint.Levels(DriveTruck, (2, 3), (2, 10), (4, 2), (5, 4), (5, 8), (6, 6), (7, 11), (8, 4)),
         ],
-        LoaderSpeed: 25f);
+        ToolSpeed: 25f);
 
     static GameObject Build(VehicleBuild b)
     {
@@ -105,7 +106,7 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
     /// <summary>Sign of the motor speed that lifts the bed.</summary>
     protected abstract float UpSign { get; }
 
-    protected override void SetUpConstants() => LoaderSpeed = Rules.LoaderSpeed;
+    protected override void SetUpConstants() => LoaderSpeed = Rules.ToolSpeed;
 
     protected override void SetUpMechanisms()
     {
@@ -116,7 +117,7 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
     protected override void ApplyTuning(LevelTuning tuning)
     {
         base.ApplyTuning(tuning);
-        if (tuning.LoaderSpeed is { } speed) LoaderSpeed = speed;
+        if (tuning.ToolSpeed is { } speed) LoaderSpeed = speed;
     }
 
     protected override void ReadMechanismInputs(TouchManagerScriptC tm)

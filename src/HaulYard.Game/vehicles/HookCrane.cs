@@ -28,6 +28,7 @@ public static class HookCraneKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 3, MirroredId: 16, typeof(CraneWithHookScriptC), typeof(CraneWithHookFlippedScriptC), Build, "vehicle-crane", DrawIcon)
     {
+        Summary = "Fixed tower crane: trolley along the jib (left/right), hook on a wire (up/down), grab (space).",
         SettlesOntoGround = false,
     };
 

@@ -16,6 +16,7 @@ public static class LongTruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 9, MirroredId: 22, typeof(LongTruckScriptC), typeof(LongTruckFlippedScriptC), Build, "vehicle-long-truck", DrawIcon)
     {
+        Summary = "Three axles under a long bed; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
 

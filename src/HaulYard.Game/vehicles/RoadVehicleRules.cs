@@ -3,8 +3,8 @@ namespace HaulYard.Game;
 /// <summary>Which play-screen hint arrow a vehicle's objective text also shows.</summary>
 public enum HintArrow { None, DestroyButton, DestroyButton2 }
 
-/// <summary>Constants a vehicle sets for one level (world-level); null keeps the class's value.</summary>
-public readonly record struct LevelTuning(int World, int Level, float? TopSpeed = null, float? Torque = null, float? BrakeForce = null, float? LoaderSpeed = null);
+/// <summary>Constants a vehicle sets for one level (world-level); null keeps the class's value. ToolSpeed: the big truck's loader or the forklift's lift motor speed.</summary>
+public readonly record struct LevelTuning(int World, int Level, float? TopSpeed = null, float? Torque = null, float? BrakeForce = null, float? ToolSpeed = null);
 
 /// <summary>
 /// An objective text a vehicle shows once all the level's items lie in its checking collider; guarded by the play
@@ -36,7 +36,7 @@ public sealed record RoadVehicleRules(
     bool BodySetUpAtLevelStart,
     LevelTuning[] Tunings,
     VehicleHint[] Hints,
-    float LoaderSpeed = 0f)
+    float ToolSpeed = 0f)
 {
     public static readonly string[] TwoAxles = ["wheelFront", "wheelRear"];
     public static readonly string[] ThreeAxles = ["wheelFront", "wheelMiddle", "wheelRear"];

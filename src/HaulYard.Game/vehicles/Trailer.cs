@@ -20,6 +20,7 @@ public static class TrailerKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 27, MirroredId: 27, typeof(TrailerScriptC), typeof(TrailerScriptC), Build, "vehicle-trailer", DrawIcon)
     {
+        Summary = "Unpowered one-axle bed with a back-door ramp; towed, no button.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
         Drivable = false,
     };

@@ -16,6 +16,7 @@ public static class TruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 11, MirroredId: 24, typeof(TruckScriptC), typeof(TruckFlippedScriptC), Build, "vehicle-truck", DrawIcon)
     {
+        Summary = "Two-axle flatbed with tail and head boards; handbrake (normal variant).",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
 

@@ -17,6 +17,7 @@ public static class VanKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 12, MirroredId: 25, typeof(VanScriptC), typeof(VanFlippedScriptC), Build, "vehicle-van", DrawIcon)
     {
+        Summary = "Short, quick two-axle van with a small bed.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
 

@@ -30,6 +30,7 @@ public static class VehicleCatalogue
         BigTruckKind.Kind,
         TrailerKind.Kind,
         HookCraneKind.Kind,
+        ForkliftKind.Kind,
         ExcavatorWithGrabKind.Kind,
         ExcavatorWithHookKind.Kind,
         ExcavatorWithTelescopeKind.Kind,
@@ -47,6 +48,19 @@ public static class VehicleCatalogue
     public static VehicleKind Named(string name) =>
         byName.TryGetValue(name, out var kind) ? kind
             : throw new ArgumentException($"Unknown vehicle kind \"{name}\" (known: {string.Join(", ", Names)}).", nameof(name));
+
+    /// <summary>The kinds as the markdown table of the level-file README (a test keeps the README equal to it).</summary>
+    public static string KindTable()
+    {
+        var table = new System.Text.StringBuilder();
+        table.Append("| vehicle `kind` | id (normal / mirrored) | button | what it is |\n|---|---|---|---|\n");
+        foreach (var kind in Kinds)
+        {
+            string ids = kind.MirroredId == kind.Id ? $"{kind.Id}" : $"{kind.Id} / {kind.MirroredId}";
+            table.Append($"| {kind.Name} | {ids} | {(kind.Drivable ? "yes" : "no")} | {kind.Summary} |\n");
+        }
+        return table.ToString();
+    }
 
     /// <summary>The kind and variant a vehicle id belongs to, or null for an id no kind has yet.</summary>
     public static (VehicleKind Kind, bool Mirrored)? ById(int id)

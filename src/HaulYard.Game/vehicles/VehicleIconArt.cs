@@ -15,7 +15,6 @@ public static class VehicleIconArt
     {
         [1] = ("vehicle-bulldozer", Bulldozer),
         [2] = ("vehicle-caterpillar", CrawlerLoader),
-        [8] = ("vehicle-forklift", Forklift),
         [10] = ("vehicle-tractor", Tractor),
         [26] = ("vehicle-drone", Drone),
     };
@@ -37,7 +36,7 @@ public static class VehicleIconArt
         Icons.Register("crane", HookCraneKind.Kind.DrawIcon);
         Icons.Register("trailer", TrailerKind.Kind.DrawIcon);
         Icons.Register("excavator", Excavator);
-        Icons.Register("forklift", Forklift);
+        Icons.Register("forklift", ForkliftKind.Kind.DrawIcon);
         Icons.Register("tractor", Tractor);
         Icons.Register("bulldozer", Bulldozer);
         Icons.Register("drone", Drone);
@@ -81,19 +80,6 @@ public static class VehicleIconArt
     {
         p.Line(x, top, x, bottom, 3, p.Ink);
         p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
-    }
-
-    static void Forklift(in IconPen p)
-    {
-        p.Rect(26, 50, 48, 28, p.Ink);
-        p.Rect(18, 56, 10, 22, p.Ink);
-        p.Line(34, 52, 34, 20, 5, p.Ink);
-        p.Line(32, 20, 64, 20, 5, p.Ink);
-        p.Line(64, 20, 70, 50, 5, p.Ink);
-        p.Line(80, 12, 80, 86, 6, p.Ink);
-        p.Rect(80, 78, 18, 6, p.Ink);
-        Wheel(p, 38, 80, 10);
-        Wheel(p, 68, 82, 8);
     }
 
     static void Tractor(in IconPen p)

@@ -28,6 +28,8 @@ public sealed record VehicleKind(
     string Icon,
     IconPainter DrawIcon)
 {
+    /// <summary>One line for level authors: what the kind is and does.</summary>
+    public string Summary { get; init; } = "";
     /// <summary>How far below the vehicle's origin its wheels touch the ground, m (0: the origin is its foot).</summary>
     public float GroundClearanceM { get; init; }
     /// <summary>Whether a level places it slightly above its resting height to let its wheels settle (not a fixed crane).</summary>

@@ -58,9 +58,7 @@ public readonly struct VehicleLook(bool mirrored)
     public GameObject Box(GameObject parent, string name, float x, float y, float width, float height, Color fill, int order = BodyOrder, float friction = 0.6f)
     {
         var go = Child(parent, name, P(x, y));
-        var box = go.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(width, height);
-        box.Friction = friction;
+        new BoxShapeDef(new Vector2(width, height)) { Friction = friction }.AddTo(go);
         Image(go, width, height, fill, order);
         return go;
     }
@@ -79,7 +77,7 @@ public readonly struct VehicleLook(bool mirrored)
     {
         var go = Child(parent, name, Vector2.Zero);
         var points = Outline(ccw);
-        if (solid) go.AddComponent<PolygonCollider2D>().Points = points;
+        if (solid) new PolygonShapeDef(points).AddTo(go);
         Shape(go, ShapeKind.Polygon, fill, order).Points = points;
         return go;
     }

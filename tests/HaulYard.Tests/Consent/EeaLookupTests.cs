@@ -18,6 +18,8 @@ public class EeaLookupTests : IDisposable
         ["/slow"] = new(200, "true", Delay: TimeSpan.FromSeconds(5)),
         ["/huge"] = new(200, TooLarge),
         ["/huge-unannounced"] = new(200, TooLarge, SendLength: false),
+        ["/utf-7"] = new(200, "{\"is_request_in_eea_or_unknown\":true}", ContentType: "application/json; charset=utf-7"),
+        ["/unknown-charset"] = new(200, "{\"is_request_in_eea_or_unknown\":false}", ContentType: "text/plain; charset=\"no-such-set\""),
     });
 
     public void Dispose() => server.Dispose();
@@ -31,6 +33,8 @@ public class EeaLookupTests : IDisposable
     [InlineData("/slow", 0, "no complete reply within 0.5 s")]
     [InlineData("/huge", 0, "larger than 65536 bytes")]
     [InlineData("/huge-unannounced", 0, "larger than 65536 bytes")]
+    [InlineData("/utf-7", 1, null)]
+    [InlineData("/unknown-charset", 2, null)]
     public async Task The_reply_decides_the_area_and_a_failed_request_counts_as_empty(string path, int area, string? failure)
     {
         var reply = await new EeaLookup(TimeSpan.FromSeconds(0.5)).Fetch(server.Url(path));

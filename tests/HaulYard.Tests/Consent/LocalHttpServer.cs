@@ -7,7 +7,8 @@ namespace HaulYard.Tests.ConsentAndAge;
 /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 that answers each path with a scripted reply and counts requests.</summary>
 sealed class LocalHttpServer : IDisposable
 {
-    public sealed record Reply(int Status, string Body, TimeSpan Delay = default, bool SendLength = true);
+    public sealed record Reply(int Status, string Body, TimeSpan Delay = default, bool SendLength = true,
+        string ContentType = "application/json");
 
     readonly TcpListener listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource stop = new();
@@ -60,7 +61,7 @@ sealed class LocalHttpServer : IDisposable
                 var reply = routes.TryGetValue(path, out var r) ? r : new Reply(404, "not found");
                 if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, stop.Token);
                 var body = Encoding.UTF8.GetBytes(reply.Body);
-                var head = new StringBuilder($"HTTP/1.1 {reply.Status} Scripted\r\nContent-Type: application/json\r\nConnection: close\r\n");
+                var head = new StringBuilder($"HTTP/1.1 {reply.Status} Scripted\r\nContent-Type: {reply.ContentType}\r\nConnection: close\r\n");
                 if (reply.SendLength) head.Append($"Content-Length: {body.Length}\r\n");
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);

@@ -117,6 +117,29 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(4, reopened.GetInt("WorldNumber"));
     }
 
+    [Fact]
+    public void TemporaryFilesLeftByKilledSavesAreRemovedAtLoadAndNothingElse()
+    {
+        Open().SetInt("LevelNumber", 3);
+        string[] leftovers = [$"prefs.json.{Guid.NewGuid():N}.tmp", $"prefs.json.{Guid.NewGuid():N}.tmp"];
+        string[] others =
+        [
+            $"other.json.{Guid.NewGuid():N}.tmp",   // another file's save
+            "prefs.json.1234.tmp",                  // not the pattern a save makes
+            $"prefs.json.{Guid.NewGuid():N}.tmp.keep",
+            "prefs.json.damaged-20260101T000000Z",
+        ];
+        foreach (var name in leftovers.Concat(others)) File.WriteAllText(Path.Combine(folder, name), "half a save");
+        var nested = Directory.CreateDirectory(Path.Combine(folder, "nested")).FullName;
+        File.WriteAllText(Path.Combine(nested, $"prefs.json.{Guid.NewGuid():N}.tmp"), "another folder");
+
+        Assert.Equal(3, Open().GetInt("LevelNumber"));
+
+        Assert.Equal(others.Append("prefs.json").Order(StringComparer.Ordinal),
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Single(Directory.GetFiles(nested));
+    }
+
     public static TheoryData<string, string> DamagedFiles => new()
     {
         { "empty", "" },

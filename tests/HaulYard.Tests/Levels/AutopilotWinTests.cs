@@ -47,5 +47,8 @@ public class AutopilotWinTests
         Assert.InRange(best, 1f, pilot.TimeLimitSeconds);
         Assert.Equal(screen.levelTime, best);
         Assert.Equal(level, prefs.GetInt($"HighestLevelPassedWorld{world}", 0));
+        if (framesPerSecond == 60)
+            Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
+                $"{world}-{level} is won in {screen.levelTime:0.0} s now, not in the time its medals come from; run ./update-medal-times.sh and commit the file.");
     }
 }

@@ -38,3 +38,20 @@ public sealed class ExcavatorProbe(ITestOutputHelper output)
         output.WriteLine($"drive a: x {car.Transform.Position.X:F2} vx {VehicleScene.Body(car).Velocity.X:F2}");
     }
 }
+public sealed class BucketProbe(ITestOutputHelper output)
+{
+    [Fact]
+    public void Scoop()
+    {
+        GameObject crate = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            s.Vehicle(ExcavatorWithGrabKind.Name);
+            crate = s.Crate(6.6f, 0.4f, size: 0.8f, mass: 6f);
+        });
+        var car = (ArmExcavatorScriptC)scene.Manager.CurrentlyActiveAndInputEnabledCarScript;
+        void P(string what) => output.WriteLine($"{what}: lip {car.Grab.Transform.TransformPoint(new System.Numerics.Vector2(1f,-1f))} floor {car.Grab.Transform.TransformPoint(new System.Numerics.Vector2(0f,-1f))} tool {car.Grab.Transform.Position} rot {car.Grab.Transform.Rotation:F0} crate {crate.Transform.Position} a1 {car.Arm1Joint.JointAngle:F0} a2 {car.Arm2Joint.JointAngle:F0} g {car.GrabJoint.JointAngle:F0}");
+        P("start");
+        foreach (var (k, n) in new[] { ("s", 200), ("d", 100), ("left", 60), ("w", 150), ("d", 100) }) { scene.Hold(k, n); P(k); }
+    }
+}

@@ -71,7 +71,7 @@ public sealed class VehicleScene
     {
         var at = new Vector2(x, y ?? VehiclePrefabs.GroundClearance(kind) + 0.02f);
         var vehicle = VehiclePrefabs.Create(kind, mirrored, at, name ?? kind + (mirrored ? "Flipped" : "") + drivable.Count);
-        if (kind != TrailerKind.Name) drivable.Add(vehicle);
+        if (VehicleCatalogue.Named(kind).Drivable) drivable.Add(vehicle);
         return vehicle;
     }
 
