@@ -18,6 +18,7 @@ public static class ExcavatorWithGrabKind
     public static readonly VehicleKind Kind = new(Name, Id: 4, MirroredId: 17, typeof(ExcavatorWithGrabScriptC), typeof(ExcavatorWithGrabFlippedScriptC), Build, "vehicle-excavator-grab", DrawIcon)
     {
         GroundClearanceM = ExcavatorParts.GroundClearance,
+        Summary = "Crawler excavator with a bucket that moves items by touch: boom (w/s), stick (up/down), bucket (left/right); handbrake.",
     };
 
     internal static readonly ArmExcavatorRules Rules = new(
