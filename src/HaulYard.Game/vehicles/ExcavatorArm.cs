@@ -14,16 +14,18 @@ internal static class ExcavatorArm
     public static readonly Vector2 Elbow = new(3.3f, 4.5f);
     public static readonly Vector2 Wrist = new(4.7f, 1.95f);
 
-    // Light members on slow motors: the tool moves items without throwing them, and the machine (180 kg) stays on
+    // Light members on slow motors: the tool moves items without throwing them, and the machine (250 kg with its road wheels) stays on
     // its tracks with the arm stretched out and a load in the tool.
     const float BoomMassKg = 8f;
     const float StickMassKg = 5f;
-    public const float ToolMassKg = 3f;
+    public const float ToolMassKg = 5f;
     // Enough to lift the arm with the heaviest item at full reach (about 1.8 kN·m at the boom foot), not so much that
     // the tool pressing on something lifts the machine.
     const float BoomTorqueNm = 2600f;
     const float StickTorqueNm = 1300f;
-    const float ToolTorqueNm = 500f;
+    // No more than the tool needs: a motor much stronger than its light member winds up against an end stop and then
+    // takes a moment to turn back.
+    const float ToolTorqueNm = 350f;
 
     /// <summary>Travel of boom and stick from their building pose, degrees (the member turning counter-clockwise is negative).</summary>
     public static readonly JointRange BoomTravel = new(-30f, 50f);

@@ -15,7 +15,8 @@ internal static class ExcavatorParts
     const float WheelY = -0.5f;
     public const float GroundClearance = WheelRadius - WheelY;
     const float WheelSpacing = 0.55f;
-    const float WheelMassKg = 5f;
+    // Heavy road wheels: the coasting brake slows the wheels' spin, and it is their inertia that stops the machine.
+    const float WheelMassKg = 14f;
     const float WheelFriction = 1.1f;
     // Stiff and well damped: a crawler does not bounce, and the arm's weight moving about must not rock it.
     const float SuspensionHz = 6f;

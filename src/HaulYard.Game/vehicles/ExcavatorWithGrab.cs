@@ -11,7 +11,7 @@ namespace HaulYard.Game;
 public static class ExcavatorWithGrabKind
 {
     public const string Name = "ExcavatorWithGrab";
-    const float BodyMassKg = 180f;
+    const float BodyMassKg = 120f;
     // Smooth steel: its edge slides under an item instead of shoving it along the ground.
     const float BucketFriction = 0.3f;
 

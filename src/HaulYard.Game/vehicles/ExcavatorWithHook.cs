@@ -10,7 +10,7 @@ namespace HaulYard.Game;
 public static class ExcavatorWithHookKind
 {
     public const string Name = "ExcavatorWithHook";
-    const float BodyMassKg = 180f;
+    const float BodyMassKg = 120f;
 
     public static readonly VehicleKind Kind = new(Name, Id: 5, MirroredId: 18, typeof(ExcavatorWithHookScriptC), typeof(ExcavatorWithHookFlippedScriptC), Build, "vehicle-excavator-hook", DrawIcon)
     {

@@ -11,8 +11,9 @@ public static class ExcavatorWithTelescopeKind
 {
     public const string Name = "ExcavatorWithTelescope";
     // Heavy, with the counterweight low at the back: the boom reaches 14 m with a load on it.
-    const float BodyMassKg = 280f;
+    const float BodyMassKg = 200f;
     public const float HookMassKg = 3f;
+    // The hook is calmed at the sheave (strongly: it should hang still soon after the machine stops), not by the air.
 
     public static readonly VehicleKind Kind = new(Name, Id: 6, MirroredId: 19, typeof(ExcavatorWithTelescopeScriptC), typeof(ExcavatorWithTelescopeFlippedScriptC), Build, "vehicle-excavator-telescope", DrawIcon)
     {
@@ -22,12 +23,12 @@ public static class ExcavatorWithTelescopeKind
 
     internal static readonly TelescopeRules Rules = new(
         Id: Kind.Id, TopSpeed: 6f, Torque: 85f, TorqueMult: 1f, HookMovementSpeed: 0.05f, Arm1LimitsDeg: new(-55f, 25f), Mirrored: false,
-        HasHandbrake: true, RequiredDropM: 0.025, ResetsCentreOfMassAtLevelStart: false,
+        HasHandbrake: true, RequiredDropM: 0.025, ResetsCentreOfMassAtLevelStart: false, Swing: new(0.6f, 1.2f),
         Tunings: [new(9, 6, Torque: 80f), new(6, 3, Arm1Speed: 7f)]);
 
     internal static readonly TelescopeRules MirroredRules = new(
         Id: Kind.MirroredId, TopSpeed: 5f, Torque: 85f, TorqueMult: 1f, HookMovementSpeed: 0.05f, Arm1LimitsDeg: new(-25f, 55f), Mirrored: true,
-        HasHandbrake: true, RequiredDropM: 0.025, ResetsCentreOfMassAtLevelStart: true,
+        HasHandbrake: true, RequiredDropM: 0.025, ResetsCentreOfMassAtLevelStart: true, Swing: new(0.6f, 1.2f),
         Tunings: [new(5, 11, HookMovementSpeed: 0.035f), new(4, 6, Torque: 80f)]);
 
     static GameObject Build(VehicleBuild b)
@@ -38,7 +39,7 @@ public static class ExcavatorWithTelescopeKind
         // The mirrored hook hangs turned half round, so the holding point of its grab, 1.35 above its origin in its own
         // frame, is below it in the world.
         float tipDepth = b.Mirrored ? GrabRules.ExcavatorWithTelescopeFlipped.Anchor.Y : -GrabRules.ExcavatorWithTelescope.Anchor.Y;
-        var hookBody = new BodyDef { MassKg = HookMassKg, LinearDragPerS = 0.6f, AngularDragPerS = 3f };
+        var hookBody = new BodyDef { MassKg = HookMassKg, LinearDragPerS = 0.1f, AngularDragPerS = 3f };
         var hook = ExcavatorBoom.HangTool(boom, hookBody, b.Mirrored, go => Hook(look, go, tipDepth, b.Mirrored));
         ExcavatorParts.KeepPartsApart(car, [boom.Outer, boom.Middle, boom.Inner], hook);
         b.AttachController(car);

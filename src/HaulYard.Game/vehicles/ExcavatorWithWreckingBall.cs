@@ -11,12 +11,13 @@ namespace HaulYard.Game;
 public static class ExcavatorWithWreckingBallKind
 {
     public const string Name = "ExcavatorWithWreckingBall";
-    const float BodyMassKg = 300f;
+    const float BodyMassKg = 220f;
     public const float BallRadius = 0.65f;
-    // Heavy enough to swing with weight and hit hard, light enough that the boom's swing does not rock the machine;
-    // damped so that it comes to rest within a few seconds once the machine stops.
+    // Heavy enough to swing with weight and hit hard, light enough that its swing does not rock the machine. It is
+    // calmed at the sheave: small swings die within a few seconds, while a big swing keeps enough speed to crack a
+    // block; the air barely slows it, so a ball carried at full speed hits at full speed.
     public const float BallMassKg = 20f;
-    const float BallDragPerS = 0.7f;
+    const float BallDragPerS = 0.05f;
 
     public static readonly VehicleKind Kind = new(Name, Id: 7, MirroredId: 20, typeof(ExcavatorWithWreckingBallScriptC), typeof(ExcavatorWithWreckingBallFlippedScriptC), Build, "vehicle-excavator-wrecking-ball", DrawIcon)
     {
@@ -26,7 +27,7 @@ public static class ExcavatorWithWreckingBallKind
 
     internal static readonly TelescopeRules Rules = new(
         Id: Kind.Id, TopSpeed: 8f, Torque: 150f, TorqueMult: 1.25f, HookMovementSpeed: 0.06f, Arm1LimitsDeg: new(-55f, 25f), Mirrored: false,
-        HasHandbrake: false, RequiredDropM: 0.015, ResetsCentreOfMassAtLevelStart: false, Tunings: []);
+        HasHandbrake: false, RequiredDropM: 0.015, ResetsCentreOfMassAtLevelStart: false, Swing: new(0.3f, 0.9f), Tunings: []);
 
     internal static readonly TelescopeRules MirroredRules = Rules with { Id = Kind.MirroredId, Arm1LimitsDeg = new(-25f, 55f), Mirrored = true };
 

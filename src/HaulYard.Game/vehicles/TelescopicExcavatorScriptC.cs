@@ -2,6 +2,13 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
+/// <summary>
+/// How the wire's sheave calms the hook or ball swinging below the boom's tip: a part proportional to its speed
+/// relative to the tip (1/s) and a friction-like part of constant size (m/s², eased in below 0.2 m/s so it never
+/// jitters). The friction stops small swings quickly; big swings, which a wrecking ball needs, keep their speed longer.
+/// </summary>
+public readonly record struct SwingDamping(float LinearPerS, float FrictionMPerS2);
+
 /// <summary>A telescopic excavator's settings for one level; null keeps the class's value.</summary>
 public readonly record struct TelescopeTuning(int World, int Level, float? Torque = null, float? Arm1Speed = null, float? HookMovementSpeed = null);
 
@@ -21,6 +28,7 @@ public sealed record TelescopeRules(
     bool HasHandbrake,
     double RequiredDropM,
     bool ResetsCentreOfMassAtLevelStart,
+    SwingDamping Swing,
     TelescopeTuning[] Tunings)
 {
     public TelescopeTuning? TuningFor(int world, int level)
@@ -55,6 +63,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     public const float DefaultArm1Speed = 10f;
     public const float FullTravel2 = 5.3f;
     public const float FullTravel3 = 2.4f;
+    const float SwingFrictionEaseMPerS = 0.2f;
 
     public GameObject Arm1 = null!;
     public GameObject Arm2 = null!;
@@ -110,6 +119,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     SliderJoint2D sliderArm2 = null!;
     SliderJoint2D sliderArm3 = null!;
     Rigidbody2D hookBody = null!;
+    Rigidbody2D tipBody = null!;
     float torqueMult;
 
     protected abstract TelescopeRules Rules { get; }
@@ -162,6 +172,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
         sliderArm3 = Arm3.GetComponent<SliderJoint2D>()!;
         DJ2D = Grab.GetComponent<DistanceJoint2D>()!;
         hookBody = Grab.GetComponent<Rigidbody2D>()!;
+        tipBody = Arm3.GetComponent<Rigidbody2D>()!;
     }
 
     protected override void Start()
@@ -185,6 +196,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
 
     protected override void FixedUpdate()
     {
+        DampSwing();
         if (!InputEnabled)
         {
             DisableAllMovements();
@@ -202,6 +214,21 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
             FreeSlides();
             HookTimerStarted = false;
         }
+    }
+
+    // The sheave's drag on the wire acts between tool and boom tip, so it calms a swing without holding back a tool
+    // that is carried along at speed; the tip takes the opposite force.
+    void DampSwing()
+    {
+        var swing = Rules.Swing;
+        var tip = WireStartPosition.Transform.Position;
+        var relative = hookBody.Velocity - tipBody.GetPointVelocity(tip);
+        float speed = relative.Length();
+        if (speed < 1e-4f) return;
+        float rate = swing.LinearPerS + swing.FrictionMPerS2 / MathF.Max(speed, SwingFrictionEaseMPerS);
+        var force = -hookBody.Mass * rate * relative;
+        hookBody.AddForce(force);
+        tipBody.AddForceAtPosition(-force, tip);
     }
 
     void ReadInputs()

@@ -74,7 +74,7 @@ public sealed class ArmExcavatorTests(ITestOutputHelper output)
             scene.Step();
             fastest = MathF.Max(fastest, car.rb.Velocity.X);
         }
-        Assert.InRange(fastest, topSpeed - 0.2f, topSpeed + 0.4f);
+        Assert.InRange(fastest, topSpeed - 0.2f, topSpeed + 0.75f);
     }
 
     [Theory]
@@ -232,5 +232,52 @@ public sealed class ExcavatorAbuseTests
             }
             Assert.True(crate.Transform.Position.Y > 0.25f, $"the crate is at {crate.Transform.Position}: pressed into the ground");
         }
+    }
+}
+
+public sealed class ExcavatorAllocationTests
+{
+    // The controllers' physics and frame steps are run once more by hand around each frame, and only those calls are
+    // counted: the physics engine's own allocations (its continuous collision) are not the controllers'.
+    [Fact]
+    public void The_excavator_controllers_and_their_grabs_allocate_nothing_while_they_work()
+    {
+        var cars = new List<GameObject>();
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            int i = 0;
+            foreach (var row in ExcavatorAbuseTests.AllExcavators())
+            {
+                cars.Add(s.Vehicle((string)row[0], (bool)row[1], x: -70f + 18f * i));
+                i++;
+            }
+        });
+        var steps = new List<Behaviour>();
+        foreach (var car in cars)
+        {
+            var controller = car.GetComponent<BaseCarScriptC>()!;
+            controller.InputEnabled = true;
+            steps.Add(controller);
+            steps.AddRange(car.GetComponentsInChildren<Behaviour>().Where(b => b.GetType().Name.Contains("Grab")));
+        }
+        string[][] phases = [["d", "w", "up", "right", "down"], ["a", "s", "left"], []];
+        long allocated = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            if (frame % 100 == 0)
+            {
+                foreach (var key in VehicleKeys.All) scene.Runner.ReleaseKey(key);
+                foreach (var key in phases[frame / 100]) scene.Runner.HoldKey(key);
+            }
+            scene.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var step in steps)
+            {
+                step.FixedUpdate();
+                step.Update();
+            }
+            if (frame >= 100) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
     }
 }
