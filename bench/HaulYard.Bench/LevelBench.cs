@@ -8,6 +8,9 @@ namespace HaulYard.Bench;
 /// Whole-level figures: each level with a scripted player is played to its win headless at 60 frames per second,
 /// and every frame does what the window does apart from the GPU: the game frame, then the world and the UI drawn into
 /// a draw list. Reports time per frame and bytes allocated per frame (the scripted player's own work not counted).
+/// Every level is played once unmeasured before any is measured, so that the figures are of warmed code, not of the
+/// JIT compiling and tiering up the first frames (one play of a level is too short for that); the median and p99 are
+/// of each level's second play.
 /// </summary>
 public static class LevelBench
 {
@@ -19,12 +22,15 @@ public static class LevelBench
         Console.WriteLine($"{"level",-6} {"frames",7} {"won",4} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");
         var probe = new Runtime();
         LevelScenes.Register(probe);
-        foreach (var scene in probe.ScriptedPlayers.SceneNames.OrderBy(n => n, StringComparer.Ordinal))
+        var scenes = probe.ScriptedPlayers.SceneNames.Order(StringComparer.Ordinal).ToList();
+        foreach (var scene in scenes) Run(scene);
+        foreach (var scene in scenes)
         {
             var r = Run(scene);
             Console.WriteLine($"{scene,-6} {r.Frames,7} {(r.Won ? "yes" : "no"),4} {r.MedianMicros,10:F1} {r.P99Micros,8:F1} {r.BytesPerFrame,12:F1}");
         }
-        Console.WriteLine("Frames at 1/60 s: game frame (about 0.83 physics steps) + world and UI into a draw list.");
+        Console.WriteLine("Frames at 1/60 s: game frame (about 0.83 physics steps) + world and UI into a draw list;");
+        Console.WriteLine("every level played once to warm up, the figures are of its second play.");
     }
 
     static LevelResult Run(string scene)

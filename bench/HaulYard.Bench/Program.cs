@@ -1,4 +1,5 @@
 using HaulYard.Engine;
+using HaulYard.Game;
 using HaulYard.Tests.Scenes;
 
 namespace HaulYard.Bench;
@@ -25,11 +26,15 @@ public static class Program
             Run(FoundationTestScene.Name, FoundationTestScene.Build),
             Run(VehicleBenchScene.Name, VehicleBenchScene.Build),
             Run(HaulYard.Game.VehicleYard.SceneName, HaulYard.Game.VehicleYard.Build),
+            Run(MechanismYard.Name, MechanismYard.Build),
+            Run(WaveRoadBenchScene.Name, WaveRoadBenchScene.Build),
             Run(ExcavatorYardBench.Name, ExcavatorYardBench.Build),
         };
         // Aether's continuous collision allocates in its time-of-impact code; a run without it shows what is ours.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         results.Add(Run(VehicleBenchScene.Name, VehicleBenchScene.Build) with { Scene = VehicleBenchScene.Name + " (no CCD)" });
+        results.Add(Run(MechanismYard.Name, MechanismYard.Build) with { Scene = MechanismYard.Name + " (no CCD)" });
+        results.Add(Run(WaveRoadBenchScene.Name, WaveRoadBenchScene.Build) with { Scene = WaveRoadBenchScene.Name + " (no CCD)" });
         results.Add(Run(ExcavatorYardBench.Name, ExcavatorYardBench.Build) with { Scene = ExcavatorYardBench.Name + " (no CCD)" });
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         Console.WriteLine($"{"scene",-26} {"bodies",6} {"joints",6} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");

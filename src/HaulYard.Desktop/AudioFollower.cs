@@ -7,6 +7,7 @@ public interface ISoundVoice : IDisposable
 {
     bool IsPlaying { get; }
     float Volume { set; }
+    float Pitch { set; }
     void Play();
     void Stop();
     void Pause();
@@ -32,6 +33,7 @@ public sealed class AudioFollower(Runtime runtime, ISoundVoiceSource voices) : I
         public int PlayCount;
         public bool HeldPaused;
         public float Volume = float.NaN;
+        public float Pitch = float.NaN;
     }
 
     readonly AudioSourceSet sources = AudioSourceSet.Of(runtime);
@@ -64,6 +66,7 @@ public sealed class AudioFollower(Runtime runtime, ISoundVoiceSource voices) : I
     static void Follow(AudioSource source, Voice voice, bool listenerPaused)
     {
         if (voice.Volume != source.Volume) voice.Sound.Volume = voice.Volume = source.Volume;
+        if (voice.Pitch != source.Pitch) voice.Sound.Pitch = voice.Pitch = source.Pitch;
         bool stopped = !source.IsPlaying && !source.IsPaused;
         if (stopped)
         {

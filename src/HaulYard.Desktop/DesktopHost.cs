@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HaulYard.Engine;
 using Raylib_cs;
@@ -15,15 +16,21 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     public const int DefaultHeight = 720;
     const int MinWidth = 640;
     const int MinHeight = 360;
+    /// <summary>Raylib's own messages that reach the console.</summary>
+    public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
     readonly DrawList drawList = new();
     readonly WorldRenderer world = new(runtime);
+    readonly X11ClickCounter? clicks = X11ClickCounter.TryOpen();
+    readonly FrameStats stats = new();
+    const float StatsFontSize = 16;
+    const int StatsMargin = 6;
     bool pointerSeenDown;
 
     /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "HaulYard");
         try
@@ -35,33 +42,42 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
             }
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null); // escape belongs to the game (back, pause)
+            // Uncapped (for measuring) the window runs as fast as it can draw, whatever rate the game asks for.
+            if (runtime.Platform is DesktopPlatform desktop) desktop.Uncapped = options.Uncapped;
             runtime.Platform.TargetFrameRate = 60;
-            Raylib.SetTargetFPS(runtime.Platform.TargetFrameRate);
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : runtime.Platform.TargetFrameRate);
             using var font = RaylibFont.Load(runtime.Log);
             runtime.Ui.TextMeasurer = font;
             using var audio = RaylibAudio.Open(runtime.Sounds, runtime.Log);
             using var follower = new AudioFollower(runtime, audio);
-            return Loop(new RaylibDrawListExecutor(font), follower);
+            return Loop(new RaylibDrawListExecutor(font), font, follower);
         }
         finally
         {
+            clicks?.Dispose();
             runtime.Ui.TextMeasurer = new FixedWidthTextMeasurer();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
 
-    int Loop(RaylibDrawListExecutor executor, AudioFollower audio)
+    int Loop(RaylibDrawListExecutor executor, RaylibFont font, AudioFollower audio)
     {
         var session = new GameSession(runtime, options);
         runtime.ScreenSize = WindowSize();
         if (!session.Start()) return GameSession.ExitFailed;
         while (!Raylib.WindowShouldClose())
         {
-            SampleInput(session.AutopilotActive);
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
             runtime.ScreenSize = WindowSize();
+            long gameStart = Stopwatch.GetTimestamp();
             session.RunFrame(Raylib.GetFrameTime());
+            long gameTicks = Stopwatch.GetTimestamp() - gameStart;
             audio.Follow();
-            DrawFrame(executor);
+            long drawTicks = DrawFrame(executor, font);
+            stats.Add(Raylib.GetFrameTime(), FrameStats.Seconds(gameTicks), FrameStats.Seconds(runtime.PhysicsTicksLastFrame),
+                FrameStats.Seconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                runtime.Physics.BodyCount, runtime.Physics.JointCount);
             if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
             if (session.ExitCode is int code) return code;
         }
@@ -70,8 +86,12 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
 
     static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Reads the devices into the game's input; while the autopilot plays, only the window keys are read.</summary>
-    void SampleInput(bool autopilotPlays)
+    /// <summary>
+    /// Reads the devices into the game's input. While the autopilot of the command line plays, only the window keys are
+    /// read; while the game shows how a level is played, the player keeps the pointer and key presses (to stop it) but
+    /// the held keys are the scripted player's.
+    /// </summary>
+    void SampleInput(bool autopilotPlays, bool demonstrating)
     {
         var input = runtime.Input;
         bool toggleFullScreen = false;
@@ -80,36 +100,97 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         {
             string? name = KeyboardMap.NameOf(key);
             if (name == "f11") toggleFullScreen = true;
+            if (key == (int)KeyboardKey.F3) stats.Toggle();
             if (name is not null && !autopilotPlays) input.TapKey(name);
         }
         if (toggleFullScreen) Raylib.ToggleBorderlessWindowed();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (!autopilotPlays && c >= 32 && c != 127) input.Type(char.ConvertFromUtf32(c));
-        if (autopilotPlays) return;
-        foreach (var (name, key) in KeyboardMap.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+        if (autopilotPlays)
+        {
+            clicks?.TakePresses();
+            return;
+        }
+        if (!demonstrating)
+        {
+            foreach (var (name, key) in KeyboardMap.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+            SampleGamepad(input);
+        }
         SamplePointer(input);
     }
+
+    const int Pad = 0;
+    const float StickDeadZone = 0.5f;
+
+    // The first gamepad, through the same key names the keyboard uses (the input state maps them onto the game's keys).
+    static void SampleGamepad(InputState input)
+    {
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        float x = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0;
+        float y = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY) : 0;
+        input.SetKey(InputState.PadLeft, x < -StickDeadZone || PadButton(pad, GamepadButton.LeftFaceLeft));
+        input.SetKey(InputState.PadRight, x > StickDeadZone || PadButton(pad, GamepadButton.LeftFaceRight));
+        input.SetKey(InputState.PadUp, y < -StickDeadZone || PadButton(pad, GamepadButton.LeftFaceUp));
+        input.SetKey(InputState.PadDown, y > StickDeadZone || PadButton(pad, GamepadButton.LeftFaceDown));
+        input.SetKey(InputState.PadA, PadButton(pad, GamepadButton.RightFaceDown));
+        input.SetKey(InputState.PadB, PadButton(pad, GamepadButton.RightFaceRight));
+        input.SetKey(InputState.PadShoulderLeft, PadButton(pad, GamepadButton.LeftTrigger1));
+        input.SetKey(InputState.PadShoulderRight, PadButton(pad, GamepadButton.RightTrigger1));
+        input.SetKey(InputState.PadStart, PadButton(pad, GamepadButton.MiddleRight));
+        input.SetKey(InputState.PadBack, PadButton(pad, GamepadButton.MiddleLeft));
+    }
+
+    static bool PadButton(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Pad, button);
 
     void SamplePointer(InputState input)
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(mouse, held);
-        // A click that went down and up between two frames still counts as a press and a release.
-        bool quickClick = (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
-            || (Raylib.IsMouseButtonReleased(MouseButton.Left) && !pointerSeenDown);
-        if (quickClick) input.TapPointer(mouse);
+        for (int i = QuickClicks(held); i > 0; i--) input.TapPointer(mouse);
         pointerSeenDown = held;
     }
 
-    void DrawFrame(RaylibDrawListExecutor executor)
+    // Clicks that went down and up between two frames: every press the X server reported beyond the one still held.
+    // Without the server's count, the frame's pressed and released flags catch some of them.
+    int QuickClicks(bool held)
     {
+        if (clicks is null)
+        {
+            bool quick = (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
+                || (Raylib.IsMouseButtonReleased(MouseButton.Left) && !pointerSeenDown);
+            return quick ? 1 : 0;
+        }
+        int presses = clicks.TakePresses();
+        if (!Raylib.IsCursorOnScreen()) return 0;
+        return Math.Max(0, presses - (held ? 1 : 0));
+    }
+
+    /// <summary>Draws the frame; returns the ticks the drawing took up to the buffer swap (which may wait for the cap).</summary>
+    long DrawFrame(RaylibDrawListExecutor executor, RaylibFont font)
+    {
+        long start = Stopwatch.GetTimestamp();
         drawList.Clear();
         world.Draw(drawList);
         runtime.Ui.Draw(drawList);
         Raylib.BeginDrawing();
         executor.Execute(drawList);
+        if (stats.Visible) DrawStats(font);
+        long drawn = Stopwatch.GetTimestamp() - start;
         Raylib.EndDrawing();
+        return drawn;
+    }
+
+    // Bottom centre, clear of the control buttons in the corners, on a dark band so it reads on any scene.
+    void DrawStats(RaylibFont font)
+    {
+        var text = stats.Text;
+        if (text.IsEmpty) return;
+        float width = font.MeasureWidth(text, StatsFontSize);
+        float height = 2 * font.LineHeight(StatsFontSize);
+        var topLeft = new Vector2((Raylib.GetScreenWidth() - width) / 2, Raylib.GetScreenHeight() - height - 2 * StatsMargin);
+        Raylib.DrawRectangleV(topLeft - new Vector2(StatsMargin / 2f), new Vector2(width + StatsMargin, height + StatsMargin), new Raylib_cs.Color(0, 0, 0, 170));
+        font.Draw(text, topLeft, StatsFontSize, Raylib_cs.Color.White);
     }
 
     /// <summary>Saves the frame just shown (after EndDrawing, so the picture is complete) to the path given.</summary>

@@ -17,9 +17,12 @@ public sealed class DesktopPlatform(GameLog log) : IPlatform
         set
         {
             targetFrameRate = value;
-            if (Raylib.IsWindowReady()) Raylib.SetTargetFPS(Math.Max(0, value));
+            if (Raylib.IsWindowReady()) Raylib.SetTargetFPS(Uncapped ? 0 : Math.Max(0, value));
         }
     }
+
+    /// <summary>Run without the frame cap (the --uncapped option): the rate the game asks for is kept but not applied.</summary>
+    public bool Uncapped { get; set; }
 
     /// <summary>Kept for the game to read back; a desktop window does not keep the screen awake.</summary>
     public int SleepTimeout { get; set; }

@@ -10,7 +10,8 @@ public sealed class GameSession
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
-    public const int ExitAutopilotTimedOut = 2;
+    /// <summary>The scripted player did not win: its time ran out, or it stopped (the level lacks what it works).</summary>
+    public const int ExitAutopilotFailed = 2;
     /// <summary>Real seconds the window stays open after the autopilot has won, so the win can be seen.</summary>
     public const float WindowLingerAfterWinSeconds = 2f;
     /// <summary>How many times its time limit, counted in frames, a scripted player gets when game time stands still.</summary>
@@ -22,6 +23,7 @@ public sealed class GameSession
     float startTime;
     float secondsSinceWin;
     bool winLogged;
+    bool autopilotStopped;
 
     public GameSession(Runtime runtime, LaunchOptions options)
     {
@@ -53,10 +55,30 @@ public sealed class GameSession
 
     public void RunFrame(float frameSeconds)
     {
-        autopilot?.BeforeFrame(runtime);
+        if (autopilot is not null && !DriveAutopilot()) return;
         runtime.Frame(frameSeconds);
         FramesRun++;
         if (autopilot is { Succeeded: true }) secondsSinceWin += runtime.Time.UnscaledDeltaTime;
+    }
+
+    /// <summary>
+    /// Lets the scripted player work the controls; false when it failed (a level file whose vehicles or items were
+    /// renamed or removed leaves it nothing to work), which ends the run with the reason logged.
+    /// </summary>
+    bool DriveAutopilot()
+    {
+        try
+        {
+            autopilot!.BeforeFrame(runtime);
+            return true;
+        }
+        catch (Exception e)
+        {
+            string step = autopilot!.CurrentStep is { Length: > 0 } name ? $" at the step \"{name}\"" : "";
+            runtime.Log.Error($"Autopilot stopped on \"{options.Scene}\"{step}: {e.Message}");
+            autopilotStopped = true;
+            return false;
+        }
     }
 
     /// <summary>The exit code once the run is over, or null while it goes on.</summary>
@@ -65,6 +87,7 @@ public sealed class GameSession
         get
         {
             if (QuitRequested) return ExitOk;
+            if (autopilotStopped) return ExitAutopilotFailed;
             if (autopilot is not null && AutopilotOutcome() is int code) return code;
             if (options.ScreenshotPath is null && options.Frames is int frames && FramesRun >= frames) return ExitOk;
             return null;
@@ -97,6 +120,6 @@ public sealed class GameSession
             || FramesRun * HeadlessRunner.DefaultFrameSeconds >= autopilot.TimeLimitSeconds * StalledClockAllowance;
         if (!outOfTime) return null;
         runtime.Log.Error($"Autopilot did not win \"{options.Scene}\" within {autopilot.TimeLimitSeconds:0.#} s of game time.");
-        return ExitAutopilotTimedOut;
+        return ExitAutopilotFailed;
     }
 }

@@ -14,6 +14,8 @@ public sealed record LaunchOptions
     /// <summary>Let the level's scripted player drive the controls.</summary>
     public bool Autopilot { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The window runs without the frame cap, as fast as it can draw (for measuring).</summary>
+    public bool Uncapped { get; init; }
 
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrames;
 }

@@ -21,6 +21,7 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames and quit", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = $"Quit after N frames (with --screenshot, default {LaunchOptions.DefaultScreenshotFrames}: take the picture then)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Run the window without the frame cap, for measuring (F3 shows the frame's cost)" };
         var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
         var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
         var medalTimes = new Option<string?>("--write-medal-times")
@@ -29,13 +30,16 @@ public static class Program
         };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
-            scene, level, autopilot, screenshot, frames, headless, prefs, settings, medalTimes,
+            scene, level, autopilot, screenshot, frames, headless, uncapped, prefs, settings, medalTimes,
         };
         root.SetAction(parsed =>
         {
             if (parsed.GetValue(medalTimes) is { Length: > 0 } sheetPath) return WriteMedalTimes(sheetPath, output, errors);
             var request = new LaunchRequest(parsed.GetValue(scene), parsed.GetValue(level), parsed.GetValue(autopilot),
-                parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings));
+                parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings))
+            {
+                Uncapped = parsed.GetValue(uncapped),
+            };
             if (request.Validate() is string problem)
             {
                 errors.WriteLine(problem);
@@ -71,21 +75,23 @@ public static class Program
         var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings!, ContainFaults = true };
         GameSetup.Configure(runtime);
 
-        string? sceneName = request.Level is { } lvl ? OpenLevel(runtime, lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
+        string? sceneName = request.Level is { } lvl ? PrefKeys.LevelSceneName(lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
         if (sceneName is null)
         {
             log.Error("No scenes are registered; there is nothing to open.");
             return GameSession.ExitFailed;
         }
+        // Checked before anything is written: a level that does not exist must not become the one the menus remember.
         if (!runtime.Scenes.Exists(sceneName))
         {
-            log.Error($"No scene named \"{sceneName}\" exists.");
-            return GameSession.ExitFailed;
+            log.Error(request.Level is not null ? $"There is no level {sceneName}." : $"No scene named \"{sceneName}\" exists.");
+            return ExitUsage;
         }
+        if (LaunchRequest.TryParseLevel(sceneName, out var opened)) RememberLevel(runtime, opened.World, opened.Level);
         var options = new LaunchOptions
         {
             Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,
-            Autopilot = request.Autopilot, Headless = request.Headless,
+            Autopilot = request.Autopilot, Headless = request.Headless, Uncapped = request.Uncapped,
         };
         return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
     }
@@ -99,12 +105,11 @@ public static class Program
         return GameSession.ExitFailed;
     }
 
-    /// <summary>The level menus read these to know where the player is.</summary>
-    static string OpenLevel(Runtime runtime, int world, int level)
+    /// <summary>The menus read these to know where the player is, as when the level is opened from them.</summary>
+    static void RememberLevel(Runtime runtime, int world, int level)
     {
-        runtime.Prefs.SetInt("WorldNumber", world);
-        runtime.Prefs.SetInt("LevelNumber", level);
-        return $"{world}-{level}";
+        runtime.Prefs.SetInt(PrefKeys.WorldNumber, world);
+        runtime.Prefs.SetInt(PrefKeys.LevelNumber, level);
     }
 
     static string? DefaultScene(Runtime runtime)
@@ -119,6 +124,8 @@ public static class Program
 internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Autopilot, string? ScreenshotPath, int? Frames,
     bool Headless, string? PrefsPath, string? SettingsPath)
 {
+    public bool Uncapped { get; init; }
+
     public (int World, int Level)? Level => TryParseLevel(LevelText, out var level) ? level : null;
 
     /// <summary>Null when the request can run, otherwise what is wrong with it.</summary>
@@ -130,6 +137,7 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
         if (Autopilot && LevelText is null) return "--autopilot needs --level.";
         if (Frames is <= 0) return $"--frames must be a positive number of frames (got {Frames}).";
         if (ScreenshotPath is not null && Headless) return "--screenshot needs the window; it cannot be used with --headless.";
+        if (Uncapped && Headless) return "--uncapped is for the window; headless frames already run as fast as they compute.";
         if (ScreenshotPath is { Length: 0 } || Scene is { Length: 0 }) return "--screenshot and --scene need a value.";
         return null;
     }

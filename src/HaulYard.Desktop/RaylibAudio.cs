@@ -23,13 +23,22 @@ public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
 
     public static RaylibAudio Open(SoundBank bank, GameLog log)
     {
-        Raylib.InitAudioDevice();
-        var audio = new RaylibAudio(log, Raylib.IsAudioDeviceReady());
+        // Without a sound card the sound library and raylib print their own errors at length; the game's one warning
+        // says it all. With a device whatever they printed is let through.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool ready = NativeStderr.Capture(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }, out string nativeErrors);
+        Raylib.SetTraceLogLevel(DesktopHost.RaylibLogLevel);
+        var audio = new RaylibAudio(log, ready);
         if (!audio.IsReady)
         {
             log.Warning("No sound device; the game runs silent.");
             return audio;
         }
+        NativeStderr.Release(nativeErrors);
         foreach (var clip in bank.Clips) audio.Load(clip);
         return audio;
     }
@@ -66,6 +75,7 @@ public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
     {
         public bool IsPlaying => Raylib.IsSoundPlaying(alias);
         public float Volume { set => Raylib.SetSoundVolume(alias, value); }
+        public float Pitch { set => Raylib.SetSoundPitch(alias, value); }
         public void Play() => Raylib.PlaySound(alias);
         public void Stop() => Raylib.StopSound(alias);
         public void Pause() => Raylib.PauseSound(alias);

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace HaulYard.Desktop;
 
 /// <summary>
-/// The game's font: the desktop's sans-serif font (Latin-1 characters), or raylib's built-in font when none can be
-/// loaded. It measures text for the UI layout and draws it for the executor, from one UTF-8 buffer reused for every
+/// The game's font: its own rounded face in fonts/ next to the program (Latin-1 characters), else the desktop's
+/// sans-serif font when the build could not fetch it, else raylib's built-in font when none can be loaded. It measures text for the UI layout and draws it for the executor, from one UTF-8 buffer reused for every
 /// string so text costs no garbage per frame.
 /// </summary>
 public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
@@ -31,10 +31,13 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     public Font Font { get; }
     public bool IsBuiltIn => !ownsFont;
 
+    /// <summary>The game's own font, as the build copies it next to the program.</summary>
+    public const string BundledFontPath = "fonts/Fredoka-Medium.ttf";
+
     /// <summary>Loads the font; a window must be open.</summary>
     public static RaylibFont Load(GameLog log)
     {
-        string? path = FindSansSerifFile();
+        string? path = FontFile(AppContext.BaseDirectory, log);
         if (path is not null)
         {
             var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
@@ -50,6 +53,15 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         }
         else log.Warning("No sans-serif font was found; using the built-in font.");
         return new RaylibFont(Raylib.GetFontDefault(), ownsFont: false);
+    }
+
+    /// <summary>The bundled font under the program's folder when it is there, else the system's sans-serif font.</summary>
+    internal static string? FontFile(string programFolder, GameLog log)
+    {
+        string bundled = Path.Combine(programFolder, BundledFontPath);
+        if (File.Exists(bundled)) return bundled;
+        log.Info("The game's own font is not installed (the build could not fetch it); using the system font.");
+        return FindSansSerifFile();
     }
 
     static string? FindSansSerifFile()

@@ -10,10 +10,13 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
+        EffectClips.Register(runtime.Sounds);
+        EffectBank.ClickOnEveryButton(runtime);
         VehicleIconArt.RegisterAll();
         MenuScenes.Register(runtime);
         LevelScenes.Register(runtime);
         VehicleYard.Register(runtime);
+        MechanismYard.Register(runtime);
         ServiceBridges.Connect();
     }
 }

@@ -9,6 +9,8 @@ public sealed class AudioSource : Component
     public string Clip { get; set; } = "";
     public bool Loop { get; set; }
     public float Volume { get; set; } = 1f;
+    /// <summary>Playback speed and pitch together: 1 as recorded, 2 an octave up and twice as fast.</summary>
+    public float Pitch { get; set; } = 1f;
     public bool PlayOnAwake { get; set; }
     public bool IsPlaying { get; private set; }
     public bool IsPaused { get; private set; }

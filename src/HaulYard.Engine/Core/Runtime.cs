@@ -42,6 +42,12 @@ public sealed class Runtime
     /// <summary>Scripted players of the levels that have one.</summary>
     public ScriptedPlayers ScriptedPlayers { get; } = new();
 
+    /// <summary>
+    /// A scripted player the game itself has put at the controls (to show how a level is played); it works the input
+    /// before each frame. Null while the player plays.
+    /// </summary>
+    public IScriptedPlayer? ScriptedPlayer { get; set; }
+
     /// <summary>The runtime whose frame is running (objects created with no runtime named join it).</summary>
     public static Runtime? Current { get; private set; }
 
@@ -85,13 +91,19 @@ public sealed class Runtime
     public T? GetService<T>() where T : class => Services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => Services[typeof(T)] = service;
 
+    /// <summary>How long the last frame's physics steps took, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long PhysicsTicksLastFrame { get; private set; }
+
     public void Frame(float frameSeconds)
     {
         Current = this;
         int steps = Time.BeginFrame(frameSeconds);
+        ScriptedPlayer?.BeforeFrame(this);
         Input.BeginFrame();
         RunPendingStarts();
+        long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < steps; i++) PhysicsStep();
+        PhysicsTicksLastFrame = System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
         if (ContainFaults) ProcessUiContained(); else Ui.ProcessInput();
         ForEachStarted(static b => b.Update());
         Coroutines.Tick();

@@ -22,6 +22,15 @@ public sealed partial class HeadlessRunner
         Step();
     }
 
+    /// <summary>Presses the named button, keeps it down for the given game seconds, then releases it over one more frame.</summary>
+    public void HoldButton(string buttonObjectName, float seconds)
+    {
+        PressButton(buttonObjectName);
+        RunSeconds(seconds);
+        ReleaseButton();
+        Step();
+    }
+
     /// <summary>Clicks the named input field, types the text over one frame, and presses Enter (another frame) when asked.</summary>
     public void TypeIntoField(string fieldObjectName, string text, bool pressEnter = true)
     {

@@ -11,6 +11,8 @@ public interface IScriptedPlayer
     bool Succeeded { get; }
     /// <summary>Seconds of game time the player is given to win.</summary>
     float TimeLimitSeconds { get; }
+    /// <summary>What the player is doing now, for the message when it stops (empty when it cannot tell).</summary>
+    string CurrentStep => "";
 }
 
 /// <summary>The game's scripted players by scene name (levels that have one).</summary>

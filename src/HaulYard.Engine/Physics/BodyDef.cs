@@ -19,6 +19,8 @@ public sealed record BodyDef
     public float AngularDragPerS { get; init; } = 0.05f;
     /// <summary>Multiplies gravity: 0 floats, 1 falls normally.</summary>
     public float GravityScale { get; init; } = 1f;
+    /// <summary>False for parts a motor moves slower than the sleep threshold (2°/s, 0.01 m/s), which would otherwise stop.</summary>
+    public bool SleepingAllowed { get; init; } = true;
 
     /// <summary>Checks the values and puts the body on the object.</summary>
     public Rigidbody2D AddTo(GameObject go)
@@ -35,6 +37,7 @@ public sealed record BodyDef
         body.Drag = LinearDragPerS;
         body.AngularDrag = AngularDragPerS;
         body.GravityScale = GravityScale;
+        body.SleepingAllowed = SleepingAllowed;
         return body;
     }
 }

@@ -59,6 +59,10 @@ public sealed class PhysicsWorld
 
     public Vector2 Gravity { get => gravity; set { gravity = value; world.Gravity = value.ToAether(); } }
 
+    /// <summary>Bodies and joints in the simulation now (what a step has to work through).</summary>
+    public int BodyCount => world.BodyList.Count;
+    public int JointCount => world.JointList.Count;
+
     void CreateWorld()
     {
         world = new World(gravity.ToAether());

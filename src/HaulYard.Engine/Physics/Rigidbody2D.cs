@@ -20,6 +20,7 @@ public sealed class Rigidbody2D : Component
     float gravityScale = 1f;
     bool freezeRotation;
     bool isBullet;
+    bool sleepingAllowed = true;
     bool simulated = true;
 
     internal PhysicsBody? Physics { get; private set; }
@@ -109,6 +110,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>Fast bodies that must not pass through other moving bodies.</summary>
     public bool IsBullet { get => isBullet; set { isBullet = value; if (Physics is not null) AetherBody.IsBullet = value; } }
 
+    /// <summary>
+    /// Whether the body may fall asleep when it rests. A part a motor turns slower than the engine's sleep threshold
+    /// (2°/s, 0.01 m/s) would otherwise stop: such parts never sleep.
+    /// </summary>
+    public bool SleepingAllowed { get => sleepingAllowed; set { sleepingAllowed = value; if (Physics is not null) AetherBody.SleepingAllowed = value; } }
+
     /// <summary>A body that is not simulated takes no part in the world (no contacts, no joints moving it).</summary>
     public bool Simulated { get => simulated; set { if (simulated == value) return; simulated = value; RefreshEnabled(); } }
 
@@ -182,6 +189,7 @@ public sealed class Rigidbody2D : Component
         b.IgnoreGravity = gravityScale == 0;
         b.FixedRotation = freezeRotation;
         b.IsBullet = isBullet;
+        b.SleepingAllowed = sleepingAllowed;
     }
 
     internal bool HasMassOverride => massSet;

@@ -15,9 +15,17 @@ public sealed class Button : Component
     public event Action? Released;
     public event Action? Clicked;
     public bool IsPressed { get; internal set; }
+    /// <summary>The pointer rests over the button (a mouse cue; a touch screen has no hover).</summary>
+    public bool IsHovered { get; internal set; }
     internal void RaisePressed() => Pressed?.Invoke();
     internal void RaiseReleased() => Released?.Invoke();
-    internal void RaiseClicked() => Clicked?.Invoke();
+    /// <summary>Runs the click handlers; false when the button has none (a button that is only held, like a pedal).</summary>
+    internal bool RaiseClicked()
+    {
+        if (Clicked is not { } clicked) return false;
+        clicked();
+        return true;
+    }
 
     internal Image? TintTarget => TargetGraphic ?? GameObject.GetComponent<Image>();
 

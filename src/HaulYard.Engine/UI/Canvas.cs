@@ -16,6 +16,12 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// A canvas over everything that takes all input while it is shown (a full-screen advertisement): the pointer's
+    /// press and release reach only its own widgets, and the keys reach nothing until it is gone.
+    /// </summary>
+    public bool IsModal { get; set; }
+
     /// <summary>Pixels per reference unit for the current window size.</summary>
     public float ScaleFactor => ScaleFor(Runtime.ScreenSize);
 

@@ -13,6 +13,8 @@ public sealed class Image : Graphic
     public float CornerRadius { get; set; } = 12;
     public Color OutlineColor { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; }
+    /// <summary>How much of a circle's outline is drawn, clockwise from the top (a progress ring); 1 draws all of it.</summary>
+    public float OutlineArc { get; set; } = 1;
     /// <summary>The icon drawn in the image, or null for a plain shape.</summary>
     public string? Icon { get; set; }
     public Color IconColor { get; set; } = Color.White;

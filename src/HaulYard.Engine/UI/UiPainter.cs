@@ -51,6 +51,7 @@ internal sealed class UiPainter
         {
             switch (image.Shape)
             {
+                case ImageShape.Circle when image.OutlineArc < 1: Arc(list, centre, radius - width * 0.5f, image.OutlineArc, width, outline); break;
                 case ImageShape.Circle: list.CircleOutline(centre, radius, width, outline); break;
                 case ImageShape.RoundedRectangle when corner > width * 0.5f: RoundedOutline(list, node.TopLeft, node.Size, corner, width, outline); break;
                 default: list.RectangleOutline(centre, node.Size, width, outline); break;
@@ -61,6 +62,25 @@ internal sealed class UiPainter
             float side = MathF.Min(node.Size.X, node.Size.Y) * IconFill;
             Icons.Draw(list, icon, centre, side, Multiply(image.IconColor, tint), fill);
         }
+    }
+
+    /// <summary>Part of a circle, clockwise on screen from the top.</summary>
+    static void Arc(DrawList list, Vector2 centre, float r, float part, float width, Color color)
+    {
+        if (part <= 0) return;
+        const int fullSegments = 48;
+        int segments = Math.Max(2, (int)MathF.Ceiling(fullSegments * part));
+        var points = list.AddVertices(segments + 1, out int first);
+        for (int i = 0; i <= segments; i++)
+        {
+            float angle = (-90f + 360f * part * i / segments) * (MathF.PI / 180f);
+            points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+        ref var command = ref list.Add(DrawCommandKind.Polyline);
+        command.FirstVertex = first;
+        command.VertexCount = points.Length;
+        command.Width = width;
+        command.Color = color;
     }
 
     /// <summary>A closed path along the middle of the outline band, so the band stays inside the shape.</summary>

@@ -14,6 +14,7 @@ public sealed class UiSystem
     readonly UiTree tree = new();
     readonly UiPainter painter = new();
     Button? pressedButton;
+    Button? hoveredButton;
     Toggle? pressedToggle;
     InputField? focusedField;
 
@@ -22,8 +23,14 @@ public sealed class UiSystem
     /// <summary>Measures text; the desktop host puts its font's measurer here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
+    /// <summary>A button with a click action was clicked, or a toggle switched: what the click sound listens to.</summary>
+    public event Action<Component>? WidgetClicked;
+
     /// <summary>Whether the pointer was over a UI object that takes it at this frame's UI step.</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>A modal canvas (<see cref="Canvas.IsModal"/>) was shown at this frame's UI step.</summary>
+    public bool ModalShown { get; private set; }
 
     /// <summary>The input field that has the keyboard, or null.</summary>
     public InputField? FocusedField => focusedField;
@@ -68,9 +75,22 @@ public sealed class UiSystem
         var target = TargetAt(input.PointerPosition);
         IsPointerOverUi = target is not null;
         var selectable = target is null ? null : UiTree.SelectableOf(target);
+        Hover(input.IsTouchPlatform ? null : selectable as Button);
         if (input.PointerDown) PointerDown(selectable);
         if (input.PointerUp) PointerUp(selectable);
         if (focusedField is not null) Type(focusedField, input);
+        ModalShown = tree.HasModalCanvas();
+        // What lies under a modal canvas neither sees this press nor, from the next frame on, any key.
+        if (ModalShown) input.SwallowPointer();
+        input.KeysBlocked = ModalShown;
+    }
+
+    void Hover(Button? button)
+    {
+        if (hoveredButton == button) return;
+        if (hoveredButton is not null) hoveredButton.IsHovered = false;
+        hoveredButton = button;
+        if (button is not null) button.IsHovered = true;
     }
 
     void PointerDown(Component? selectable)
@@ -99,12 +119,16 @@ public sealed class UiSystem
             pressedButton = null;
             button.IsPressed = false;
             button.RaiseReleased();
-            if (selectable == button && button.Interactable) button.RaiseClicked();
+            if (selectable == button && button.Interactable && button.RaiseClicked()) WidgetClicked?.Invoke(button);
         }
         if (pressedToggle is { } toggle)
         {
             pressedToggle = null;
-            if (selectable == toggle && toggle.Interactable) toggle.IsOn = !toggle.IsOn;
+            if (selectable == toggle && toggle.Interactable)
+            {
+                toggle.IsOn = !toggle.IsOn;
+                WidgetClicked?.Invoke(toggle);
+            }
         }
     }
 

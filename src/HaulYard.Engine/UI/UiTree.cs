@@ -8,6 +8,7 @@ namespace HaulYard.Engine;
 internal sealed class UiTree
 {
     static readonly Color pressedTint = new(0.75f, 0.75f, 0.75f);
+    static readonly Color hoverTint = new(0.9f, 0.9f, 0.9f);
     static readonly Color disabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     readonly List<Canvas> canvases = [];
@@ -38,6 +39,14 @@ internal sealed class UiTree
             SortByKey(first, nodes.Count);
         }
         ApplyStateTints();
+    }
+
+    /// <summary>Whether a shown canvas takes all input.</summary>
+    public bool HasModalCanvas()
+    {
+        for (int i = 0; i < canvasOrder.Count; i++)
+            if (canvasOrder[i].IsModal && canvasOrder[i].IsShown) return true;
+        return false;
     }
 
     /// <summary>The topmost node under a window point that takes the pointer, or -1.</summary>
@@ -102,7 +111,7 @@ internal sealed class UiTree
         {
             var go = nodes[i].Object;
             if (go.GetComponent<Button>() is { } button && button.TintTarget is { } buttonImage)
-                buttonImage.StateTint = !button.Interactable ? disabledTint : button.IsPressed ? pressedTint : Color.White;
+                buttonImage.StateTint = !button.Interactable ? disabledTint : button.IsPressed ? pressedTint : button.IsHovered ? hoverTint : Color.White;
             if (go.GetComponent<Toggle>() is { } toggle && go.GetComponent<Image>() is { } toggleImage)
                 toggleImage.StateTint = !toggle.Interactable ? disabledTint : toggle.IsOn ? pressedTint : Color.White;
             if (go.GetComponent<InputField>() is { Interactable: false } && go.GetComponent<Image>() is { } fieldImage)

@@ -35,10 +35,13 @@ public static class AdsServices
         return simulated;
     }
 
-    /// <summary>Puts each world's play-video button over the world button (element k: world k + 1).</summary>
-    public static void PlaceWorldPlayButtons(IReadOnlyList<Button> worldButtons)
+    /// <summary>
+    /// Puts each world's play-video button over the world button (element k: world k + 1), on the given part of it
+    /// (centre offset and size) so that it covers none of its picture; by default over its lower part.
+    /// </summary>
+    public static void PlaceWorldPlayButtons(IReadOnlyList<Button> worldButtons, (Vector2 Centre, Vector2 Size)? area = null)
     {
-        if (RewardedAd2.Instance is { } manager) PlaceOver(manager.listOfBtnsPlay_MenuWorlds, worldButtons);
+        if (RewardedAd2.Instance is { } manager) PlaceOver(manager.listOfBtnsPlay_MenuWorlds, worldButtons, area);
     }
 
     /// <summary>Puts each rewarded-unlock button over the level button of the same index.</summary>
@@ -152,7 +155,7 @@ public static class AdsServices
     /// reference size, so copying the target's anchors and position lines them up as long as the target sits on
     /// its canvas or on a container stretched over it.
     /// </summary>
-    static void PlaceOver(IReadOnlyList<Button> overlays, IReadOnlyList<Button> targets)
+    static void PlaceOver(IReadOnlyList<Button> overlays, IReadOnlyList<Button> targets, (Vector2 Centre, Vector2 Size)? area = null)
     {
         int count = Math.Min(overlays.Count, targets.Count);
         for (int i = 0; i < count; i++)
@@ -170,9 +173,9 @@ public static class AdsServices
                 continue;
             }
             var size = target.SizeDelta;
-            var overlaySize = new Vector2(size.X * 0.9f, size.Y * 0.28f);
+            var overlaySize = area?.Size ?? new Vector2(size.X * 0.9f, size.Y * 0.28f);
             var targetCentre = target.AnchoredPosition + (new Vector2(0.5f) - target.Pivot) * size;
-            var overlayCentre = targetCentre - new Vector2(0, size.Y * 0.33f);
+            var overlayCentre = targetCentre + (area?.Centre ?? new Vector2(0, -size.Y * 0.33f));
             overlay.SizeDelta = overlaySize;
             overlay.AnchoredPosition = overlayCentre - (new Vector2(0.5f) - target.Pivot) * overlaySize;
         }

@@ -34,6 +34,8 @@ public sealed class HouseAdCard : Behaviour
     public static HouseAdCard Open(Runtime runtime, bool rewarded, float countdownSeconds, bool autoClose, Action<bool> onClosed)
     {
         var root = UiFactory.Canvas("HouseAdCanvas", CanvasSortingOrder);
+        // Like a real advertisement it takes every click and key while it is up, its close click included.
+        root.GetComponent<Canvas>()!.IsModal = true;
         root.DontDestroyOnLoad();
         UiFactory.Fill("HouseAdBackdrop", root.Transform, Color.Rgb(20, 22, 30, 235));
 
@@ -46,7 +48,7 @@ public sealed class HouseAdCard : Behaviour
         banner.OutlineWidth = 3;
         UiFactory.Label("TxtHouseAdTitle", card, new Vector2(0, 16), new Vector2(760, 64), "HaulYard", 56);
         UiFactory.Label("TxtHouseAdBody", card, new Vector2(0, -46), new Vector2(740, 80),
-            rewarded ? "Watch to the end and the next challenge is yours." : "Load it, strap it, haul it: 107 levels of careful driving.",
+            rewarded ? "Watch to the end and the next challenge is yours." : PromoLine(LevelShelf.For(runtime).Total),
             28);
 
         var behaviour = root.AddComponent<HouseAdCard>();
@@ -59,6 +61,14 @@ public sealed class HouseAdCard : Behaviour
         runtime.Log.Info(rewarded ? "Ad network: showing rewarded house advertisement." : "Ad network: showing interstitial house advertisement.");
         return behaviour;
     }
+
+    /// <summary>The card's promise, from the levels that really exist.</summary>
+    public static string PromoLine(int levels) => levels switch
+    {
+        0 => "Load it, strap it, haul it: careful driving.",
+        1 => "Load it, strap it, haul it: a level of careful driving.",
+        _ => "Load it, strap it, haul it: " + levels.ToString(CultureInfo.InvariantCulture) + " levels of careful driving.",
+    };
 
     void Begin(bool isRewarded, float countdownSeconds, bool closeByItself, Action<bool> whenClosed)
     {

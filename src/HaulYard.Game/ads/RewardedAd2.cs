@@ -124,6 +124,8 @@ public sealed class RewardedAd2 : RewardedAdManager<RewardedAd2>
     public void Show_BtnPlay(int ind)
     {
         if (AllWorldsAreRewarded()) return;
+        // A world without levels yet is never sold for a video.
+        if (!LevelShelf.For(Runtime).HasLevels(ind + 1)) return;
         if (MenuWorldsIsSet && ind >= 0 && ind < listOfBtnsPlay_MenuWorlds.Count)
         {
             btnsPlay_MenuWorlds?.SetActive(true);

@@ -58,7 +58,8 @@ public abstract partial class LevelAutopilot
 
     // ---- the hook crane ----
 
-    protected HookCraneScriptC Crane(string name) => (HookCraneScriptC)Vehicle(name);
+    protected HookCraneScriptC Crane(string name) =>
+        Vehicle(name) as HookCraneScriptC ?? throw new InvalidOperationException($"The vehicle \"{name}\" is no hook crane.");
 
     /// <summary>
     /// Runs the trolley until the hook hangs still over x. The trolley aims for x plus a share of the hook's swing,
@@ -178,14 +179,15 @@ public abstract partial class LevelAutopilot
     /// </summary>
     protected void CarryIntoOutline(string craneName, string itemName, float travelHeight)
     {
-        var outline = Runtime.Find("outline_" + itemName)!;
+        var outline = Runtime.Find("outline_" + itemName)
+            ?? throw new InvalidOperationException($"No outline for the item \"{itemName}\" in the level.");
         float surface = PositionOf(outline).Y - OutlineBuilder.CornerSpan(Item(itemName)).Y / 2 - ItemPrefabs.MarkerInset;
         int start = StepCount;
         Carry(craneName, itemName, () => PositionOf(outline).X, () => surface, travelHeight, precise: true);
         Step($"{itemName} inside its outline?", () =>
         {
             if (StepTime < 0.5f) return false;
-            if (Item(itemName).GetComponent<BaseItemScriptC>()!.IsInside) return true;
+            if (Item(itemName).GetComponent<BaseItemScriptC>()!.IsInside) return true; // Item() answers only items
             RetryFrom(start);
             return false;
         });
@@ -200,8 +202,9 @@ public abstract partial class LevelAutopilot
     /// <summary>Height of a road vehicle's load bed: the bottom of its checking collider.</summary>
     protected float BedTopOf(string vehicleName)
     {
-        var area = Vehicle(vehicleName).GameObject.GetComponentInChildren<CheckingColliderScriptC>()!.GameObject;
-        var box = area.GetComponent<BoxCollider2D>()!;
+        var area = Vehicle(vehicleName).GameObject.GetComponentInChildren<CheckingColliderScriptC>()?.GameObject
+            ?? throw new InvalidOperationException($"The vehicle \"{vehicleName}\" has no load bed.");
+        var box = area.GetComponent<BoxCollider2D>()!; // the checking collider's own trigger
         return area.Transform.Position.Y - box.Size.Y / 2;
     }
 

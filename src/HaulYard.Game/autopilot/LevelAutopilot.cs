@@ -105,14 +105,18 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
     protected BaseCarScriptC Vehicle(string name) =>
         Runtime.Find(name)?.GetComponent<BaseCarScriptC>() ?? throw new InvalidOperationException($"No vehicle \"{name}\" in the level.");
 
-    protected GameObject Item(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"No item \"{name}\" in the level.");
+    protected GameObject Item(string name) =>
+        Runtime.Find(name) is { } go && go.GetComponent<BaseItemScriptC>() is not null ? go
+            : throw new InvalidOperationException($"No item \"{name}\" in the level.");
 
     /// <summary>The x of the goal area's centre.</summary>
-    protected float GoalX => Runtime.Find(LevelSceneBuilder.GoalObjectName)!.Transform.Position.X;
+    protected float GoalX => (Runtime.Find(LevelSceneBuilder.GoalObjectName)
+        ?? throw new InvalidOperationException($"No goal area \"{LevelSceneBuilder.GoalObjectName}\" in the level.")).Transform.Position.X;
 
     protected static Vector2 PositionOf(GameObject go) => go.Transform.Position;
 
-    protected static Vector2 VelocityOf(GameObject go) => go.GetComponent<Rigidbody2D>()!.Velocity;
+    protected static Vector2 VelocityOf(GameObject go) =>
+        (go.GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"\"{go.Name}\" has no body to move.")).Velocity;
 
     // ---- common steps ----
 
@@ -149,6 +153,22 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
                 Tap(PlayScreenBuilder.VehicleButtonNames[vehicle.Id]);
                 tappedAt = Runtime.Time.Time;
             }
+            return false;
+        });
+    }
+
+    /// <summary>
+    /// Gives a vehicle the controls and holds the red button's key until the vehicle is gone from the level; should a
+    /// hold not take, the key is let go briefly and pressed again.
+    /// </summary>
+    protected void RemoveWithRedButton(string vehicleName)
+    {
+        Select(vehicleName);
+        const float pressAgainAfter = TouchManagerScriptC.DestroyHoldSeconds + 0.3f;
+        Step($"remove {vehicleName} with the red button", () =>
+        {
+            if (Runtime.Find(vehicleName) is not { ActiveSelf: true }) return true;
+            if (StepTime % (pressAgainAfter + RetapSeconds) < pressAgainAfter) Hold(TouchManagerScriptC.DestroyKey);
             return false;
         });
     }

@@ -17,9 +17,22 @@ public static class LevelAutopilots
         ("1-12", () => new Autopilot1_12()),
         ("2-1", () => new Autopilot2_1()),
         ("2-4", () => new Autopilot2_4()),
+        ("2-5", () => new Autopilot2_5()),
+        ("2-6", () => new Autopilot2_6()),
         ("2-7", () => new Autopilot2_7()),
+        ("2-10", () => new Autopilot2_10()),
+        ("2-11", () => new Autopilot2_11()),
+        ("2-12", () => new Autopilot2_12()),
         ("3-1", () => new Autopilot3_1()),
+        ("3-5", () => new Autopilot3_5()),
         ("3-6", () => new Autopilot3_6()),
+        ("3-2", () => new Autopilot3_2()),
+        ("3-3", () => new Autopilot3_3()),
+        ("3-10", () => new Autopilot3_10()),
+        ("3-11", () => new Autopilot3_11()),
+        ("4-1", () => new Autopilot4_1()),
+        ("4-4", () => new Autopilot4_4()),
+        ("3-8", () => new Autopilot3_8()),
     ];
 
     public static IEnumerable<string> SceneNames => Players.Select(p => p.Scene);

@@ -33,6 +33,8 @@ public static class ItemPrefabs
         ["ContainerRed"] = new(Shape.Container, new(3.0f, 1.3f), 25f, Color.Rgb(196, 68, 50), Color.Rgb(136, 44, 32), 0.6f, go => go.AddComponent<ContainerRedScriptC>()),
         ["Stone"] = new(Shape.Stone, new(0.9f, 0.8f), 14f, Color.Rgb(150, 146, 140), Color.Rgb(112, 108, 104), 0.8f, go => go.AddComponent<StoneScriptC>()),
         ["LogSmall"] = new(Shape.Log, new(2.0f, 0.5f), 9f, Color.Rgb(150, 104, 60), Color.Rgb(206, 160, 104), 0.7f, go => go.AddComponent<LogSmallScriptC>()),
+        // Pale boards with red bands: the crate that must be set down gently.
+        [ExplosiveItems.SpecialCrateKind] = new(Shape.Crate, new(0.9f, 0.9f), 6f, Color.Rgb(234, 224, 200), Color.Rgb(204, 58, 46), 0.6f, ExplosiveItems.ArmSpecialCrate),
         ["PalletSpecial"] = new(Shape.Pallet, new(1.8f, 0.35f), 6f, Color.Rgb(204, 160, 100), Color.Rgb(150, 108, 60), 0.7f, go => go.AddComponent<PalletSpecialScriptC>()),
     };
 
@@ -41,9 +43,10 @@ public static class ItemPrefabs
     /// <summary>
     /// Builds an item of a level-file kind (the class name without "ScriptC"), centred at <paramref name="position"/>,
     /// turned by <paramref name="rotation"/> degrees; <paramref name="size"/> overrides the kind's size when not zero
-    /// (the mass scales with the area). Returns the root object, which carries the item record.
+    /// (the mass scales with the area). An <paramref name="explosive"/> item carries the exploding record instead of its
+    /// kind's. Returns the root object, which carries the item record.
     /// </summary>
-    public static GameObject Create(string kind, Vector2 position, float rotation, Vector2 size, string objectName)
+    public static GameObject Create(string kind, Vector2 position, float rotation, Vector2 size, string objectName, bool explosive = false)
     {
         var kindInfo = Kinds.TryGetValue(kind, out var k) ? k : throw new ArgumentException($"Unknown item kind \"{kind}\".", nameof(kind));
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
@@ -60,7 +63,8 @@ public static class ItemPrefabs
         AddSolid(go, kindInfo, extent);
         Draw(go, kindInfo, extent);
         AddCornerMarkers(go, extent);
-        kindInfo.Attach(go);
+        if (explosive && kind != ExplosiveItems.SpecialCrateKind) ExplosiveItems.Arm(go);
+        else kindInfo.Attach(go);
         return go;
     }
 
@@ -187,7 +191,7 @@ public static class ItemPrefabs
     }
 
     // Counter-clockwise from the lower left, so the corner index runs round the item.
-    static void AddCornerMarkers(GameObject go, Vector2 extent)
+    public static void AddCornerMarkers(GameObject go, Vector2 extent)
     {
         float hx = extent.X / 2 - MarkerInset, hy = extent.Y / 2 - MarkerInset;
         Vector2[] corners = [new(-hx, -hy), new(hx, -hy), new(hx, hy), new(-hx, hy)];

@@ -20,6 +20,11 @@ public class LapTimeManagerScriptC : Behaviour
     public int LevelNumber;
     /// <summary>Scene-set in the vehicle yard: no campaign level is played (world and level 0), so no level's tuning, texts or times apply.</summary>
     public bool IsPracticeYard;
+    /// <summary>
+    /// Scene-set by a level built from its file: the world and level this scene is. It stands over the preferences,
+    /// which only tell which level the menus last asked for and can name another level (or one that does not exist).
+    /// </summary>
+    public (int World, int Level)? SceneLevel;
     public int[] arrOfMaxNumberOfLevelsInWorld = [];
     /// <summary>Scene-set: the drivable vehicles, in the order their buttons take the slots.</summary>
     public List<GameObject> ListOfActiveCarObjects = [];
@@ -50,8 +55,8 @@ public class LapTimeManagerScriptC : Behaviour
         ScriptForCamera = GameObject.Find(CameraScriptC.ObjectName)!.GetComponent<CameraScriptC>()!;
         TouchManager = GameObject.Find(TouchManagerScriptC.ObjectName)!.GetComponent<TouchManagerScriptC>()!;
         arrOfMaxNumberOfLevelsInWorld = [12, 12, 12, 12, 11, 12, 12, 12, 12];
-        WorldNumber = IsPracticeYard ? 0 : Prefs.GetInt(PrefKeys.WorldNumber, 1);
-        LevelNumber = IsPracticeYard ? 0 : Prefs.GetInt(PrefKeys.LevelNumber, 1);
+        (WorldNumber, LevelNumber) = IsPracticeYard ? (0, 0)
+            : SceneLevel ?? (Prefs.GetInt(PrefKeys.WorldNumber, 1), Prefs.GetInt(PrefKeys.LevelNumber, 1));
         if (ads is not null && ads.ShowAdActionNotes) Log.Info("WorldNumber: " + WorldNumber + ", LevelNumber: " + LevelNumber);
         layerItem = Layers.NameToLayer("Item");
     }

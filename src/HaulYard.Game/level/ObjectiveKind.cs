@@ -36,8 +36,12 @@ public static class LevelObjectives
         { ObjectiveKind.T, ObjectiveKind.T, ObjectiveKind.D, ObjectiveKind.T, ObjectiveKind.D, ObjectiveKind.T, ObjectiveKind.O, ObjectiveKind.T3, ObjectiveKind.C, ObjectiveKind.T, ObjectiveKind.C, ObjectiveKind.C },
     };
 
+    /// <summary>The world in which every level number but its one outline level is a drive-in level, also past the table.</summary>
+    const int DriveInWorld = 4;
+
     public static ObjectiveKind For(int world, int level)
     {
+        if (world == DriveInWorld && (level < 1 || level > KindByWorldAndLevel.GetLength(1))) return ObjectiveKind.D;
         if (world < 1 || world > KindByWorldAndLevel.GetLength(0) || level < 1 || level > KindByWorldAndLevel.GetLength(1))
             return ObjectiveKind.None;
         return KindByWorldAndLevel[world - 1, level - 1];

@@ -6,7 +6,7 @@ namespace HaulYard.Game;
 /// <summary>
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
-/// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, autumn woods,
+/// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
 /// or snowfields in winter. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
@@ -36,6 +36,7 @@ public static class BackgroundBuilder
         ["forest"] = new(Color.Rgb(168, 214, 226), Color.Rgb(146, 164, 184), Color.Rgb(64, 124, 86), Color.Rgb(44, 96, 66), DaySun, WhiteCloud),
         ["autumn"] = new(Color.Rgb(232, 214, 178), Color.Rgb(190, 156, 112), Color.Rgb(150, 128, 76), Color.Rgb(214, 110, 44), Color.Rgb(255, 226, 150), WhiteCloud),
         ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
+        ["canyon"] = new(Color.Rgb(250, 214, 168), Color.Rgb(214, 138, 102), Color.Rgb(184, 104, 76), Color.Rgb(232, 168, 120), Color.Rgb(255, 240, 196), Color.Rgb(252, 232, 210)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
     };
 
@@ -72,6 +73,7 @@ public static class BackgroundBuilder
             case "desert": Desert(land, random, from, to, baseline, palette); break;
             case "forest": Forest(land, random, from, to, baseline, palette); break;
             case "dusk": Ridges(land, random, from, to, baseline, palette); break;
+            case "canyon": Canyon(land, random, from, to, baseline, palette); break;
             case "autumn": Autumn(land, random, from, to, baseline, palette); break;
             case "winter": Winter(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
@@ -206,6 +208,30 @@ public static class BackgroundBuilder
             float h = 3 + (float)random.NextDouble() * 3, w = h * 0.45f, foot = baseline - 1f + (float)random.NextDouble() * 0.8f;
             Color colour = i % 3 == 0 ? palette.Accent : palette.Near;
             Poly(parent, $"pine{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], colour, 4);
+        }
+    }
+
+    // Red canyon walls: tall stepped buttes far off, banded in paler rock, and a nearer row of lower ones.
+    static void Canyon(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 5 + random.Next(0, 6), h = 5 + random.Next(0, 6);
+            Poly(parent, $"butte{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(x + w - 0.5f, baseline + h), new(x + 0.5f, baseline + h)], palette.Far, 2);
+            // A narrower cap on some, so the skyline steps.
+            if (i % 2 == 0)
+                Rect(parent, $"butteCap{i}", new Vector2(x + w / 2, baseline + h + 1), new Vector2(w * 0.5f, 2), palette.Far, 2);
+            for (float band = baseline + 1.5f; band < baseline + h - 1; band += 2.5f)
+                Rect(parent, $"band{i}_{band:0}", new Vector2(x + w / 2, band), new Vector2(w - 1.1f, 0.35f), palette.Accent, 3);
+            x += w + 3 + random.Next(0, 8);
+        }
+        i = 0;
+        for (float x = from + 2; x < to; i++)
+        {
+            float w = 9 + random.Next(0, 8), h = 3 + random.Next(0, 4);
+            Poly(parent, $"ledge{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(x + w - 1.5f, baseline + h), new(x + 1.5f, baseline + h)], palette.Near, 4);
+            x += w + 4 + random.Next(0, 8);
         }
     }
 

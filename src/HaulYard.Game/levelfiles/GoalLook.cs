@@ -22,6 +22,7 @@ public static class GoalLook
         zone.OutlineColor = ZoneEdge;
         zone.OutlineWidth = 0.05f;
         zone.SortingOrder = order;
+        goal.AddComponent<GoalPulseC>().Zone = zone;
 
         float poleX = size.X / 2 - 0.2f, poleTop = size.Y / 2 + 1f;
         Part(goal, "pole", new Vector2(poleX, (poleTop - size.Y / 2) / 2), new Vector2(0.12f, poleTop + size.Y / 2), Pole, order + 1);

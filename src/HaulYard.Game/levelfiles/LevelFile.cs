@@ -19,6 +19,9 @@ public sealed record LevelFile(
     GoalArea Goal)
 {
     public string SceneName => $"{World}-{Level}";
+
+    /// <summary>Platforms, switches, the bridge to build, walls and wave roads, in file order.</summary>
+    public IReadOnlyList<MechanismPlacement> Mechanisms { get; init; } = [];
 }
 
 public sealed record CameraStart(Vector2 Position, float OrthographicSize);
@@ -30,7 +33,11 @@ public sealed record TerrainPiece(TerrainShape Shape, IReadOnlyList<Vector2> Poi
 
 public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Position, string Name, bool Drivable);
 
-public sealed record ItemPlacement(string Kind, Vector2 Position, float Rotation, Vector2 Size, string Name, bool Tracked);
+public sealed record ItemPlacement(string Kind, Vector2 Position, float Rotation, Vector2 Size, string Name, bool Tracked)
+{
+    /// <summary>Blows up on a hard knock, which loses the level (the special crate always does, at a gentler knock).</summary>
+    public bool Explosive { get; init; }
+}
 
 public sealed record OutlinePlacement(string Item, Vector2 Position, float Rotation);
 

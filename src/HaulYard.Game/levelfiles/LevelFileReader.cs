@@ -7,26 +7,57 @@ namespace HaulYard.Game;
 /// Reads and checks a level file. Every problem is reported as a <see cref="LevelFileError"/> naming the file,
 /// the place in it (a path such as "vehicles[1].kind", or the line and column of a syntax error) and what is wrong.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
     public const int MaxWorld = 9;
     public const int MaxLevel = 12;
     public const int MaxDrivableVehicles = 4;
 
-    public static LevelFile ReadFile(string path)
+    /// <summary>
+    /// The bounds every coordinate, size and count of a level file is checked against. Beyond them a level would not
+    /// be playable anyway, and the scenery laid out along the terrain and the polygon checks would take ever longer:
+    /// within them the largest file loads in well under half a second.
+    /// </summary>
+    public static class Limits
     {
-        string name = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
+        /// <summary>Every position and point coordinate, in metres either side of the origin.</summary>
+        public const float Coordinate = 10000;
+        public const int TerrainPieces = 200;
+        public const int GroundPoints = 1000;
+        public const int PolygonPoints = 100;
+        public const int Vehicles = 12;
+        public const int Items = 100;
+        public const int Mechanisms = 100;
+    }
+
+    public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
+
+    /// <summary>
+    /// Reads a scene in the level format that is not one of the levels (a yard of mechanisms or vehicles): its name is
+    /// free, and its world and level only say which level's rules it plays by.
+    /// </summary>
+    public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path));
+
+    static string ReadText(string path)
+    {
+        try { return File.ReadAllText(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileError(name, "file", $"cannot be read ({ex.Message})");
+            throw new LevelFileError(Path.GetFileName(path), "file", $"cannot be read ({ex.Message})");
         }
-        return Read(name, text);
     }
 
     /// <summary>Parses level text; <paramref name="fileName"/> (e.g. "1-2.json") must match the world and level inside.</summary>
     public static LevelFile Read(string fileName, string json)
+    {
+        var level = Parse(fileName, json);
+        string expected = level.SceneName + ".json";
+        if (!string.Equals(fileName, expected, StringComparison.Ordinal))
+            throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
+        return level;
+    }
+
+    static LevelFile Parse(string fileName, string json)
     {
         JsonDocument doc;
         try
@@ -39,27 +70,24 @@ public static class LevelFileReader
         }
         using (doc)
         {
-            var root = new Node(fileName, "level", doc.RootElement);
-            var level = ReadLevel(root);
-            string expected = level.SceneName + ".json";
-            if (!string.Equals(fileName, expected, StringComparison.Ordinal))
-                throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
-            return level;
+            return ReadLevel(new Node(fileName, "level", doc.RootElement));
         }
     }
 
     static LevelFile ReadLevel(Node root)
     {
-        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal");
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms");
         int world = root.Int("world", 1, MaxWorld);
         int level = root.Int("level", 1, MaxLevel);
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
         var camera = ReadCamera(root.Object("camera"));
-        var terrain = root.List("terrain", ReadTerrain, minCount: 1);
-        var vehicles = root.List("vehicles", ReadVehicle, minCount: 1);
-        var items = root.List("items", ReadItem, minCount: 0, optional: true);
-        var outlines = root.List("outlines", ReadOutline, minCount: 0, optional: true);
+        var terrain = root.List("terrain", ReadTerrain, minCount: 1, Limits.TerrainPieces);
+        var vehicles = root.List("vehicles", ReadVehicle, minCount: 1, Limits.Vehicles);
+        var items = root.List("items", ReadItem, minCount: 0, Limits.Items, optional: true);
+        // One outline per item at most (checked below), so the items' bound holds for them too.
+        var outlines = root.List("outlines", ReadOutline, minCount: 0, Limits.Items, optional: true);
         var goal = ReadGoal(root.Object("goal"));
+        var mechanisms = root.List("mechanisms", ReadMechanism, minCount: 0, Limits.Mechanisms, optional: true);
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
@@ -73,7 +101,8 @@ public static class LevelFileReader
         if (!start0!.Drivable) root.Fail("startVehicle", $"\"{start}\" cannot be driven");
         CheckOutlines(root, outlines, items);
         CheckGoalVehicles(root, goal, vehicleNames);
-        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal);
+        CheckMechanisms(root, mechanisms, vehicleNames, world, level);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms };
     }
 
     static CameraStart ReadCamera(Node n)
@@ -91,7 +120,7 @@ public static class LevelFileReader
         {
             case "ground":
                 {
-                    var points = n.Points("points", minCount: 2);
+                    var points = n.Points("points", minCount: 2, Limits.GroundPoints);
                     for (int i = 1; i < points.Count; i++)
                         if (points[i].X <= points[i - 1].X) n.Fail($"points[{i}]", "ground points must go from left to right");
                     return new TerrainPiece(TerrainShape.Ground, points, Vector2.Zero, Vector2.Zero, 0, look);
@@ -101,7 +130,7 @@ public static class LevelFileReader
                     new Vector2(n.Number("width", 0.01f, 500), n.Number("height", 0.01f, 500)), n.Number("rotation", -360, 360, 0), look);
             default:
                 {
-                    var points = n.Points("points", minCount: 3);
+                    var points = n.Points("points", minCount: 3, Limits.PolygonPoints);
                     if (MathF.Abs(PolygonTriangles.SignedArea(points)) < 1e-4f) n.Fail("points", "the outline encloses no area");
                     if (FirstCrossing(points) is var (a, b)) n.Fail("points", $"the outline crosses itself (edges {a} and {b})");
                     return new TerrainPiece(TerrainShape.Polygon, points, Vector2.Zero, Vector2.Zero, 0, look);
@@ -119,11 +148,11 @@ public static class LevelFileReader
 
     static ItemPlacement ReadItem(Node n)
     {
-        n.AllowOnly("kind", "x", "y", "rotation", "width", "height", "name", "tracked");
+        n.AllowOnly("kind", "x", "y", "rotation", "width", "height", "name", "tracked", "explosive");
         string kind = n.OneOf("kind", LevelVocabulary.ItemKinds);
         var size = new Vector2(n.Number("width", 0.05f, 20, 0), n.Number("height", 0.05f, 20, 0));
         return new ItemPlacement(kind, new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", -360, 360, 0), size,
-            n.String("name"), n.Bool("tracked", true));
+            n.String("name"), n.Bool("tracked", true)) { Explosive = ReadExplosive(n, kind) };
     }
 
     static OutlinePlacement ReadOutline(Node n)
@@ -193,7 +222,7 @@ public static class LevelFileReader
     }
 
     /// <summary>A JSON object with its path, reading typed members with errors that say where.</summary>
-    readonly struct Node(string file, string path, JsonElement element)
+    readonly partial struct Node(string file, string path, JsonElement element)
     {
         public void Fail(string member, string problem) => throw new LevelFileError(file, Join(member), problem);
 
@@ -217,7 +246,8 @@ public static class LevelFileReader
             return new Node(file, Join(member), v);
         }
 
-        public float Number(string member, float min = -10000, float max = 10000, float? fallback = null)
+        /// <summary>A number within [min, max]; without bounds, a coordinate within <see cref="Limits.Coordinate"/>.</summary>
+        public float Number(string member, float min = -Limits.Coordinate, float max = Limits.Coordinate, float? fallback = null)
         {
             if (Get(member) is not { } v)
             {
@@ -281,10 +311,12 @@ public static class LevelFileReader
             return list;
         }
 
-        public List<Vector2> Points(string member, int minCount)
+        /// <summary>A list of minCount to maxCount [x, y] points, each coordinate within <see cref="Limits.Coordinate"/>.</summary>
+        public List<Vector2> Points(string member, int minCount, int maxCount)
         {
             var v = Require(member);
             if (v.ValueKind != JsonValueKind.Array) Fail(member, "must be a list of [x, y] points");
+            if (v.GetArrayLength() > maxCount) Fail(member, $"has {v.GetArrayLength()} points (at most {maxCount})");
             var points = new List<Vector2>();
             int i = 0;
             foreach (var p in v.EnumerateArray())
@@ -295,7 +327,10 @@ public static class LevelFileReader
                 foreach (var c in p.EnumerateArray())
                 {
                     if (c.ValueKind != JsonValueKind.Number || !double.IsFinite(c.GetDouble())) Fail($"{member}[{i}]", "coordinates must be numbers");
-                    if (k++ == 0) x = (float)c.GetDouble(); else y = (float)c.GetDouble();
+                    double d = c.GetDouble();
+                    if (Math.Abs(d) > Limits.Coordinate)
+                        Fail($"{member}[{i}]", $"coordinates must be between {-Limits.Coordinate} and {Limits.Coordinate} (is {d})");
+                    if (k++ == 0) x = (float)d; else y = (float)d;
                 }
                 points.Add(new Vector2(x, y));
                 i++;
@@ -304,7 +339,8 @@ public static class LevelFileReader
             return points;
         }
 
-        public List<T> List<T>(string member, Func<Node, T> read, int minCount, bool optional = false)
+        /// <summary>A list of minCount to maxCount objects, each read by <paramref name="read"/> with its own path.</summary>
+        public List<T> List<T>(string member, Func<Node, T> read, int minCount, int maxCount, bool optional = false)
         {
             var list = new List<T>();
             if (Get(member) is not { } v)
@@ -314,6 +350,7 @@ public static class LevelFileReader
                 return list;
             }
             if (v.ValueKind != JsonValueKind.Array) Fail(member, "must be a list");
+            if (v.GetArrayLength() > maxCount) Fail(member, $"has {v.GetArrayLength()} entries (at most {maxCount})");
             int i = 0;
             foreach (var e in v.EnumerateArray())
             {

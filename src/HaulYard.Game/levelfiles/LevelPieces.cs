@@ -25,5 +25,5 @@ public static class LevelPieces
 
     /// <summary>An item of the file's placement; its root object carries its item record and corner markers.</summary>
     public static GameObject Item(ItemPlacement placement) =>
-        ItemPrefabs.Create(placement.Kind, placement.Position, placement.Rotation, placement.Size, placement.Name);
+        ItemPrefabs.Create(placement.Kind, placement.Position, placement.Rotation, placement.Size, placement.Name, placement.Explosive);
 }

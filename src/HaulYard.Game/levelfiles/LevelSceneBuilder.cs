@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
 
         var vehicles = new Dictionary<string, BaseCarScriptC>(StringComparer.Ordinal);
         var manager = managerObject.AddComponent<LapTimeManagerScriptC>();
+        manager.SceneLevel = (level.World, level.Level);
         foreach (var placement in level.Vehicles)
         {
             var vehicle = LevelPieces.Vehicle(placement);
@@ -47,7 +48,9 @@ public static class LevelSceneBuilder
             if (placement.Tracked) manager.ListOfActiveItemObjects.Add(item);
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
+        MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
+        LevelSoundsC.Build(runtime);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)

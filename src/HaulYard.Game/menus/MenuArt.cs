@@ -6,7 +6,9 @@ namespace HaulYard.Game;
 /// <summary>
 /// The world-space scenery behind the menus: a banded sky with sun and clouds, far hills, the yard's dirt
 /// ground, and construction machines drawn from flat shapes. Sizes are in metres for a camera that shows 10 m
-/// of height; machines stand on <see cref="GroundTop"/>.
+/// of height; machines stand on <see cref="GroundTop"/>. The sun and the clouds keep to the sky the menus leave
+/// free in a 16:9 window (between the back button and the title, and right of the title), so no art shows
+/// behind a caption or a button.
 /// </summary>
 public static class MenuArt
 {
@@ -32,10 +34,9 @@ public static class MenuArt
 
         var root = new GameObject("Backdrop");
         Sky(root.Transform);
-        Sun(root.Transform, new Vector2(6.2f, 3.2f));
-        Cloud(root.Transform, new Vector2(-5.6f, 3.5f), 1f);
-        Cloud(root.Transform, new Vector2(1.2f, 2.9f), 0.75f);
-        Cloud(root.Transform, new Vector2(-9.5f, 1.6f), 0.6f);
+        Sun(root.Transform, new Vector2(5.2f, 4.1f));
+        Cloud(root.Transform, new Vector2(-4.9f, 3.85f), 0.75f);
+        Cloud(root.Transform, new Vector2(8.15f, 2.05f), 0.5f);
         Hills(root.Transform);
         Ground(root.Transform);
         return root;
@@ -56,17 +57,20 @@ public static class MenuArt
 
     static void Sun(Transform parent, Vector2 at)
     {
-        Circle(parent, "SunGlow", at, 1.35f, Color.Rgb(255, 246, 205, 90), order: 1);
-        Circle(parent, "Sun", at, 0.8f, Color.Rgb(255, 232, 150), order: 2);
+        Circle(parent, "SunGlow", at, 1.05f, Color.Rgb(255, 246, 205, 90), order: 1);
+        Circle(parent, "Sun", at, 0.72f, Color.Rgb(255, 232, 150), order: 2);
     }
 
+    /// <summary>The colour of every cloud: opaque, so the puffs that overlap read as one shape with no seams.</summary>
+    public static readonly Color CloudWhite = Color.Rgb(250, 252, 255);
+
+    /// <summary>Puffs on a flat base, all one opaque colour on one sorting order: together they draw as a single shape.</summary>
     static void Cloud(Transform parent, Vector2 at, float size)
     {
-        var white = Color.Rgb(255, 255, 255, 235);
-        Circle(parent, "Cloud", at + new Vector2(-0.75f, 0) * size, 0.45f * size, white, order: 3);
-        Circle(parent, "Cloud", at + new Vector2(0, 0.2f) * size, 0.65f * size, white, order: 3);
-        Circle(parent, "Cloud", at + new Vector2(0.8f, 0) * size, 0.5f * size, white, order: 3);
-        Rect(parent, "Cloud", at + new Vector2(0, -0.22f) * size, new Vector2(1.6f, 0.45f) * size, white, order: 3);
+        Circle(parent, "Cloud", at + new Vector2(-0.75f, 0) * size, 0.45f * size, CloudWhite, order: 3);
+        Circle(parent, "Cloud", at + new Vector2(0, 0.2f) * size, 0.65f * size, CloudWhite, order: 3);
+        Circle(parent, "Cloud", at + new Vector2(0.8f, 0) * size, 0.5f * size, CloudWhite, order: 3);
+        Rect(parent, "Cloud", at + new Vector2(0, -0.22f) * size, new Vector2(1.6f, 0.45f) * size, CloudWhite, order: 3);
     }
 
     static void Hills(Transform parent)

@@ -20,6 +20,8 @@ public static class MenuScenes
     const int MenuCanvasOrder = 10;
     const int MenuDialogOrder = 20;
     const int LoadingScreenOrder = 900;
+    /// <summary>The music's volume at full music volume in Options, so that effects stand out over it.</summary>
+    public const float MusicLevel = 0.55f;
 
     /// <summary>Registers the menu scenes, the menu music and the notice of levels that fail to open.</summary>
     public static void Register(Runtime runtime)
@@ -39,8 +41,9 @@ public static class MenuScenes
     {
         BuildServices(runtime);
         MenuArt.Backdrop();
+        // The machines stand clear of the buttons: the truck left of Options, the excavator's bucket right of Credits.
         MenuArt.DumpTruck(new Vector2(-6.3f, MenuArt.GroundTop), 0.95f);
-        MenuArt.Excavator(new Vector2(6.6f, MenuArt.GroundTop), 1f);
+        MenuArt.Excavator(new Vector2(7.5f, MenuArt.GroundTop), 0.85f);
 
         var canvas = UiFactory.Canvas("CanvasMenuMain", MenuCanvasOrder).Transform;
         Title(canvas, "HaulYard", new Vector2(0, -26), 140);
@@ -61,9 +64,10 @@ public static class MenuScenes
 
         var dialogs = UiFactory.Canvas("CanvasMenuMainDialogs", MenuDialogOrder).Transform;
         var menu = new GameObject(ControllerObjectName).AddComponent<UIManagerMainC>();
-        var optionsDialog = OptionsDialog(dialogs, menu);
+        var optionsDialog = OptionsDialog(runtime, dialogs, menu);
         var secondOptionsDialog = SecondOptionsDialog(dialogs, menu);
         var creditsDialog = CreditsDialog(dialogs, menu);
+        menu.DlgQuitConfirm = QuitConfirmDialog(dialogs, menu);
 
         menu.DlgCredits = creditsDialog;
         menu.Dlg_Btns_Consent_PrivacyPolicy = optionsDialog;
@@ -88,7 +92,7 @@ public static class MenuScenes
         var source = jukebox.AddComponent<AudioSource>();
         source.Clip = MenuMusic.ClipName;
         source.Loop = true;
-        source.Volume = 0.55f;
+        source.Volume = MusicLevel * EffectBank.Of(runtime).Levels.Music;
         jukebox.AddComponent<JukeboxC>();
 
         LoadingScreen();
@@ -109,14 +113,21 @@ public static class MenuScenes
         root.AddComponent<LoadingScreenC>();
     }
 
-    static GameObject OptionsDialog(Transform dialogs, UIManagerMainC menu)
+    static GameObject OptionsDialog(Runtime runtime, Transform dialogs, UIManagerMainC menu)
     {
-        var (root, panel) = Dialog(dialogs, "DlgOptions", "Options", new Vector2(560, 560));
-        DialogButton(panel, "BtnOptionsConsent", "Consent settings", 150, menu.BtnOptionsConsent);
-        DialogButton(panel, "BtnOptionsAge", "Age", 60, menu.BtnOptionsAge);
-        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -30, menu.BtnOptionsPrivacyPolicy);
-        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -120, menu.btnDeleteAllPPs, UiPalette.Red);
-        DialogButton(panel, "BtnOptionsClose", "Close", -215, menu.BtnOptionsClose, UiPalette.Orange);
+        var (root, panel) = Dialog(dialogs, "DlgOptions", "Options", new Vector2(560, 680));
+        var levels = EffectBank.Of(runtime).Levels;
+        VolumeRowC.Build(panel, "MusicVolume", "Music", 205, () => levels.Music, volume =>
+        {
+            levels.SetMusic(volume);
+            if (JukeboxC.AudioSourceMenuBackgroundMusic is { } music) music.Volume = MusicLevel * volume;
+        });
+        VolumeRowC.Build(panel, "EffectsVolume", "Effects", 133, () => levels.Effects, levels.SetEffects);
+        DialogButton(panel, "BtnOptionsConsent", "Consent settings", 50, menu.BtnOptionsConsent);
+        DialogButton(panel, "BtnOptionsAge", "Age", -30, menu.BtnOptionsAge);
+        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -110, menu.BtnOptionsPrivacyPolicy);
+        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -190, menu.btnDeleteAllPPs, UiPalette.Red);
+        DialogButton(panel, "BtnOptionsClose", "Close", -275, menu.BtnOptionsClose, UiPalette.Orange);
         return root;
     }
 
@@ -129,11 +140,21 @@ public static class MenuScenes
         return root;
     }
 
+    static GameObject QuitConfirmDialog(Transform dialogs, UIManagerMainC menu)
+    {
+        var (root, panel) = Dialog(dialogs, "DlgQuitConfirm", "Quit HaulYard?", new Vector2(560, 300));
+        UiFactory.Button("BtnQuitConfirmQuit", panel, new Vector2(-130, -50), new Vector2(220, 80), "Quit", face: UiPalette.Orange, fontSize: 34)
+            .Clicked += menu.BtnQuit;
+        UiFactory.Button("BtnQuitConfirmStay", panel, new Vector2(130, -50), new Vector2(220, 80), "Stay", face: UiPalette.Green, fontSize: 34)
+            .Clicked += menu.BtnQuitConfirmStay;
+        return root;
+    }
+
     static GameObject CreditsDialog(Transform dialogs, UIManagerMainC menu)
     {
         var (root, panel) = Dialog(dialogs, "DlgCredits", "Credits", new Vector2(640, 520));
         UiFactory.Label("CreditsText", panel, new Vector2(0, 20), new Vector2(560, 260),
-            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic generated in the game\n\nThanks for playing!", 30);
+            "HaulYard\n\nGame design, code and drawings:\nthe HaulYard team\n\nMusic and sounds generated in the game\nFont: Fredoka, SIL Open Font License\n\nThanks for playing!", 30);
         DialogButton(panel, "BtnCreditsClose", "Close", -195, menu.BtnCreditsClose, UiPalette.Orange);
         return root;
     }
@@ -149,15 +170,14 @@ public static class MenuScenes
     }
 
     static void DialogButton(Transform panel, string name, string caption, float y, Action onClick, Color? face = null) =>
-        UiFactory.Button(name, panel, new Vector2(0, y), new Vector2(400, 74), caption, face: face, fontSize: 32).Clicked += onClick;
+        UiFactory.Button(name, panel, new Vector2(0, y), new Vector2(400, 68), caption, face: face, fontSize: 32).Clicked += onClick;
 
     // ---- world menu ----
 
     static void BuildWorldMenu(Runtime runtime)
     {
+        // The board covers the yard here, so no machines stand half hidden behind it.
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-8.2f, MenuArt.GroundTop), 0.55f);
-        MenuArt.Excavator(new Vector2(8.3f, MenuArt.GroundTop), 0.5f);
 
         var canvas = UiFactory.Canvas("CanvasMenuWorlds", MenuCanvasOrder).Transform;
         Title(canvas, "Choose a world", new Vector2(0, -26), 72);
@@ -168,38 +188,25 @@ public static class MenuScenes
         {
             int column = (world - 1) % 3, row = (world - 1) / 3;
             var position = new Vector2((column - 1) * 340, 95 - row * 155);
-            var button = WorldButton(canvas, world, position);
+            var card = WorldCardC.Build(canvas, world, position, WorldIcons[world - 1], menu.BtnLockedWorld);
             int chosen = world;
-            button.Clicked += () => menu.BtnWorld(chosen);
-            menu.listButtons.Add(button);
+            card.Button.Clicked += () => menu.BtnWorld(chosen);
+            menu.listButtons.Add(card.Button);
+            menu.listCards.Add(card);
         }
+        (menu.DlgMessage, menu.TxtMessage) = MessageBar(canvas);
         back.Clicked += menu.BtnBack;
-        AdsServices.PlaceWorldPlayButtons(menu.listButtons);
+        AdsServices.PlaceWorldPlayButtons(menu.listButtons, WorldCardC.TagArea);
     }
 
     /// <summary>The machine pictured on each world's button, world 1 first.</summary>
     static readonly string[] WorldIcons = ["truck", "van", "crane", "excavator", "forklift", "tractor", "bulldozer", "trailer", "drone"];
-
-    static Button WorldButton(Transform canvas, int world, Vector2 position)
-    {
-        var size = new Vector2(310, 132);
-        var button = UiFactory.Button("BtnWorld" + Decimal(world), canvas, position, size, "World " + Decimal(world), fontSize: 44);
-        var caption = button.Transform.Find("Text")!.GameObject.GetComponent<RectTransform>()!;
-        caption.AnchoredPosition = new Vector2(42, 0);
-        caption.SizeDelta = new Vector2(-96, -12);
-        var machine = UiFactory.Image("Machine", button.Transform, new Vector2(-100, 0), new Vector2(84, 84), Color.Clear, icon: WorldIcons[world - 1]);
-        machine.IconColor = UiPalette.Dark;
-        machine.RaycastTarget = false;
-        return button;
-    }
 
     // ---- level menu ----
 
     static void BuildLevelMenu(Runtime runtime)
     {
         MenuArt.Backdrop();
-        MenuArt.DumpTruck(new Vector2(-8.3f, MenuArt.GroundTop), 0.5f);
-        MenuArt.Excavator(new Vector2(8.4f, MenuArt.GroundTop), 0.45f);
 
         var canvas = UiFactory.Canvas("CanvasMenuLevels", MenuCanvasOrder).Transform;
         Board(canvas, new Vector2(0, -55), new Vector2(1040, 500));
@@ -214,29 +221,35 @@ public static class MenuScenes
             var button = LevelButton(canvas, level, new Vector2(-375 + column * 250, 105 - row * 160));
             int chosen = level;
             button.Clicked += () => menu.BtnLevel(chosen);
+            LockCoverC.Build(button, new Vector2(0, -44), 34, null, () => menu.BtnLockedLevel(chosen));
             menu.ListOfLevelBtns.Add(button);
         }
-        var message = UiFactory.Panel("DlgMessage", canvas, new Vector2(0, 12), new Vector2(980, 56), UiFactory.BottomCentre);
-        menu.TxtMessage = UiFactory.Label("TxtMessage", message.Transform, Vector2.Zero, new Vector2(950, 50), "", 28, UiPalette.Red);
-        menu.DlgMessage = message.GameObject;
-        message.GameObject.SetActive(false);
+        (menu.DlgMessage, menu.TxtMessage) = MessageBar(canvas);
         back.Clicked += menu.BtnBack;
         AdsServices.PlaceLevelUnlockButtons(menu.ListOfLevelBtns);
     }
 
-    /// <summary>A level button: child 0 a star image, child 1 the best-time label, then the level number.</summary>
+    /// <summary>A level button: child 0 the coin of the medal earned, child 1 the best-time label, then the level number.</summary>
     static Button LevelButton(Transform canvas, int level, Vector2 position)
     {
         var button = UiFactory.Button("BtnLevel" + Decimal(level), canvas, position, new Vector2(220, 142));
-        var star = UiFactory.Image("Image", button.Transform, new Vector2(-72, -44), new Vector2(34, 34), Color.Clear, icon: "star");
-        star.IconColor = UiPalette.Orange;
-        star.RaycastTarget = false;
-        UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), "0:00:0", 31);
+        MedalCoin.Build("Image", button.Transform, new Vector2(-72, -44), 34);
+        UiFactory.Label("Label", button.Transform, new Vector2(18, -44), new Vector2(160, 36), UIManagerLevelsC.Unplayed, 31);
         UiFactory.Label("Number", button.Transform, new Vector2(0, 16), new Vector2(200, 84), Decimal(level), 68);
         return button;
     }
 
     // ---- shared pieces ----
+
+    /// <summary>The hidden bar at the bottom that tells the player why something did not open.</summary>
+    static (GameObject Bar, Text Text) MessageBar(Transform canvas)
+    {
+        var message = UiFactory.Panel("DlgMessage", canvas, new Vector2(0, 8), new Vector2(980, 46), UiFactory.BottomCentre);
+        var text = UiFactory.Label("TxtMessage", message.Transform, Vector2.Zero, new Vector2(950, 42), "", 28, UiPalette.Red);
+        message.RaycastTarget = false;
+        message.GameObject.SetActive(false);
+        return (message.GameObject, text);
+    }
 
     /// <summary>A big caption with a dark drop shadow; returns the caption.</summary>
     static Text Title(Transform canvas, string text, Vector2 position, float fontSize)

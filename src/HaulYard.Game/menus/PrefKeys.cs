@@ -34,6 +34,8 @@ public static class PrefKeys
     public const string OldUserBeforeUpdate2023 = "oldUserBeforeUpdate2023";
 
     // Keys of our own (README, "Preferences of our own").
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
     public const string MedalWorldPrefix = "MedalWorld";
 
     /// <summary>Highest level passed in a world (world 3: "HighestLevelPassedWorld3").</summary>

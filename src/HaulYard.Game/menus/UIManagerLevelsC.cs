@@ -14,6 +14,8 @@ public sealed class UIManagerLevelsC : Behaviour
     public const int ShortWorld = 5;
     const int ShortWorldLevels = 11;
     const float LockedAlpha = 0.5f;
+    /// <summary>What an open level without a time shows instead of a time of nothing.</summary>
+    public const string Unplayed = "-";
 
     /// <summary>Level buttons in level order; child 0 carries an image, child 1 the best-time label.</summary>
     public List<Button> ListOfLevelBtns = [];
@@ -64,8 +66,25 @@ public sealed class UIManagerLevelsC : Behaviour
         {
             var button = ListOfLevelBtns[i];
             if (i > HighestLevelPassed) ShowLocked(button);
-            else if (BestTimeLabel(button) is { } label) label.Value = GetBestTimeString(WorldNumber, i + 1);
+            else ShowOpen(button, i + 1);
         }
+    }
+
+    /// <summary>An open level: its best time, or a dash while it has none, and the coin of its best medal.</summary>
+    void ShowOpen(Button button, int level)
+    {
+        if (BestTimeLabel(button) is { } label) label.Value = ListOfLevelBestTimes[level - 1] > 0 ? GetBestTimeString(WorldNumber, level) : Unplayed;
+        if (ChildImage(button) is { } coin) MedalCoin.Show(coin, MedalProgress.Earned(Prefs, WorldNumber, level));
+    }
+
+    /// <summary>A click on a locked level says how it opens.</summary>
+    public void BtnLockedLevel(int levelNumber)
+    {
+        string level = levelNumber.ToString(CultureInfo.InvariantCulture);
+        string previous = (levelNumber - 1).ToString(CultureInfo.InvariantCulture);
+        ShowMessage(levelNumber - 1 == HighestLevelPassed + 1
+            ? "Level " + level + " opens when you pass level " + previous + "."
+            : "Levels open one by one: pass level " + (HighestLevelPassed + 1).ToString(CultureInfo.InvariantCulture) + " first.");
     }
 
     public void UpdateTotalTimeLabel()
@@ -87,6 +106,11 @@ public sealed class UIManagerLevelsC : Behaviour
         LoadingScreenC.Show();
         Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
         Scenes.LoadScene(PrefKeys.LevelSceneName(WorldNumber, levelNumber));
+    }
+
+    protected override void Update()
+    {
+        if (DeviceBackBtn.DesktopBackPressed(Input)) BtnBack();
     }
 
     public void BtnBack() => Scenes.LoadScene(WorldMenuScene);

@@ -21,6 +21,8 @@ public sealed class UIManagerMainC : Behaviour
     public UmpManager? umpManager;
     public AgeScreen2? ageScreen2;
     public Text? txtTestingArea;
+    /// <summary>"Quit HaulYard?": what Escape opens on the desktop.</summary>
+    public GameObject? DlgQuitConfirm;
 
     protected override void Awake()
     {
@@ -94,6 +96,27 @@ public sealed class UIManagerMainC : Behaviour
     }
 
     public void BtnQuit() => Runtime.Platform.Quit();
+
+    // Escape closes what is open, and otherwise asks before quitting; Escape on the question answers "stay".
+    protected override void Update()
+    {
+        if (!DeviceBackBtn.DesktopBackPressed(Input) || ConsentDialogShowing) return;
+        if (CloseOpenDialog()) return;
+        DlgQuitConfirm?.SetActive(true);
+    }
+
+    bool CloseOpenDialog()
+    {
+        foreach (var dialog in (ReadOnlySpan<GameObject?>)[DlgQuitConfirm, DlgCredits, Dlg_Btns_Consent_PrivacyPolicy, Dlg_Btns_Age_PrivacyPolicy])
+        {
+            if (dialog is not { ActiveSelf: true }) continue;
+            dialog.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
+    public void BtnQuitConfirmStay() => DlgQuitConfirm?.SetActive(false);
 
     public void btnDeleteAllPPs()
     {

@@ -13,6 +13,11 @@ public sealed class UIManagerWorldsC : Behaviour
 
     /// <summary>The world buttons in world order: element 0 is world 1.</summary>
     public List<Button> listButtons = [];
+    /// <summary>The faces of the world buttons, in the same order: progress, medals, lock, "Coming soon".</summary>
+    public List<WorldCardC> listCards = [];
+    /// <summary>The bar that says how a locked world opens, and its text.</summary>
+    public GameObject? DlgMessage;
+    public Text? TxtMessage;
 
     protected override void Awake()
     {
@@ -24,6 +29,31 @@ public sealed class UIManagerWorldsC : Behaviour
     {
         if (RewardedAd2.Instance is { } rewarded) rewarded.menuWorlds = this;
         Init_TrackBtns();
+        ShowProgress();
+    }
+
+    /// <summary>Each card's levels passed out of the levels that exist, its medals, and "Coming soon" for a world without levels.</summary>
+    public void ShowProgress()
+    {
+        var shelf = LevelShelf.For(Runtime);
+        foreach (var card in listCards)
+        {
+            int levels = shelf.InWorld(card.World);
+            int passed = Prefs.GetInt(PrefKeys.HighestLevelPassedWorld(card.World), 0);
+            card.Show(levels, passed, MedalProgress.CountInWorld(Prefs, card.World, MenuScenes.LevelButtonCount));
+        }
+    }
+
+    /// <summary>A click on a locked world says how it opens.</summary>
+    public void BtnLockedWorld(int worldNumber)
+    {
+        string world = "World " + worldNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int highestOpen = RewardedAd2.Instance?.Get_HighestWorldNumber() ?? 1;
+        string message = !LevelShelf.For(Runtime).HasLevels(worldNumber) ? world + " is still being built: coming soon!"
+            : worldNumber == highestOpen + 1 ? "Watch a short video to open " + world + "."
+            : "Worlds open one at a time, each with a short video: open World " + (highestOpen + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " first.";
+        if (TxtMessage is not null) TxtMessage.Value = message;
+        DlgMessage?.SetActive(true);
     }
 
     protected override void OnDisable()
@@ -81,6 +111,11 @@ public sealed class UIManagerWorldsC : Behaviour
         LoadingScreenC.Show();
         Prefs.SetInt(PrefKeys.WorldNumber, worldNumber);
         Scenes.LoadScene(LevelMenuScene);
+    }
+
+    protected override void Update()
+    {
+        if (DeviceBackBtn.DesktopBackPressed(Input)) BtnBack();
     }
 
     public void BtnBack()

@@ -40,6 +40,15 @@ public class CameraScriptC : Behaviour
     /// <summary>The camera's local position when the shake started.</summary>
     public Vector2 OriginalPos;
 
+    /// <summary>Seconds the opening view rests on the goal before it travels back to the start vehicle.</summary>
+    public const float OpeningPanRestSeconds = 1.2f;
+    /// <summary>The opening view ends once it is this close (metres) to the start vehicle's framing.</summary>
+    const float OpeningPanArrivedWithin = 1f;
+
+    /// <summary>The level opens on its goal and travels back to the start vehicle; any input skips it.</summary>
+    public bool OpeningPanActive;
+    float openingPanRest;
+
     Camera view = null!;
     readonly Random shakeRandom = new();
     float craneFloor;
@@ -60,6 +69,28 @@ public class CameraScriptC : Behaviour
         craneFloor = CraneFloor(world, level);
         wreckingBallShiftsLeft = world == 6 && level == 7;
         droneCappedAt14 = world == 7 && level == 2;
+        StartOpeningPan();
+    }
+
+    // Only a goal out of the first view is worth showing; the framing is the start vehicle's, set just before.
+    void StartOpeningPan()
+    {
+        if (Target is null || GameObject.Find(LevelSceneBuilder.GoalObjectName) is not { } goal) return;
+        Vector2 start = FollowGoal();
+        float halfWidth = view.OrthographicSize * Runtime.ScreenSize.X / MathF.Max(Runtime.ScreenSize.Y, 1);
+        if (MathF.Abs(goal.Transform.Position.X - start.X) < halfWidth) return;
+        Transform.Position = new Vector2(goal.Transform.Position.X, MathF.Max(start.Y, goal.Transform.Position.Y));
+        OpeningPanActive = true;
+        openingPanRest = OpeningPanRestSeconds;
+    }
+
+    /// <summary>Ends the opening view at once: the camera stands where it would have arrived.</summary>
+    public void SkipOpeningPan()
+    {
+        if (!OpeningPanActive) return;
+        OpeningPanActive = false;
+        Transform.Position = FollowGoal();
+        view.OrthographicSize = OrthographicSize;
     }
 
     public void SetCamera(GameObject target, float size, float distX, float distY)
@@ -93,8 +124,25 @@ public class CameraScriptC : Behaviour
             StepShake(dt);
             return;
         }
+        if (OpeningPanActive && !StepOpeningPan(dt)) return;
         Follow(dt);
     }
+
+    // False while the view still rests on the goal; then the usual easing carries it back.
+    bool StepOpeningPan(float dt)
+    {
+        if (openingPanRest > 0)
+        {
+            openingPanRest -= dt;
+            return false;
+        }
+        // Across only: a crane's floor may hold the camera above its framing.
+        if (MathF.Abs(Transform.Position.X - FollowGoal().X) < OpeningPanArrivedWithin) OpeningPanActive = false;
+        return true;
+    }
+
+    // Where the framing puts the camera, before any easing or floor.
+    Vector2 FollowGoal() => Target!.Transform.Position + new Vector2(DistanceX, DistanceY);
 
     void StepShake(float dt)
     {

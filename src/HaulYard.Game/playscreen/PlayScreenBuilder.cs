@@ -18,12 +18,23 @@ public static class PlayScreenBuilder
     public const string BackButton = "BtnBack";
     public const string AgainButton = "BtnAgain";
     public const string RateButton = "BtnRate";
+    public const string PauseResumeButton = "BtnPauseResume";
+    public const string PauseRestartButton = "BtnPauseRestart";
+    public const string PauseLevelsButton = "BtnPauseLevels";
+    public const string PauseShowMeButton = "BtnPauseShowMe";
+    public const string PauseMusicButton = "BtnPauseMusic";
+    public const string StopShowingButton = "BtnStopShowing";
+    public const string DestroyButton = "BtnDestroy";
+    public const string ObjectivePillButton = "BtnObjectivePill";
 
     static readonly Vector2 VehicleButtonSize = new(150, 66);
-    static readonly Vector2 GameButtonSize = new(84, 84);
+    // Small enough that the caption and clock between the two top rows stay clear of them in an 800x600 window.
+    static readonly Vector2 GameButtonSize = new(76, 76);
+    const float GameButtonSpacing = 84;
     static readonly Vector2 DriveButtonSize = new(136, 136);
     static readonly Vector2 PanelButtonSize = new(120, 120);
     static readonly Vector2 PadButtonSize = new(104, 104);
+    const float ControlFaceAlpha = 0.8f;
 
     /// <summary>The grab button's place beside the circle pad (arm vehicles), from the bottom-right corner.</summary>
     public static readonly Vector2 GrabBesidePad = new(-480, 110);
@@ -46,6 +57,7 @@ public static class PlayScreenBuilder
         var tm = root.AddComponent<TouchManagerScriptC>();
         var t = root.Transform;
 
+        BuildGoalArrow(root);
         BuildPauseOverlay(tm, t);
         BuildVehicleButtons(tm, t);
         BuildDestroyButton(tm, t);
@@ -54,18 +66,81 @@ public static class PlayScreenBuilder
         BuildDriveButtons(tm, t);
         BuildMechanismButtons(tm, t);
         BuildInfoDialogs(tm, t);
+        BuildObjectivePill(tm, t);
         BuildGoalDialog(tm, t);
         BuildFailDialog(tm, t);
+        BuildShowingHowTag(tm, t);
         return tm;
     }
 
-    // Drawn under the buttons, and lets the pointer through: the game buttons stay usable while paused.
+    // Drawn under the dialogs and buttons; it takes no clicks. The guide sits on a holder at the centre that stays
+    // active while it hides and shows the arrow.
+    static void BuildGoalArrow(GameObject root)
+    {
+        var holder = UiFactory.Rect("GoalGuide", root.Transform, Vector2.Zero, Vector2.Zero, UiFactory.Centre, UiFactory.Centre);
+        var arrow = UiFactory.Image("GoalArrow", holder.Transform, Vector2.Zero, new(84, 84), UiPalette.Green, ImageShape.Circle, UiFactory.Centre,
+            PlayScreenIcons.ArrowRight);
+        arrow.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
+        arrow.OutlineColor = UiPalette.Dark;
+        arrow.OutlineWidth = 4;
+        arrow.IconColor = UiPalette.TextLight;
+        arrow.RaycastTarget = false;
+        var distance = UiFactory.Label("LblGoalDistance", arrow.Transform, new(0, -58), new(120, 30), "", 24, UiPalette.TextDark);
+        distance.WordWrap = false;
+        var guide = holder.AddComponent<GoalGuideC>();
+        guide.Arrow = arrow;
+        guide.Distance = distance;
+        guide.Canvas = root.GetComponent<Canvas>()!;
+    }
+
+    // The shade dims the level under the game buttons and lets the pointer through, so those stay usable while paused;
+    // the menu itself draws above everything else on the screen.
     static void BuildPauseOverlay(TouchManagerScriptC tm, Transform parent)
     {
         var shade = UiFactory.Fill("ImgPaused", parent, UiPalette.Shade).GetComponent<Image>()!;
         shade.RaycastTarget = false;
-        UiFactory.Label("LblPaused", shade.Transform, Vector2.Zero, new(600, 100), "Paused", 72, UiPalette.TextLight);
+        var panel = UiFactory.Panel("DlgPauseMenu", shade.Transform, Vector2.Zero, new(500, 560));
+        panel.SortingOrder = 2;
+        var p = panel.Transform;
+        UiFactory.Label("LblPaused", p, new(0, 222), new(440, 70), "Paused", 56);
+        PauseEntry(PauseResumeButton, p, 130, "Resume", "P", UiPalette.Green, tm.BtnPausePressed);
+        PauseEntry(PauseRestartButton, p, 45, "Restart", "R", UiPalette.Yellow, tm.BtnPauseRestartPressed);
+        PauseEntry(PauseLevelsButton, p, -40, "Levels", null, UiPalette.Yellow, tm.BtnPauseLevelsPressed);
+        tm.BtnPauseShowMe = PauseEntry(PauseShowMeButton, p, -125, "Show me", null, UiPalette.Blue, tm.BtnShowMePressed);
+        var music = PauseEntry(PauseMusicButton, p, -210, "", null, UiPalette.Panel, tm.BtnPauseMusicPressed);
+        tm.LblPauseMusic = music.GameObject.FindChild("Text")!.GetComponent<Text>()!;
         tm.ImgPaused = shade;
+    }
+
+    static Button PauseEntry(string name, Transform panel, float y, string caption, string? key, Color face, Action clicked)
+    {
+        var button = UiFactory.Button(name, panel, new(0, y), new(380, 70), caption, face: face, fontSize: 34);
+        button.Clicked += clicked;
+        if (key is not null) KeyHint(button, key, new(380, 70));
+        return button;
+    }
+
+    /// <summary>The child label that names a button's key.</summary>
+    public const string KeyHintName = "KeyHint";
+
+    /// <summary>The key that works a button, small in its lower right corner.</summary>
+    static void KeyHint(Button button, string key, Vector2 buttonSize)
+    {
+        var hint = UiFactory.Label(KeyHintName, button.Transform, new(buttonSize.X / 2 - 48, -buttonSize.Y / 2 + 16), new(80, 26), key, 18,
+            UiPalette.TextDark.WithAlpha(0.7f), TextAlign.Right);
+        hint.WordWrap = false;
+    }
+
+    // While the game shows how a level is played: a tag that says so, with the way out.
+    static void BuildShowingHowTag(TouchManagerScriptC tm, Transform parent)
+    {
+        var tag = UiFactory.Panel("TagShowingHow", parent, new(0, -140), new(420, 64), UiFactory.TopCentre);
+        tag.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
+        tag.Color = UiPalette.Blue;
+        UiFactory.Label("LblShowingHow", tag.Transform, new(-70, 0), new(250, 50), "Showing how", 30, UiPalette.TextLight);
+        var stop = UiFactory.Button(StopShowingButton, tag.Transform, new(135, 0), new(130, 50), "Stop", face: UiPalette.Red, fontSize: 28);
+        stop.Clicked += tm.BtnStopShowingPressed;
+        tm.TagShowingHow = tag.GameObject;
     }
 
     static void BuildVehicleButtons(TouchManagerScriptC tm, Transform parent)
@@ -77,6 +152,8 @@ public static class PlayScreenBuilder
             b[id] = Centred(UiFactory.Button(VehicleButtonNames[id], parent, new(80, -40), VehicleButtonSize,
                 icon: PlayScreenIcons.Vehicle(id), anchor: UiFactory.TopLeft));
             b[id].Clicked += () => tm.BtnVehiclePressed(vehicleId);
+            // The slot's number key; the play screen writes it when it places the button.
+            KeyHint(b[id], "", VehicleButtonSize);
             // The level shows the buttons of its own vehicles.
             b[id].GameObject.SetActive(false);
         }
@@ -104,9 +181,21 @@ public static class PlayScreenBuilder
     // Between the two rows of vehicle buttons; its x follows the number of buttons.
     static void BuildDestroyButton(TouchManagerScriptC tm, Transform parent)
     {
-        var destroy = Centred(UiFactory.Button("BtnDestroy", parent, new(232, -77.5f), new(96, 96),
+        var destroy = Centred(UiFactory.Button(DestroyButton, parent, new(232, -77.5f), new(96, 96),
             icon: PlayScreenIcons.Destroy, face: UiPalette.Red, anchor: UiFactory.TopLeft));
-        destroy.Clicked += tm.BtnDestroyPressed;
+        // Removing a vehicle cannot be undone, so it takes a held press: the ring fills, and a short press does nothing.
+        destroy.Pressed += tm.BtnDestroyHoldStarted;
+        destroy.Released += tm.BtnDestroyHoldEnded;
+        KeyHint(destroy, "X", new(96, 96));
+        var tag = UiFactory.Image("ImgDestroyHold", destroy.Transform, new(0, -62), new(140, 24), UiPalette.Panel.WithAlpha(0.9f));
+        tag.RaycastTarget = false;
+        var caption = UiFactory.Label("LblDestroyHold", tag.Transform, Vector2.Zero, new(140, 24), "hold to remove", 17, UiPalette.TextDark);
+        caption.WordWrap = false;
+        var ring = UiFactory.Image("ImgDestroyRing", destroy.Transform, Vector2.Zero, new(120, 120), Color.Clear, ImageShape.Circle);
+        ring.OutlineColor = UiPalette.Orange;
+        ring.OutlineWidth = 9;
+        ring.RaycastTarget = false;
+        tm.ImgDestroyRing = ring;
         tm.BtnDestroy = destroy.GameObject;
         tm.destroyBtnAnim = PointingArrow("destroyBtnAnim", destroy.Transform, new(0, -100), PlayScreenIcons.ArrowUp, Vector2.UnitY);
         tm.destroyBtnAnim2 = PointingArrow("destroyBtnAnim2", destroy.Transform, new(100, 0), PlayScreenIcons.ArrowLeft, -Vector2.UnitX);
@@ -129,7 +218,7 @@ public static class PlayScreenBuilder
 
     static void BuildCaptionAndClock(TouchManagerScriptC tm, Transform parent)
     {
-        var caption = UiFactory.Label("txtWorldLevel", parent, new(0, -30), new(420, 44), "", 30, UiPalette.TextDark, anchor: UiFactory.TopCentre);
+        var caption = UiFactory.Label("txtWorldLevel", parent, new(0, -28), new(220, 36), "", 24, UiPalette.TextDark, anchor: UiFactory.TopCentre);
         caption.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
         tm.txtWorldLevel = caption;
 
@@ -152,26 +241,33 @@ public static class PlayScreenBuilder
 
     static void BuildGameButtons(TouchManagerScriptC tm, Transform parent)
     {
-        GameButton(PauseButton, parent, -55, PlayScreenIcons.Pause).Clicked += tm.BtnPausePressed;
-        GameButton(AgainButton, parent, -150, PlayScreenIcons.Restart).Clicked += tm.BtnAgainPressed;
-        GameButton(BackButton, parent, -245, PlayScreenIcons.Menu).Clicked += tm.BtnBackPressed;
-        GameButton(InfoButton, parent, -340, PlayScreenIcons.Info).Clicked += tm.BtnInfoPressed;
-        GameButton(RateButton, parent, -435, PlayScreenIcons.Rate).Clicked += tm.BtnRatePressed;
+        GameButton(PauseButton, parent, -55, PlayScreenIcons.Pause, "P").Clicked += tm.BtnPausePressed;
+        GameButton(AgainButton, parent, -55 - GameButtonSpacing, PlayScreenIcons.Restart, "R").Clicked += tm.BtnAgainPressed;
+        GameButton(BackButton, parent, -55 - 2 * GameButtonSpacing, PlayScreenIcons.Menu).Clicked += tm.BtnBackPressed;
+        GameButton(InfoButton, parent, -55 - 3 * GameButtonSpacing, PlayScreenIcons.Info).Clicked += tm.BtnInfoPressed;
+        GameButton(RateButton, parent, -55 - 4 * GameButtonSpacing, PlayScreenIcons.Rate).Clicked += tm.BtnRatePressed;
     }
 
-    static Button GameButton(string name, Transform parent, float x, string icon) =>
-        Centred(UiFactory.Button(name, parent, new(x, -55), GameButtonSize, icon: icon, anchor: UiFactory.TopRight));
+    static Button GameButton(string name, Transform parent, float x, string icon, string? key = null)
+    {
+        var button = Centred(UiFactory.Button(name, parent, new(x, -55), GameButtonSize, icon: icon, anchor: UiFactory.TopRight));
+        if (key is not null) KeyHint(button, key, GameButtonSize);
+        return button;
+    }
 
     static void BuildDriveButtons(TouchManagerScriptC tm, Transform parent)
     {
         var bl = UiFactory.BottomLeft;
         tm.BtnLeft = Control("BtnLeft", parent, bl, new(95, 95), DriveButtonSize, PlayScreenIcons.ArrowLeft, tm.BtnLeftPressed, tm.BtnLeftReleased);
         tm.BtnRight = Control("BtnRight", parent, bl, new(250, 95), DriveButtonSize, PlayScreenIcons.ArrowRight, tm.BtnRightPressed, tm.BtnRightReleased);
+        KeyHint(tm.BtnLeft, "A", DriveButtonSize);
+        KeyHint(tm.BtnRight, "D", DriveButtonSize);
         tm.BtnLeftPanelDown = Control("BtnLeftPanelDown", parent, bl, new(95, 260), PanelButtonSize, PlayScreenIcons.ArrowDown, tm.BtnLeftPanelDownPressed, tm.BtnLeftPanelDownReleased);
         tm.BtnLeftPanelUp = Control("BtnLeftPanelUp", parent, bl, new(95, 395), PanelButtonSize, PlayScreenIcons.ArrowUp, tm.BtnLeftPanelUpPressed, tm.BtnLeftPanelUpReleased);
 
         tm.BtnHandbrake = Control("BtnHandbrake", parent, bl, new(400, 95), PanelButtonSize, PlayScreenIcons.HandbrakeOff, tm.BtnHandbrakePressed, tm.BtnHandbrakeReleased);
         tm.BtnHandbrakeSourceImage = tm.BtnHandbrake.TargetGraphic!;
+        KeyHint(tm.BtnHandbrake, "H", PanelButtonSize);
         tm.TextureHandbrakeOff = new ButtonPicture(PlayScreenIcons.HandbrakeOff, UiPalette.Yellow);
         tm.TextureHandbrakeOn = new ButtonPicture(PlayScreenIcons.HandbrakeOn, UiPalette.Red);
         tm.BtnHandbrake.GameObject.SetActive(false);
@@ -182,6 +278,8 @@ public static class PlayScreenBuilder
         var br = UiFactory.BottomRight;
         tm.BtnRightPanelDown = Control("BtnRightPanelDown", parent, br, new(-95, 95), PanelButtonSize, PlayScreenIcons.ArrowDown, tm.BtnRightPanelDownPressed, tm.BtnRightPanelDownReleased);
         tm.BtnRightPanelUp = Control("BtnRightPanelUp", parent, br, new(-95, 230), PanelButtonSize, PlayScreenIcons.ArrowUp, tm.BtnRightPanelUpPressed, tm.BtnRightPanelUpReleased);
+        KeyHint(tm.BtnRightPanelDown, "S", PanelButtonSize);
+        KeyHint(tm.BtnRightPanelUp, "W", PanelButtonSize);
         // The second pair wears orange so that it reads as a different mechanism.
         tm.BtnRightPanelDown2 = Control("BtnRightPanelDown2", parent, br, new(-240, 95), PanelButtonSize, PlayScreenIcons.ArrowDown, tm.BtnRightPanelDown2Pressed, tm.BtnRightPanelDown2Released, UiPalette.Orange);
         tm.BtnRightPanelUp2 = Control("BtnRightPanelUp2", parent, br, new(-240, 230), PanelButtonSize, PlayScreenIcons.ArrowUp, tm.BtnRightPanelUp2Pressed, tm.BtnRightPanelUp2Released, UiPalette.Orange);
@@ -200,6 +298,7 @@ public static class PlayScreenBuilder
 
         tm.BtnGrabItem = Control("BtnGrabItem", parent, br, GrabBesidePad, new(130, 130), PlayScreenIcons.GrabOpen, tm.BtnGrabItemPressed, tm.BtnGrabItemReleased);
         tm.BtnGrabItemSourceImage = tm.BtnGrabItem.TargetGraphic!;
+        KeyHint(tm.BtnGrabItem, "Space", new(130, 130));
         tm.TextureGrabOpen = new ButtonPicture(PlayScreenIcons.GrabOpen, UiPalette.Yellow);
         tm.TextureGrabClosed = new ButtonPicture(PlayScreenIcons.GrabClosed, UiPalette.Green);
     }
@@ -208,7 +307,8 @@ public static class PlayScreenBuilder
     static Button Control(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string icon,
         Action pressed, Action released, Color? face = null)
     {
-        var button = Centred(UiFactory.Button(name, parent, position, size, icon: icon, face: face, anchor: anchor));
+        // A little see-through, so that a load or a vehicle behind a button still shows.
+        var button = Centred(UiFactory.Button(name, parent, position, size, icon: icon, face: (face ?? UiPalette.Yellow).WithAlpha(ControlFaceAlpha), anchor: anchor));
         button.Pressed += pressed;
         button.Released += released;
         button.GameObject.SetActive(false);
@@ -239,19 +339,37 @@ public static class PlayScreenBuilder
         return (panel.GameObject, label);
     }
 
+    // Title, the time with the best time under it, a blinking new-record caption, the medal line, and the three
+    // labelled ways on.
+    // The information dialog's text in one small line at the bottom centre, between the button groups, over the ground
+    // rather than the machines; a click opens the dialog again.
+    static void BuildObjectivePill(TouchManagerScriptC tm, Transform parent)
+    {
+        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, 32), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
+            anchor: UiFactory.BottomCentre));
+        var label = UiFactory.Label("LblObjectivePill", pill.Transform, Vector2.Zero, new(420, 50), "", 18, UiPalette.TextDark);
+        pill.Clicked += tm.BtnInfoPressed;
+        pill.GameObject.SetActive(false);
+        tm.BtnObjectivePill = pill;
+        tm.LblObjectivePill = label;
+    }
+
     static void BuildGoalDialog(TouchManagerScriptC tm, Transform parent)
     {
-        var dialog = UiFactory.Rect("DlgGoal", parent, Vector2.Zero, new(640, 440));
+        // Below the centre, clear of the clock, which keeps showing the time.
+        var size = new Vector2(660, 520);
+        var dialog = UiFactory.Rect("DlgGoal", parent, new(0, -22), size);
         var d = dialog.Transform;
-        tm.DlgGoalBGImg = UiFactory.Panel("DlgGoalBGImg", d, Vector2.Zero, new(640, 440));
-        tm.DlgGoalLblText = UiFactory.Label("DlgGoalLblText", d, new(0, 160), new(580, 60), "Level complete!", 46);
-        tm.DlgGoalLblTimeText = UiFactory.Label("DlgGoalLblTimeText", d, new(0, 95), new(580, 40), "Your time", 30, UiPalette.Grey);
-        tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 40), new(580, 70), "", 60);
-        tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, -22), new(580, 44), "New record!", 34, UiPalette.Orange);
-        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -62));
-        tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-180, -140), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed);
-        tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -140), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed);
-        tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(180, -140), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed);
+        tm.DlgGoalBGImg = UiFactory.Panel("DlgGoalBGImg", d, Vector2.Zero, size);
+        tm.DlgGoalLblText = UiFactory.Label("DlgGoalLblText", d, new(0, 202), new(600, 60), "Level complete!", 46);
+        tm.DlgGoalLblTimeText = UiFactory.Label("DlgGoalLblTimeText", d, new(0, 148), new(600, 36), "Your time", 28, UiPalette.Grey);
+        tm.DlgGoalLblTimeDigitsText = UiFactory.Label("DlgGoalLblTimeDigitsText", d, new(0, 100), new(600, 66), "", 60);
+        tm.DlgGoalLblBestText = UiFactory.Label("DlgGoalLblBestText", d, new(0, 50), new(600, 36), "", 26, UiPalette.TextDark);
+        tm.DlgGoalLblTimeNewRecordText = UiFactory.Label("DlgGoalLblTimeNewRecordText", d, new(0, 10), new(600, 44), "New record!", 34, UiPalette.Orange);
+        tm.DlgGoalMedalLine = WinMedalLine.Build(d, new(0, -34));
+        tm.DlgGoalBtnBack = DialogButton("DlgGoalBtnBack", d, new(-205, -172), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgGoalBackPressed, "Levels", "Esc");
+        tm.DlgGoalBtnAgain = DialogButton("DlgGoalBtnAgain", d, new(0, -172), PlayScreenIcons.Restart, UiPalette.Yellow, tm.BtnDlgGoalAgainPressed, "Again", "R");
+        tm.DlgGoalBtnNext = DialogButton("DlgGoalBtnNext", d, new(205, -172), PlayScreenIcons.Next, UiPalette.Green, tm.BtnDlgGoalNextPressed, "Next", "Enter");
     }
 
     static void BuildFailDialog(TouchManagerScriptC tm, Transform parent)
@@ -259,15 +377,25 @@ public static class PlayScreenBuilder
         var dialog = UiFactory.Rect("DlgFail", parent, Vector2.Zero, new(600, 360));
         var d = dialog.Transform;
         tm.DlgFailBGImg = UiFactory.Panel("DlgFailBGImg", d, Vector2.Zero, new(600, 360));
-        tm.DlgFailLblText = UiFactory.Label("DlgFailLblText", d, new(0, 70), new(540, 130), "Oh no! Level failed.", 44);
-        tm.DlgFailBtnAgain = DialogButton("DlgFailBtnAgain", d, new(-110, -105), PlayScreenIcons.Restart, UiPalette.Green, tm.BtnDlgFailAgainPressed);
-        tm.DlgFailBtnExit = DialogButton("DlgFailBtnExit", d, new(110, -105), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgFailExitPressed);
+        tm.DlgFailLblText = UiFactory.Label("DlgFailLblText", d, new(0, 70), new(540, 150), "Oh no! Level failed.", 36);
+        tm.DlgFailBtnAgain = DialogButton("DlgFailBtnAgain", d, new(-110, -95), PlayScreenIcons.Restart, UiPalette.Green, tm.BtnDlgFailAgainPressed, "Again", "R");
+        tm.DlgFailBtnExit = DialogButton("DlgFailBtnExit", d, new(110, -95), PlayScreenIcons.Menu, UiPalette.Yellow, tm.BtnDlgFailExitPressed, "Levels", "Esc");
     }
 
-    static Button DialogButton(string name, Transform parent, Vector2 position, string icon, Color face, Action clicked)
+    static readonly Vector2 DialogButtonSize = new(190, 110);
+
+    // An icon above its caption; with a key, the key in the corner.
+    static Button DialogButton(string name, Transform parent, Vector2 position, string icon, Color face, Action clicked,
+        string? caption = null, string? key = null)
     {
-        var button = UiFactory.Button(name, parent, position, new(150, 100), icon: icon, face: face);
+        var button = UiFactory.Button(name, parent, position, caption is null ? new(150, 100) : DialogButtonSize, icon: caption is null ? icon : null, face: face);
         button.Clicked += clicked;
+        if (caption is null) return button;
+        var picture = UiFactory.Image("Icon", button.Transform, new(0, 20), new(56, 56), Color.Clear, icon: icon);
+        picture.IconColor = UiPalette.Dark;
+        picture.RaycastTarget = false;
+        UiFactory.Label("Text", button.Transform, new(0, -30), new(180, 36), caption, 30, UiPalette.TextDark);
+        if (key is not null) KeyHint(button, key, DialogButtonSize);
         return button;
     }
 

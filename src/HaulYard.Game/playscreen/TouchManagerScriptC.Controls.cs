@@ -29,18 +29,27 @@ public partial class TouchManagerScriptC
             BtnTruckFlipped, BtnVanFlipped, BtnDrone,
         ];
 
-    // Two buttons to a column, columns left to right: four slots in a level, more in the vehicle yard.
+    // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
+    // fill rows of three downwards instead, so they stay clear of the level label and clock in the middle.
     void SetUpSlots()
     {
         Slot1 = new Vector2(80, -40);
         Slot2 = new Vector2(80, -115);
         Slot3 = new Vector2(240, -40);
         Slot4 = new Vector2(240, -115);
-        ListOfSlots = [Slot1, Slot2, Slot3, Slot4];
-        for (int i = ListOfSlots.Count; i < LapTimeManager.ListOfActiveCarObjects.Count; i++)
-            ListOfSlots.Add(new Vector2(Slot1.X + SlotColumnWidth * (i / 2), i % 2 == 0 ? Slot1.Y : Slot2.Y));
+        int count = LapTimeManager.ListOfActiveCarObjects.Count;
+        if (count <= 4) ListOfSlots = [Slot1, Slot2, Slot3, Slot4];
+        else
+        {
+            ListOfSlots = new List<Vector2>(count);
+            for (int i = 0; i < count; i++) ListOfSlots.Add(GridSlot(i));
+        }
     }
 
+    static Vector2 GridSlot(int i) => new(80 + SlotColumnWidth * (i % GridColumns), -40 - SlotRowHeight * (i / GridColumns));
+
+    const int GridColumns = 3;
+    const float SlotRowHeight = 75f;
     const float SlotColumnWidth = 160f;
 
     void BuildControlButtonTable() =>
@@ -99,10 +108,14 @@ public partial class TouchManagerScriptC
     public void SetCarButtonPositions()
     {
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
-        for (int i = 0; i < buttons.Count; i++) buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = i < SlotKeys.Length ? SlotKeys[i] : "";
+        }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
-        int columns = Math.Max(1, (buttons.Count + 1) / 2);
-        destroy.AnchoredPosition = new Vector2(232 + 140 * (columns - 1), destroy.AnchoredPosition.Y);
+        if (buttons.Count > 4) destroy.AnchoredPosition = GridSlot(buttons.Count); // the next free place in the grid
+        else destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
     }
 
     public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>
@@ -181,6 +194,13 @@ public partial class TouchManagerScriptC
         if (Input.GetKeyUp(HandbrakeKey)) BtnHandbrakeReleased();
         if (Input.GetKeyDown(GrabKey) && BtnGrabItem.GameObject.ActiveSelf) BtnGrabItemPressed();
         if (Input.GetKeyUp(GrabKey)) BtnGrabItemReleased();
+    }
+
+    bool AnyControlKeyHeld()
+    {
+        foreach (var key in ControlKeys)
+            if (Input.GetKey(key)) return true;
+        return false;
     }
 
     bool AnyControlKeyDown()

@@ -82,6 +82,8 @@ public partial class TouchManagerScriptC : Behaviour
     public Button DlgGoalBtnAgain = null!;
     public Button DlgGoalBtnBack = null!;
     public Button DlgGoalBtnNext = null!;
+    /// <summary>The best time stored before this win, under the finishing time.</summary>
+    public Text DlgGoalLblBestText = null!;
 
     /// <summary>The information dialog in four heights, for texts of one to four lines.</summary>
     public GameObject DlgLevelInfoOneRow = null!;
@@ -190,6 +192,9 @@ public partial class TouchManagerScriptC : Behaviour
         if (LapTimeManager.ListOfActiveCarObjects.Count <= 1) BtnDestroy.SetActive(false);
         SetUpSlots();
         BuildControlButtonTable();
+        TagShowingHow.SetActive(false);
+        ImgDestroyRing.Enabled = false;
+        BtnObjectivePill.GameObject.SetActive(false);
     }
 
     // A level always starts unpaused.
@@ -201,11 +206,14 @@ public partial class TouchManagerScriptC : Behaviour
         if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
         txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
+        ShowMusicCaption();
+        StartDemonstrationIfAsked();
     }
 
     protected override void Update()
     {
-        if (!onceOnly1 && FirstTouchThisFrame())
+        if (LapTimeManager.ScriptForCamera.OpeningPanActive) SkipOpeningPanOnInput();
+        else if (!onceOnly1 && FirstTouchThisFrame())
         {
             onceOnly1 = true;
             levelStarted = true;
@@ -216,6 +224,10 @@ public partial class TouchManagerScriptC : Behaviour
             }
         }
         ReadControlKeys();
+        ReadScreenKeys();
+        AdvanceDestroyHold();
+        ShrinkInfoDialogAfterAWhile();
+        HighlightActiveVehicleButton();
         if (DlgGoalBGImg.GameObject.ActiveSelf && newRecord && Time.FrameCount % 20 == 0)
         {
             var caption = DlgGoalLblTimeNewRecordText.GameObject;
@@ -225,10 +237,25 @@ public partial class TouchManagerScriptC : Behaviour
 
     // On a touch screen any finger on the screen; elsewhere the mouse button going down, or a control key going down
     // (a keyboard-only player's time must not run from the program's start).
+    // Input that an advertisement over the level took is none of the level's.
     bool FirstTouchThisFrame()
     {
+        if (ModalShown) return false;
         if (Input.IsTouchPlatform) return Input.TouchCount > 0;
-        return Input.PointerDown || AnyControlKeyDown();
+        return Input.PointerDown || AnyControlKeyDown() || (openingPanSkippedByKey && AnyControlKeyHeld());
+    }
+
+    bool openingPanSkippedByKey;
+
+    // The input that ends the opening view is not the first touch: the clock waits for the next one, or for a drive
+    // key still held once the view is back on the vehicle (which then moves).
+    void SkipOpeningPanOnInput()
+    {
+        if (ModalShown) return;
+        bool touched = Input.IsTouchPlatform ? Input.TouchCount > 0 : Input.PointerDown;
+        if (!touched && !Input.AnyKeyDown) return;
+        LapTimeManager.ScriptForCamera.SkipOpeningPan();
+        openingPanSkippedByKey = !touched;
     }
 
     // ---- information dialog ----
@@ -238,6 +265,8 @@ public partial class TouchManagerScriptC : Behaviour
         DeactivateLevelInfoDialogs();
         DlgCurrentText = text;
         SomeLevelInfoDlgIsActive = true;
+        infoDialogOpenFor = 0;
+        BtnObjectivePill.GameObject.SetActive(false);
         int lines = CalculateNumberOfLines(text);
         var (dialog, label) = lines switch
         {
@@ -313,8 +342,10 @@ public partial class TouchManagerScriptC : Behaviour
         return best == 0 || levelTime < best;
     }
 
+    /// <summary>Stores the progress of a win; a win the game played itself (showing how) stores nothing.</summary>
     public void UpdateStoredProgress()
     {
+        if (ShowingHow) return;
         if (Prefs.GetInt(HighestLevelKey, 0) < Level) Prefs.SetInt(HighestLevelKey, Level);
         float best = Prefs.GetFloat(BestTimeKey, 0);
         if (best == 0 || best > levelTime) Prefs.SetFloat(BestTimeKey, levelTime);
@@ -334,20 +365,25 @@ public partial class TouchManagerScriptC : Behaviour
         Show(DlgGoalLblTimeText, true);
         Show(DlgGoalLblTimeDigitsText, true);
         DlgGoalLblTimeDigitsText.Value = GetTimeString();
-        if (CheckIfNewRecord()) newRecord = true;
+        if (CheckIfNewRecord() && !ShowingHow) newRecord = true;
+        ShowBestTimeLine();
         Show(DlgGoalBtnBack, true);
         Show(DlgGoalBtnAgain, true);
         Show(DlgGoalBtnNext, true);
         LapTimeManager.SetAllCarInputEnablesFalse();
         DisableAllButtons();
         UpdateStoredProgress();
-        DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
+        // A win the game played itself earns no medal.
+        if (!ShowingHow) DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
     }
 
-    /// <summary>The level is lost; only the first call has an effect.</summary>
+    /// <summary>
+    /// The level is lost; only the first call has an effect, and none once the level is won: a shake that ends after
+    /// the win (an item knocked over while the goal dialog is up) must not put the fail dialog over it.
+    /// </summary>
     public void LoadFailDlg()
     {
-        if (LoadThisOnlyOnce1) return;
+        if (LoadThisOnlyOnce1 || LevelCompleted) return;
         LoadThisOnlyOnce1 = true;
         DeactivateLevelInfoDialogs();
         ShowFailDialog(true);
@@ -355,8 +391,21 @@ public partial class TouchManagerScriptC : Behaviour
         DisableAllButtons();
     }
 
+    // The time against the best stored before this win, and what a shown win means.
+    void ShowBestTimeLine()
+    {
+        Show(DlgGoalLblBestText, true);
+        float best = Prefs.GetFloat(BestTimeKey, 0);
+        DlgGoalLblBestText.Value = ShowingHow ? "Shown by the game: no time is kept. Now you try!"
+            : best == 0 ? "Your first finish of this level"
+            : levelTime < best ? "Your best was " + TimeString.Format(best)
+            : levelTime == best ? "Just as fast as your best"
+            : "Your best: " + TimeString.Format(best) + ", " + (levelTime - best).ToString("0.0", CultureInfo.InvariantCulture) + " s faster";
+    }
+
     void DisableAllButtons()
     {
+        BtnObjectivePill.GameObject.SetActive(false);
         CarButtonsDisabled = true;
         VehicleControlButtonsDisabled = true;
         GameLogicButtonsDisabled = true;
@@ -404,7 +453,7 @@ public partial class TouchManagerScriptC : Behaviour
     public void BtnDlgFailExitPressed()
     {
         AdNote("uusi v2022-elo, record attempts");
-        LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
+        if (!ShowingHow) LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
         DeactivateLevelInfoDialogs();
         ShowFailDialog(false);
         OpenWorldMenu();
@@ -435,8 +484,10 @@ public partial class TouchManagerScriptC : Behaviour
         if (played > reasonableEffortTime) RecordAttempt();
     }
 
+    // A try the game played itself is no attempt of the player's.
     void RecordAttempt()
     {
+        if (ShowingHow) return;
         AdNote("uusi v2022-heina, record attempts");
         LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
     }
@@ -449,6 +500,7 @@ public partial class TouchManagerScriptC : Behaviour
             Paused = true;
             Time.TimeScale = 0;
             Show(ImgPaused, true);
+            destroyHeld = -1;
             CarButtonsDisabled = true;
             VehicleControlButtonsDisabled = true;
             if (Prefs.GetInt(PrefKeys.MusicOn, 1) == 0 || Prefs.GetInt(PrefKeys.SFX, 1) == 0) AudioListener.Pause = true;
@@ -470,6 +522,7 @@ public partial class TouchManagerScriptC : Behaviour
         if (CarButtonsDisabled) return;
         var lm = LapTimeManager;
         int i = lm.ListOfActiveCarObjects.IndexOf(lm.CurrentlyActiveAndInputEnabledCar);
+        var removed = lm.ListOfActiveCarScripts[i];
         lm.ListOfActiveCarObjects[i].SetActive(false);
         lm.ReleaseCornersOf(lm.ListOfActiveCarScripts[i].Id);
         lm.ListOfActiveCarObjects.RemoveAt(i);
@@ -486,6 +539,7 @@ public partial class TouchManagerScriptC : Behaviour
         destroyBtnAnim.SetActive(false);
         destroyBtnAnim2.SetActive(false);
         DeactivateLevelInfoDialogs();
+        FailIfObjectiveVehicleRemoved(removed);
     }
 
     /// <summary>Opens the game's page in the store; only a plain web address from the settings is handed on.</summary>
@@ -527,6 +581,7 @@ public partial class TouchManagerScriptC : Behaviour
         Show(DlgGoalBtnBack, on);
         Show(DlgGoalBtnAgain, on);
         Show(DlgGoalBtnNext, on);
+        Show(DlgGoalLblBestText, on);
     }
 
     // A dialog part is one object: a button carries its image, so hiding the object hides both.

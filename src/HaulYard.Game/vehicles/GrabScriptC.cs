@@ -12,7 +12,7 @@ namespace HaulYard.Game;
 /// <see cref="GrabRules"/>; members whose vehicle is not their parent object (the excavators') set
 /// <see cref="ParentScript"/> in their own Awake after this one's, and the level start keeps it.
 /// </summary>
-public abstract class GrabScriptC<TVehicle> : Behaviour where TVehicle : BaseCarScriptC, IGrabVehicle
+public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicle : BaseCarScriptC, IGrabVehicle
 {
     public LapTimeManagerScriptC LapTimeManager = null!;
     /// <summary>The vehicle that owns the grab body.</summary>
@@ -26,6 +26,9 @@ public abstract class GrabScriptC<TVehicle> : Behaviour where TVehicle : BaseCar
     /// <summary>The grab object's collider, off during the drop period (members that switch it).</summary>
     public PolygonCollider2D? GrabColl;
     int TouchIdCheck;
+
+    public BaseCarScriptC Holder => ParentScript;
+    public GameObject? HeldItem => ParentScript.ItemIsGrabbed ? Item : null;
 
     Rigidbody2D ownBody = null!;
     Rigidbody2D? itemBody;

@@ -93,6 +93,10 @@ public static class HookCraneKind
     {
         var trolleyAt = trolley.Transform.LocalPosition;
         var hook = VehicleLook.Child(crane, "hook", new Vector2(trolleyAt.X, trolleyAt.Y - WireAnchorBelowTrolley - StartWire));
+        // Explosive items know a hook by its layer (the special crate by its tag) and never go off at its touch.
+        Layers.Define(ExplodingScriptC.HookLayer);
+        hook.SetLayer(ExplodingScriptC.HookLayer);
+        hook.Tag = ExplodingScriptForCrateSpecialC.HookTag;
         new BodyDef { MassKg = HookMass, AngularDragPerS = 3f, LinearDragPerS = 0.3f }.AddTo(hook);
         // The block hangs below the wire's end; its tip, where items are held, is at 1.15 below it.
         Vector2[] outline = [new(-0.45f, -0.1f), new(0.45f, -0.1f), new(0.45f, -0.75f), new(0.15f, -1.2f), new(-0.15f, -1.2f), new(-0.45f, -0.75f)];

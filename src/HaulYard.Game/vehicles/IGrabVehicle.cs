@@ -2,6 +2,15 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
+/// <summary>A grab as the play screen's guidance sees it: the item it holds right now, if any.</summary>
+public interface IHeldItem
+{
+    /// <summary>The vehicle the grab belongs to.</summary>
+    BaseCarScriptC Holder { get; }
+    /// <summary>The item held now; null while the grab is empty.</summary>
+    GameObject? HeldItem { get; }
+}
+
 /// <summary>A vehicle with a grab body that a grab component joins items to.</summary>
 public interface IGrabVehicle
 {

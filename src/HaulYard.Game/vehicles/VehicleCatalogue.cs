@@ -17,7 +17,13 @@ namespace HaulYard.Game;
 //    - its normal and mirrored controller classes (BaseCarScriptC subclasses) reading keys from VehicleKeys.
 // 2. Add <Kind>Kind.Kind to `Kinds` below. That is all: the level-file vocabulary, VehiclePrefabs.Create, the
 //    button icons, the VehicleYard scene and the README's kind table (a test compares it) all follow from here.
-//    Drop its placeholder icon from VehicleIconArt.Planned if it had one.
+//    Drop its placeholder icon from VehicleIconArt.Planned if it had one, and paste the table row the catalogue
+//    test prints into content/levels/README.md.
+// Already in place for every id 0-26: the button, its control set and camera framing (VehicleControlTable).
+// Wheeled kinds build on RoadVehicleScriptC (driving, handbrake, rims, per-level LevelTuning rows with ToolSpeed
+// for a tool's motor speed) and RoadVehicleParts (chassis, sprung wheels, bed, checking collider); Forklift.cs is
+// the example of a kind with a tool on a joint. CatalogueTests builds every kind in both variants and checks its
+// controller class, id and resting height without further work.
 
 /// <summary>The vehicle kinds of the game, one record each; the one place a kind is defined.</summary>
 public static class VehicleCatalogue

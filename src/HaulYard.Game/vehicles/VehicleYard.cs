@@ -49,11 +49,14 @@ public static class VehicleYard
             [new(FirstBayX - 30, 0), new(rampFoot, 0), new(rampFoot + RampLengthM, RampRiseM), new(deckEnd, RampRiseM), new(deckEnd + RampLengthM, 0), new(deckEnd + RampLengthM + 30, 0)],
             Vector2.Zero, Vector2.Zero, 0, "concrete");
         var wallLeft = new TerrainPiece(TerrainShape.Box, [], new Vector2(FirstBayX - 28, 2), new Vector2(2, 4), 0, "steel");
+        // On the deck, a container on a low stand, reaching out 1.2 m towards the ramp: forks lowered go in under it.
+        float rackX = rampFoot + RampLengthM + DeckLengthM / 2 + 1.5f;
+        var rack = new TerrainPiece(TerrainShape.Box, [], new Vector2(rackX, RampRiseM + 0.2f), new Vector2(0.8f, 0.4f), 0, "wood");
+        items.Add(new ItemPlacement("ContainerRed", new Vector2(rackX - 0.1f, RampRiseM + 0.4f + 0.66f), 0, Vector2.Zero, "container", false));
         items.Add(new ItemPlacement("Stone", new Vector2(rampFoot - 3, 0.5f), 0, Vector2.Zero, "stone", false));
-        items.Add(new ItemPlacement("PalletSpecial", new Vector2(deckEnd - 3, RampRiseM + 0.5f), 0, Vector2.Zero, "pallet", false));
         string first = vehicles[0].Name;
         // The goal is required by the level builder; the yard's lies far out of reach and is not drawn.
         var goal = new GoalArea(new Vector2(FirstBayX, -500), new Vector2(1, 1), first, []);
-        return new LevelFile(0, 0, "hills", new CameraStart(new Vector2(FirstBayX + 4, 5), 10), [ground, wallLeft], vehicles, first, items, [], goal);
+        return new LevelFile(0, 0, "hills", new CameraStart(new Vector2(FirstBayX + 4, 5), 10), [ground, wallLeft, rack], vehicles, first, items, [], goal);
     }
 }

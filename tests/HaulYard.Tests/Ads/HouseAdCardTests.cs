@@ -71,6 +71,18 @@ public class HouseAdCardTests
         Assert.False(interstitial.Has("another advertisement is on screen"));
     }
 
+    [Fact]
+    public void The_interstitial_card_promises_only_the_levels_that_exist()
+    {
+        var game = new AdsFixture();
+        game.Runtime.SetService(LevelShelf.WithCounts(12, 3));
+        game.Ads.InitAds();
+        game.Run(81f);
+        game.Open(AdsFixture.LevelScene);
+
+        Assert.Equal("Load it, strap it, haul it: 15 levels of careful driving.", game.Runner.Require("TxtHouseAdBody").GetComponent<Text>()!.Value);
+    }
+
     /// <summary>World 3 with level 5 locked after three attempts: the level menu offers the video, and it is watched.</summary>
     static LogWatch WatchLevelUnlockVideo(AdsFixture game)
     {

@@ -10,6 +10,7 @@ public class AudioFollowerTests
         public readonly List<string> Calls = [];
         public bool IsPlaying { get; set; }
         public float Volume { set => Calls.Add($"volume {value}"); }
+        public float Pitch { set => Calls.Add($"pitch {value}"); }
         public void Play() { Calls.Add("play"); IsPlaying = true; }
         public void Stop() { Calls.Add("stop"); IsPlaying = false; }
         public void Pause() { Calls.Add("pause"); IsPlaying = false; }
@@ -21,6 +22,20 @@ public class AudioFollowerTests
     {
         public readonly Dictionary<string, FakeVoice> Voices = [];
         public ISoundVoice? CreateVoice(string clip) => clip == "missing" ? null : Voices[clip] = new FakeVoice();
+    }
+
+    /// <summary>Voices that record nothing, so that only the follower's own allocations are counted.</summary>
+    sealed class QuietDevice : ISoundVoiceSource, ISoundVoice
+    {
+        public bool IsPlaying => true;
+        public float Volume { set { } }
+        public float Pitch { set { } }
+        public void Play() { }
+        public void Stop() { }
+        public void Pause() { }
+        public void Resume() { }
+        public void Dispose() { }
+        public ISoundVoice? CreateVoice(string clip) => this;
     }
 
     static (Runtime, AudioSource, FakeDevice, AudioFollower) Setup(string clip = "music", bool loop = false)
@@ -47,7 +62,7 @@ public class AudioFollowerTests
         var (_, source, device, follower) = Setup();
         follower.Follow();
         var voice = device.Voices["music"];
-        Assert.Equal(["volume 1"], voice.Calls);
+        Assert.Equal(["volume 1", "pitch 1"], voice.Calls);
 
         source.Play();
         Assert.Equal("stop, play", Step(follower, voice));
@@ -59,8 +74,9 @@ public class AudioFollowerTests
         source.Play();
         Assert.Equal("stop, play", Step(follower, voice));
         source.Volume = 0.5f;
+        source.Pitch = 1.5f;
         source.Stop();
-        Assert.Equal("volume 0.5, stop", Step(follower, voice));
+        Assert.Equal("volume 0.5, pitch 1.5, stop", Step(follower, voice));
         Assert.Equal("", Step(follower, voice));
     }
 
@@ -125,5 +141,25 @@ public class AudioFollowerTests
 
         Assert.Equal("dispose", voice.Calls[^1]);
         Assert.Single(device.Voices);
+    }
+
+    [Fact]
+    public void Following_playing_sources_whose_volume_and_pitch_change_allocates_nothing()
+    {
+        var runtime = new Runtime();
+        var source = new GameObject("engine", null, runtime).AddComponent<AudioSource>();
+        source.Clip = "engine";
+        source.Loop = true;
+        using var follower = new AudioFollower(runtime, new QuietDevice());
+        source.Play();
+        follower.Follow();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            source.Volume = i / 200f;
+            source.Pitch = 1 + i / 200f;
+            follower.Follow();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

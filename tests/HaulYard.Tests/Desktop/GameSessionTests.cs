@@ -1,5 +1,6 @@
 using HaulYard.Desktop;
 using HaulYard.Engine;
+using HaulYard.Game;
 
 namespace HaulYard.Tests.Desktop;
 
@@ -67,6 +68,23 @@ public class GameSessionTests
         Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
     }
 
+    [Theory]
+    [InlineData("\"crate1\"", "\"box1\"", "No item \"crate1\" in the level.")]
+    [InlineData("\"TruckFlipped\"", "\"Flipper\"", "No vehicle \"TruckFlipped\" in the level.")]
+    public void An_autopilot_whose_level_lost_an_object_it_works_stops_with_code_2_naming_it(string name, string renamed, string message)
+    {
+        string folder = Directory.CreateTempSubdirectory("haulyard-renamed-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "1-2.json"), File.ReadAllText(Path.Combine(LevelScenes.DefaultFolder, "1-2.json")).Replace(name, renamed));
+            var runtime = new Runtime(new MemoryPreferences());
+            LevelScenes.Register(runtime, folder);
+            Assert.Equal(2, HeadlessLoop.Run(runtime, Level() with { Scene = "1-2" }));
+            Assert.True(runtime.Log.Contains(message), string.Join('\n', runtime.Log.Recent));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void Frames_limit_a_headless_run_and_quit_ends_it()
     {
@@ -117,6 +135,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--autopilot", "--headless")]
     [InlineData("--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("--headless", "--uncapped")]
     [InlineData("--scene", "MenuMain", "--level", "1-1")]
     [InlineData("--no-such-option")]
     public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)
@@ -126,22 +145,53 @@ public class CommandLineTests : IDisposable
         Assert.NotEqual("", errors.ToString().Trim());
     }
 
-    [Fact]
-    public void A_level_that_does_not_exist_is_reported_and_fails()
+    [Theory]
+    [InlineData("--level", "5-12", "There is no level 5-12.")]   // a well-formed world and level number without a file (world 5 has eleven)
+    [InlineData("--level", "9-99", "There is no level 9-99.")]
+    [InlineData("--scene", "Nowhere", "No scene named \"Nowhere\" exists.")]
+    public void A_scene_that_does_not_exist_fails_with_code_2_and_is_not_remembered(string option, string name, string message)
     {
+        string prefs = Path.Combine(home, "prefs.json");
         var errors = new StringWriter();
-        Assert.Equal(1, Program.Run(["--headless", "--level", "9-99", "--frames", "1"], new StringWriter(), errors));
-        Assert.Contains("No scene named \"9-99\" exists.", errors.ToString());
+        Assert.Equal(2, Program.Run(["--headless", option, name, "--prefs", prefs, "--frames", "1"], new StringWriter(), errors));
+        Assert.Contains(message, errors.ToString());
+        var stored = new FilePreferences(new GameLog(), prefs);
+        Assert.False(stored.HasKey("WorldNumber") || stored.HasKey("LevelNumber"));
+    }
+
+    [Theory]
+    [InlineData("--level", "2-1")]
+    [InlineData("--scene", "2-1")]
+    public void A_level_start_records_the_world_and_level_in_the_preferences_file(string option, string name)
+    {
+        string prefs = Path.Combine(home, "prefs.json");
+        Assert.Equal(0, Program.Run(["--headless", option, name, "--prefs", prefs, "--frames", "1"], new StringWriter(), new StringWriter()));
+        var stored = new FilePreferences(new GameLog(), prefs);
+        Assert.Equal(2, stored.GetInt("WorldNumber", 0));
+        Assert.Equal(1, stored.GetInt("LevelNumber", 0));
     }
 
     [Fact]
-    public void A_level_start_records_the_world_and_level_in_the_preferences_file()
+    public async Task The_play_script_takes_relative_paths_from_the_callers_folder()
     {
-        string prefs = Path.Combine(home, "prefs.json");
-        Program.Run(["--headless", "--level", "2-3", "--prefs", prefs, "--frames", "1"], new StringWriter(), new StringWriter());
-        var stored = new FilePreferences(new GameLog(), prefs);
-        Assert.Equal(2, stored.GetInt("WorldNumber", 0));
-        Assert.Equal(3, stored.GetInt("LevelNumber", 0));
+        string caller = Path.Combine(home, "caller");
+        Directory.CreateDirectory(caller);
+        string repository = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repository, "play.sh"))) repository = Path.GetDirectoryName(repository)!;
+        var start = new System.Diagnostics.ProcessStartInfo("bash")
+        {
+            WorkingDirectory = caller, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var argument in new[] { Path.Combine(repository, "play.sh"), "--headless", "--frames", "1", "--prefs", "saved/prefs.json" })
+            start.ArgumentList.Add(argument);
+        using var play = System.Diagnostics.Process.Start(start)!;
+        var errors = play.StandardError.ReadToEndAsync();
+        string output = await play.StandardOutput.ReadToEndAsync();
+        using var deadline = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await play.WaitForExitAsync(deadline.Token);
+        Assert.True(play.ExitCode == 0, output + await errors);
+        Assert.True(File.Exists(Path.Combine(caller, "saved", "prefs.json")), "the preferences went elsewhere:\n" + output);
+        Assert.False(Directory.Exists(Path.Combine(repository, "saved")));
     }
 
     [Fact]
@@ -160,7 +210,7 @@ public class CommandLineTests : IDisposable
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
-        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--prefs", "--settings" })
+        foreach (var option in new[] { "--scene", "--level", "--autopilot", "--screenshot", "--frames", "--headless", "--uncapped", "--prefs", "--settings" })
             Assert.Contains(option, output.ToString());
     }
 

@@ -122,6 +122,38 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public async Task The_game_starts_with_a_clean_console_whether_or_not_there_is_a_sound_card()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("No X display (DISPLAY is unset): the window test does not run here. Run the tests under xvfb-run.");
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("haulyard-console-").FullName;
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "HaulYard"))
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = scratch,
+            };
+            foreach (var argument in new[] { "--frames", "3", "--screenshot", "menu.png" }) start.ArgumentList.Add(argument);
+            foreach (var folder in new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME" }) start.Environment[folder] = Path.Combine(scratch, folder);
+            using var game = System.Diagnostics.Process.Start(start)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            string console = await game.StandardOutput.ReadToEndAsync() + await errors;
+            using var deadline = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            await game.WaitForExitAsync(deadline.Token);
+
+            Assert.True(game.ExitCode == 0, console);
+            // Native libraries' own complaints stay out of it; the game's one line tells a missing sound card.
+            Assert.DoesNotContain("ALSA lib", console);
+            Assert.DoesNotContain("AUDIO: Failed", console);
+            Assert.True(console.Split("No sound device").Length <= 2, console);
+        }
+        finally { Directory.Delete(scratch, recursive: true); }
+    }
+
     static int DistinctColours(Raylib_cs.Image image)
     {
         var seen = new HashSet<(byte, byte, byte)>();

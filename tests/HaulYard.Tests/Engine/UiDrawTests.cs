@@ -84,6 +84,10 @@ public class UiDrawTests
 
         ui.Runner.ReleaseButton();
         ui.Runner.Step();
+        var hovered = Drawn(ui).Commands[2].Color;
+        Assert.True(hovered.R < Yellow.R && hovered.R > pressed.R, $"the pointer resting on it shows a lighter cue: {hovered}");
+        ui.Runtime.Input.SetPointer(new(1, 1), false);
+        ui.Runner.Step();
         Assert.Equal(Yellow, Drawn(ui).Commands[2].Color);
         button.Interactable = false;
         var dimmed = Drawn(ui).Commands;

@@ -83,9 +83,12 @@ public sealed class GoalTests
     [InlineData(8, 12, "GO1=6,GO2=19", "-1,-1,-1,-1", "1", "GO2", "", false)]
     [InlineData(8, 12, "GO1=6,GO2=19", "-1,-1,-1,-1", "1", "GO1", "", false)]
     [InlineData(8, 12, "GO1=6,GO2=19", "-1,-1,-1,-1", "1", "", "", true)]
+    // World 4 drives in at every level number but 6, also past its twelve
+    [InlineData(4, 13, "GO=11", "11,11,11,11", "1", "", "GO", true)]
+    [InlineData(4, 13, "GO=11", "11,11,11,-1", "1", "", "GO", false)]
     // No objective: never won
     [InlineData(10, 1, "GO=11", "11,11,11,11", "1", "", "GO", false)]
-    [InlineData(4, 13, "GO=11", "11,11,11,11", "1", "", "GO", false)]
+    [InlineData(3, 13, "GO=11", "11,11,11,11", "1", "", "GO", false)]
     public void The_objective_of_the_level_decides_the_win(int world, int level, string vehicles, string loads, string insideOutlines,
         string grabbing, string stayer, bool won)
     {
@@ -134,6 +137,7 @@ public sealed class GoalTests
         { 6, 9, ObjectiveKind.C }, { 7, 7, ObjectiveKind.O }, { 7, 12, ObjectiveKind.O }, { 8, 11, ObjectiveKind.C },
         { 8, 12, ObjectiveKind.O2 }, { 9, 4, ObjectiveKind.T }, { 9, 7, ObjectiveKind.O }, { 9, 8, ObjectiveKind.T3 },
         { 9, 12, ObjectiveKind.C }, { 0, 1, ObjectiveKind.None }, { 1, 0, ObjectiveKind.None },
+        { 4, 13, ObjectiveKind.D }, { 4, 0, ObjectiveKind.D }, { 6, 13, ObjectiveKind.None },
     };
 
     [Theory]

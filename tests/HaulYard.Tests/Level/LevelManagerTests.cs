@@ -162,7 +162,7 @@ public sealed class LevelManagerTests : IDisposable
         scene.Runner.Step(1);
         scene.Load(scene.Content.Items[0], 11, 11, 12, -1);
 
-        scene.Runner.ClickButton("BtnDestroy");
+        scene.Runner.HoldButton("BtnDestroy", TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
 
         Assert.Equal([-1, -1, 12, -1], LevelScene.Record(scene.Content.Items[0]));
         Assert.True(scene.Manager.CheckIfAllItemsAreOutsideThisCarsCheckingCollider(11));

@@ -44,6 +44,9 @@ public class LevelFileReaderTests
     static JsonObject Polygon(params int[][] points) =>
         new() { ["shape"] = "polygon", ["points"] = new JsonArray([.. points.Select(p => (JsonNode)new JsonArray(p[0], p[1]))]) };
 
+    /// <summary>count points zigzagging to the right: a valid ground line but for how many there are.</summary>
+    static JsonArray Points(int count) => new([.. Enumerable.Range(0, count).Select(i => (JsonNode)new JsonArray(i, i % 2))]);
+
     public static TheoryData<string, string, string, string> BrokenFiles => new()
     {
         { "1-2.json", "{ \"world\": 1, ", "line", "not valid JSON" },
@@ -68,6 +71,13 @@ public class LevelFileReaderTests
             "vehicles", "at most 4 vehicles can be drivable (has 5)" },
         { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(Polygon([0, 0], [4, 0], [4, 2], [1, -1]))), "terrain[2].points", "crosses itself (edges 0 and 2)" },
         { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(Polygon([0, 0], [2, 0], [4, 0]))), "terrain[2].points", "encloses no area" },
+        // Out of range: a level the size of a continent would take minutes to lay out.
+        { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(Polygon([0, 0], [1_000_000_000, 0], [4, 2]))), "terrain[2].points[1]", "between -10000 and 10000 (is 1000000000)" },
+        { "1-2.json", Edit(r => r["terrain"]![0]!["points"] = Points(1001)), "terrain[0].points", "has 1001 points (at most 1000)" },
+        { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(new JsonObject { ["shape"] = "polygon", ["points"] = Points(101) })), "terrain[2].points", "at most 100" },
+        { "1-2.json", Edit(r => r["items"]![0]!["x"] = 1e6), "items[0].x", "between -10000 and 10000" },
+        { "1-2.json", Edit(r => r["items"] = new JsonArray([.. Enumerable.Range(0, 101).Select(i => (JsonNode)new JsonObject { ["kind"] = "Stone", ["x"] = i, ["y"] = 1, ["name"] = "s" + i })])),
+            "items", "has 101 entries (at most 100)" },
     };
 
     [Theory]

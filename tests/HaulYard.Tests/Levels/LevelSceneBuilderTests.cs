@@ -45,7 +45,7 @@ public class LevelSceneBuilderTests
         // Mirrored placements get the mirrored classes (the trailer has one class for both ways round).
         foreach (var placement in level.Vehicles.Where(v => v.Kind != "Trailer"))
             Assert.Equal(placement.Mirrored, runner.Require(placement.Name).GetComponent<BaseCarScriptC>()!.GetType().Name.Contains("Flipped"));
-        Assert.Equal(["item0", "item2", "item4", "item6", "item8"], manager.ListOfActiveItemObjects.Select(o => o.Name));
+        Assert.Equal(level.Items.Where(i => i.Tracked).Select(i => i.Name), manager.ListOfActiveItemObjects.Select(o => o.Name));
         Assert.All(manager.ListOfActiveItemScripts, item => Assert.Equal(4, item.ListOfColliders.Count));
         Assert.Equal("Crate1LightScriptC", runner.Require("item4").GetComponent<BaseItemScriptC>()!.GetType().Name);
 
@@ -53,6 +53,22 @@ public class LevelSceneBuilderTests
         Assert.Equal(["Truck", "Truck", "Trailer", "TrailerFlipped"],
             new[] { goal.scriptForGoalTriggerGO, goal.scriptForGoalTriggerGO1, goal.scriptForGoalTriggerGO2, goal.scriptForGoalTriggerGO3 }.Select(c => c.GameObject.Name));
         Assert.DoesNotContain(runtime.Log.Recent, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_level_is_the_level_its_file_describes_whatever_the_preferences_remember()
+    {
+        var runtime = new Runtime(new MemoryPreferences());
+        runtime.Prefs.SetInt("WorldNumber", 3);
+        runtime.Prefs.SetInt("LevelNumber", 5);
+        LevelScenes.Register(runtime);
+        var runner = new HeadlessRunner(runtime);
+        Assert.True(runner.Open("1-2"));
+        runner.Step();
+
+        var manager = runner.Require(LapTimeManagerScriptC.ObjectName).GetComponent<LapTimeManagerScriptC>()!;
+        Assert.Equal((1, 2), (manager.WorldNumber, manager.LevelNumber));
+        Assert.Equal("World 1 Level 2", runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!.txtWorldLevel.Value);
     }
 
     [Fact]

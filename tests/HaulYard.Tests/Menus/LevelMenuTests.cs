@@ -8,11 +8,12 @@ public class LevelMenuTests
     static Image ChildImage(Button b) => b.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
     static Text Label(Button b) => b.Transform.GetChild(1).GameObject.GetComponent<Text>()!;
 
-    static void AssertOpen(Button button, string time)
+    static void AssertOpen(Button button, string time, Medal medal = Medal.None)
     {
         Assert.True(button.Interactable);
         Assert.Equal(1f, button.TargetGraphic!.Color.A);
-        Assert.True(ChildImage(button).Enabled);
+        Assert.Equal(medal != Medal.None, ChildImage(button).Enabled);
+        if (medal != Medal.None) Assert.Equal(UiPalette.MedalColour(medal), ChildImage(button).Color);
         Assert.True(Label(button).Enabled);
         Assert.Equal(time, Label(button).Value);
     }
@@ -33,7 +34,7 @@ public class LevelMenuTests
         var menu = rig.AtLevelMenu(1);
 
         Assert.Equal("World 1", menu.TxtWorldNumber!.Value);
-        AssertOpen(menu.ListOfLevelBtns[0], "0:00:0");
+        AssertOpen(menu.ListOfLevelBtns[0], "-"); // unplayed: a dash, not a time of nothing
         for (int i = 1; i < 12; i++) AssertLocked(menu.ListOfLevelBtns[i]);
         Assert.Equal("Total time: 0:00:0", menu.TxtTotalTime!.Value);
         Assert.All(menu.ListOfLevelBestTimes, t => Assert.Equal(0f, t));
@@ -49,16 +50,18 @@ public class LevelMenuTests
             prefs.SetFloat(PrefKeys.BestTime(4, 1), 12.97f);
             prefs.SetFloat(PrefKeys.BestTime(4, 2), 50.5f);
             prefs.SetFloat(PrefKeys.BestTime(4, 3), 30f);
+            prefs.SetInt(PrefKeys.Medal(4, 1), (int)Medal.Gold);
+            prefs.SetInt(PrefKeys.Medal(4, 3), (int)Medal.Bronze);
             prefs.SetFloat(PrefKeys.BestTime(4, 7), 10f); // a time on a locked level still counts in the total
             prefs.SetFloat(PrefKeys.BestTime(3, 4), 99f); // another world's time does not
         });
         var menu = rig.AtLevelMenu(4);
 
         Assert.Equal(3, menu.HighestLevelPassed);
-        AssertOpen(menu.ListOfLevelBtns[0], "0:12:10");
+        AssertOpen(menu.ListOfLevelBtns[0], "0:12:10", Medal.Gold);
         AssertOpen(menu.ListOfLevelBtns[1], "0:50:5");
-        AssertOpen(menu.ListOfLevelBtns[2], "0:30:0");
-        AssertOpen(menu.ListOfLevelBtns[3], "0:00:0");
+        AssertOpen(menu.ListOfLevelBtns[2], "0:30:0", Medal.Bronze);
+        AssertOpen(menu.ListOfLevelBtns[3], "-");
         for (int i = 4; i < 12; i++) AssertLocked(menu.ListOfLevelBtns[i]);
         Assert.Equal("Total time: 1:43:5", menu.TxtTotalTime!.Value);
     }

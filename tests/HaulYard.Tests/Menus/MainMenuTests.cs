@@ -163,21 +163,46 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(MenuScenes.MainMenu)]
-    [InlineData(MenuScenes.WorldMenu)]
-    [InlineData(MenuScenes.LevelMenu)]
-    [InlineData("1-1")]
-    public void EscapeEndsTheGameOnEveryScreen(string screen)
+    [InlineData(MenuScenes.WorldMenu, MenuScenes.MainMenu)]
+    [InlineData(MenuScenes.LevelMenu, MenuScenes.WorldMenu)]
+    public void EscapeInTheWorldAndLevelMenusGoesBack(string screen, string backTo)
     {
         var rig = new MenuRig(MenuRig.Consented(area: 2));
-        rig.Runtime.Scenes.Register("1-1", _ => new GameObject("LapTimeManagerC"));
-        if (screen == "1-1") rig.AtLevelMenu(1).BtnLevel(1);
-        else if (screen == MenuScenes.LevelMenu) rig.AtLevelMenu(1);
-        else if (screen == MenuScenes.WorldMenu) rig.AtWorldMenu();
-        else rig.AtMainMenu();
+        if (screen == MenuScenes.LevelMenu) rig.AtLevelMenu(1);
+        else rig.AtWorldMenu();
+
+        rig.Runner.TapKey(DeviceBackBtn.BackKey);
         rig.Runner.Step(2);
-        Assert.Equal(screen, rig.Scene);
+
+        Assert.Equal(backTo, rig.Scene);
         Assert.False(rig.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeInTheMainMenuAsksBeforeQuittingAndEscapeAgainStays()
+    {
+        var rig = new MenuRig(MenuRig.Consented(area: 2)).AtMainMenu();
+        var question = rig.Runtime.FindIncludingInactive("DlgQuitConfirm")!;
+        var escape = () => { rig.Runner.TapKey(DeviceBackBtn.BackKey); rig.Runner.Step(2); };
+
+        escape();
+        Assert.True(question.ActiveSelf);
+        Assert.False(rig.Platform.QuitRequested);
+        escape();
+        Assert.False(question.ActiveSelf);
+        Assert.False(rig.Platform.QuitRequested);
+
+        escape();
+        rig.Runner.ClickButton("BtnQuitConfirmQuit");
+        Assert.True(rig.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeOnATouchScreenStillEndsTheGame()
+    {
+        var rig = new MenuRig(MenuRig.Consented(area: 2));
+        rig.AtWorldMenu();
+        rig.Runtime.Input.IsTouchPlatform = true;
 
         rig.Runner.TapKey(DeviceBackBtn.BackKey);
         rig.Runner.Step();

@@ -12,6 +12,8 @@ sealed class MenuRig
         seed?.Invoke(prefs);
         Runner = new HeadlessRunner(new Runtime(prefs));
         Runtime.SetService(new SimulatedAdNetworkSettings { Offline = true });
+        // Every world stocked, as the finished game has it; a test that needs an empty world sets its own shelf.
+        Runtime.SetService(LevelShelf.WithCounts(12, 12, 12, 12, 11, 12, 12, 12, 12));
         MenuScenes.Register(Runtime);
     }
 

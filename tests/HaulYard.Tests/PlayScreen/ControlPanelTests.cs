@@ -138,7 +138,7 @@ public sealed class ControlPanelTests
         play.Tm.LoadProperDlgWithText("Take the crane away.");
         play.Tm.ShowDestroyBtnArrowAnim(true);
 
-        play.Runner.ClickButton("BtnDestroy");
+        play.Runner.HoldButton("BtnDestroy", TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
 
         var lm = play.Manager;
         Assert.False(truck.GameObject.ActiveSelf);

@@ -131,6 +131,23 @@ public sealed class WinAndLossTests
         Assert.False(play.Prefs.HasKey("HighestLevelPassedWorld4"));
     }
 
+    [Fact]
+    public void A_shake_that_ends_after_the_win_leaves_the_goal_dialog_alone()
+    {
+        using var play = PlayLevel.Open(4, 2, 11, 3);
+        play.TouchScreen();
+        play.PlayFor(1);
+        play.Camera.Shake();
+        play.PlayFor(0.2f);
+        play.Tm.LoadGoalDlg();
+
+        play.PlayFor(1);
+
+        Assert.False(play.Camera.ShakeTime > 0, "the shake has not ended");
+        Assert.False(play.Shown(play.Tm.DlgFailBGImg));
+        Assert.True(play.Shown(play.Tm.DlgGoalBGImg) && play.Shown(play.Tm.DlgGoalBtnNext));
+    }
+
     [Theory]
     [InlineData("DlgFailBtnAgain", "4-2", 0, "pressed fail/again, trying to show ad")]
     [InlineData("DlgFailBtnExit", "MenuWorlds", 1, "uusi v2022-elo, record attempts")]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HaulYard.Engine;
 using HaulYard.Game;
 
@@ -28,6 +29,9 @@ public class VehicleYardTests
             Assert.Equal(kind.Id, manager.CurrentlyActiveAndInputEnabledCarScript.Id);
             Assert.True(manager.CurrentlyActiveAndInputEnabledCarScript.InputEnabled);
         }
+        // Every item lies where it was put: the container stays on its rack on the deck, nothing fell through.
+        foreach (var item in VehicleYard.Layout().Items)
+            Assert.InRange(Vector2.Distance(runtime.Find(item.Name)!.Transform.Position, item.Position), 0f, 0.1f);
         Assert.Equal(6f, manager.ListOfActiveCarScripts.Single(c => c.Id == TruckKind.Kind.Id).TopSpeed);
         Assert.Equal(3, runtime.Prefs.GetInt("WorldNumber", 0));
         Assert.Equal(0, manager.WorldNumber);

@@ -1,0 +1,78 @@
+using HaulYard.Engine;
+
+namespace HaulYard.Game;
+
+/// <summary>
+/// The back-and-forth rule of the lift, the sliding bridge and road and the seesaw: each physics step, a joint inside
+/// the band at its upper limit is driven back at −speed, one inside the band at its lower limit forward at +speed,
+/// and one in between keeps its motor as it is. Only the motor's speed is written; its force or torque stays.
+/// </summary>
+public static class Shuttle
+{
+    /// <summary>Width of the band inside each limit (metres for sliders, degrees for hinges).</summary>
+    public const float Band = 0.1f;
+
+    /// <summary>The motor speed after this step for a joint at <paramref name="position"/> between its limits.</summary>
+    public static float NextSpeed(float position, float lower, float upper, float speed, float current)
+    {
+        if (position > upper - Band) return -speed;
+        if (position < lower + Band) return speed;
+        return current;
+    }
+
+    public static void Step(SliderJoint2D slider, float speed)
+    {
+        var motor = slider.Motor;
+        float next = NextSpeed(slider.JointTranslation, slider.Limits.Min, slider.Limits.Max, speed, motor.MotorSpeed);
+        if (next == motor.MotorSpeed) return;
+        motor.MotorSpeed = next;
+        slider.Motor = motor;
+    }
+
+    public static void Step(HingeJoint2D hinge, float speed)
+    {
+        var motor = hinge.Motor;
+        float next = NextSpeed(hinge.JointAngle, hinge.Limits.Min, hinge.Limits.Max, speed, motor.MotorSpeed);
+        if (next == motor.MotorSpeed) return;
+        motor.MotorSpeed = next;
+        hinge.Motor = motor;
+    }
+
+    public static void SetSpeed(SliderJoint2D slider, float speed)
+    {
+        var motor = slider.Motor;
+        motor.MotorSpeed = speed;
+        slider.Motor = motor;
+    }
+}
+
+/// <summary>A mechanism's speed in one level, where it differs from the usual one.</summary>
+public readonly record struct LevelSpeed(int World, int Level, float Speed)
+{
+    /// <summary>The speed for a world and level: the matching override, else <paramref name="usual"/>.</summary>
+    public static float For(int world, int level, float usual, ReadOnlySpan<LevelSpeed> overrides)
+    {
+        foreach (var o in overrides)
+            if (o.World == world && o.Level == level) return o.Speed;
+        return usual;
+    }
+}
+
+/// <summary>Moves a mechanism part within its parent: a part with a body sweeps there in the physics step (so what rides on it is carried), one without is set there.</summary>
+public static class LocalMove
+{
+    public static void To(GameObject part, System.Numerics.Vector2 local)
+    {
+        var body = part.GetComponent<Rigidbody2D>();
+        if (body is null || body.BodyType == BodyType.Static)
+        {
+            part.Transform.LocalPosition = local;
+            return;
+        }
+        var parent = part.Transform.Parent;
+        body.MovePosition(parent is null ? local : parent.TransformPoint(local));
+    }
+
+    /// <summary>Puts a part at a local position at once (a wrap-around, not a sweep).</summary>
+    public static void Jump(GameObject part, System.Numerics.Vector2 local) => part.Transform.LocalPosition = local;
+}

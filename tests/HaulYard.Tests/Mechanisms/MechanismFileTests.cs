@@ -1,0 +1,86 @@
+using HaulYard.Engine;
+using HaulYard.Game;
+
+namespace HaulYard.Tests.Mechanisms;
+
+public sealed class MechanismFileTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("haulyard-mechanism-files-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    static LevelFile Read(int world, int level, string mechanisms, string items = "") =>
+        LevelFileReader.Read($"{world}-{level}.json", MechanismLevel.Json(world, level, mechanisms, items));
+
+    [Fact]
+    public void Mechanisms_read_with_their_defaults_and_the_switch_wired_by_name()
+    {
+        var level = Read(8, 5, """
+            { "kind": "switch", "name": "plate", "x": 0, "y": 0.6, "drives": "gate" },
+            { "kind": "barrier", "name": "gate", "x": 5, "y": 1.5 },
+            { "kind": "lift", "name": "lift", "x": 9, "y": 0.2 }
+            """);
+        var plate = Assert.IsType<SwitchPlacement>(level.Mechanisms[0]);
+        Assert.Equal("gate", plate.Drives);
+        Assert.Equal(-90, plate.Angle);
+        var gate = Assert.IsType<BarrierPlacement>(level.Mechanisms[1]);
+        Assert.Equal(gate.Size.Y, gate.Sink);
+        var lift = Assert.IsType<SliderPlatformPlacement>(level.Mechanisms[2]);
+        Assert.Equal((SliderPlatformKind.Lift, 90f, 0f, 3f), (lift.Kind, lift.Angle, lift.Lower, lift.Upper));
+    }
+
+    // world, level, mechanisms, items, place, problem
+    public static TheoryData<int, int, string, string, string, string> BrokenMechanisms => new()
+    {
+        { 1, 1, """{ "kind": "trampoline", "name": "t", "x": 0, "y": 0 }""", "", "mechanisms[0].kind", "\"trampoline\" is not one of" },
+        { 1, 1, """{ "kind": "lift", "name": "l", "x": 0, "y": 0, "speed": 3 }""", "", "mechanisms[0].speed", "unknown field" },
+        { 1, 1, """{ "kind": "switch", "name": "s", "x": 0, "y": 0, "drives": "nowhere" }""", "", "mechanisms[0].drives", "no mechanism is named \"nowhere\"" },
+        { 1, 1, """{ "kind": "switch", "name": "s", "x": 0, "y": 0, "drives": "l" }, { "kind": "lift", "name": "l", "x": 5, "y": 0 }""", "",
+            "mechanisms[0].drives", "\"l\" is a lift; a switch drives a switchedBridge or a barrier" },
+        { 1, 1, """{ "kind": "switch", "name": "s", "x": 0, "y": 0 }""", "", "mechanisms[0].drives", "is missing" },
+        { 1, 1, """{ "kind": "barrier", "name": "b", "x": 0, "y": 0 }""", "", "mechanisms[0]", "no switch drives \"b\"" },
+        { 1, 1, """{ "kind": "barrier", "name": "b", "x": 0, "y": 0 }, { "kind": "switch", "name": "s1", "x": 4, "y": 0, "drives": "b" }, { "kind": "switch", "name": "s2", "x": 8, "y": 0, "drives": "b" }""",
+            "", "mechanisms[2].drives", "already driven by the switch \"s1\"" },
+        { 1, 1, """{ "kind": "lift", "name": "l", "x": 0, "y": 0, "upper": 0.15 }""", "", "mechanisms[0].upper", "more than 0.2 m beyond lower" },
+        { 1, 1, """{ "kind": "slidingBridge", "name": "l", "x": 0, "y": 0, "lower": 1, "upper": 3 }""", "", "mechanisms[0].lower", "between -100 and 0" },
+        { 1, 1, """{ "kind": "seesaw", "name": "s", "x": 0, "y": 0, "lower": -2, "upper": 1 }""", "", "mechanisms[0].upper", "at least 5° beyond lower" },
+        { 1, 10, """{ "kind": "concreteWall", "name": "w", "x": 0, "y": 0, "wreckingBall": "Digger" }""", "", "mechanisms[0].wreckingBall", "no vehicle is named \"Digger\"" },
+        { 1, 1, "", """{ "kind": "CrateSpecial", "x": 0, "y": 1, "name": "c", "explosive": false }""", "items[0].explosive", "always explodes" },
+        { 2, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
+            "mechanisms[0]", "only in levels 1-6 (two parts) and 3-7 (one part)" },
+        { 1, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
+            "mechanisms[0].parts", "from 2 parts, not 1" },
+        { 1, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 }, { "x": 2, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
+            "mechanisms[0].outlines", "one outline per part (2), has 1" },
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "collider": "cone" }""", "", "mechanisms[0].collider", "\"cone\" is not one of: box, sphere" },
+        { 1, 1, """{ "kind": "lift", "name": "twin", "x": 0, "y": 0 }, { "kind": "lift", "name": "twin", "x": 5, "y": 0 }""", "", "mechanisms[1].name", "used twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMechanisms))]
+    public void A_broken_mechanism_is_refused_with_its_place_and_problem(int world, int level, string mechanisms, string items, string place, string problem)
+    {
+        var error = Assert.Throws<LevelFileError>(() => Read(world, level, mechanisms, items));
+        Assert.Equal(place, error.Place);
+        Assert.Contains(problem, error.Problem);
+    }
+
+    [Fact]
+    public void A_level_with_a_broken_mechanism_stays_in_the_level_menu_and_says_why()
+    {
+        File.WriteAllText(Path.Combine(folder, "1-2.json"), MechanismLevel.Json(1, 2, """{ "kind": "switch", "name": "s", "x": 0, "y": 0, "drives": "nowhere" }"""));
+        var runtime = new Runtime(new MemoryPreferences());
+        runtime.Prefs.SetInt("WorldNumber", 1);
+        runtime.Prefs.SetInt("HighestLevelPassedWorld1", 1);
+        MenuScenes.Register(runtime);
+        LevelScenes.Register(runtime, folder);
+        var runner = new HeadlessRunner(runtime);
+        Assert.True(runner.Open("MenuLevels"));
+        runner.Step();
+
+        runner.ClickButton("BtnLevel2");
+
+        Assert.Equal("MenuLevels", runtime.Scenes.ActiveSceneName);
+        Assert.Contains("1-2.json: mechanisms[0].drives: no mechanism is named \"nowhere\"", runner.Require("TxtMessage").GetComponent<Text>()!.Value);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using HaulYard.Engine;
+using HaulYard.Game;
+
+namespace HaulYard.Tests.Mechanisms;
+
+public class WaveRoadTests
+{
+    static MechanismLevel Wave(string settings, string items = "") =>
+        MechanismLevel.Open(1, 1, $$"""{ "kind": "waveRoad", "name": "wave", "x": 0, "y": 5 {{(settings == "" ? "" : ", " + settings)}} }""", items);
+
+    static LineWaveCollider Of(MechanismLevel yard) => yard.Get<LineWaveCollider>("wave");
+
+    static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
+    [Fact]
+    public void With_the_defaults_the_wave_has_300_vertices_a_crest_down_in_the_middle_and_60_copies_on_every_fifth_vertex()
+    {
+        using var yard = Wave("");
+        var wave = Of(yard);
+        Assert.Equal(300, wave.lrComp.PositionCount);
+        // Centred on a crest: the middle vertex has phase −π/2, so it lies a full amplitude below the axis.
+        Near(new Vector2(5, -1), new Vector2(wave.linePositions[150].X, wave.linePositions[150].Y));
+        Assert.Equal(10f * 299 / 300, wave.linePositions[299].X, 0.001f);
+        Assert.Equal(60, wave.colliders.Count);
+        for (int k = 0; k < 60; k++)
+        {
+            var vertex = wave.linePositions[k * 5];
+            Near(new Vector2(vertex.X, 5 + vertex.Y), wave.colliders[k].Transform.Position);
+        }
+        Assert.Equal(new Vector2(0.2f), wave.colliders[0].Transform.LossyScale);
+    }
+
+    // settings → vertices, copies
+    public static TheoryData<string, int, int> Clamps => new()
+    {
+        { "\"vertices\": 1", 2, 1 },
+        { "\"collidersGap\": 0", 300, 300 },
+        { "\"collidersGap\": 25", 300, 15 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clamps))]
+    public void Out_of_range_settings_are_pulled_in(string settings, int vertices, int copies)
+    {
+        using var yard = Wave(settings);
+        Assert.Equal(vertices, Of(yard).lrComp.PositionCount);
+        Assert.Equal(copies, Of(yard).colliders.Count);
+    }
+
+    [Fact]
+    public void Scaled_by_frequency_a_wave_of_two_periods_is_flat()
+    {
+        using var yard = Wave("\"ampByFreq\": true, \"frequency\": 2, \"warp\": false");
+        Assert.All(Of(yard).linePositions, v => Assert.Equal(0, v.Y, 1e-4f));
+    }
+
+    [Fact]
+    public void A_travelling_wave_moves_on_every_frame_and_keeps_the_same_copies()
+    {
+        using var yard = Wave("\"walkAuto\": 2");
+        var wave = Of(yard);
+        var copies = wave.colliders.ToArray();
+        float before = wave.linePositions[100].Y;
+        yard.Seconds(0.5f);
+
+        // The phase has dropped by 2 rad/s for the time played.
+        Assert.Equal(-2 * yard.Runtime.Time.Time, wave.walkShift, 0.01);
+        Assert.NotEqual(before, wave.linePositions[100].Y);
+        Assert.Equal(copies, wave.colliders);
+        Assert.Equal(wave.linePositions[100].Y + 5, wave.colliders[20].Transform.Position.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void Aimed_at_a_target_the_wave_runs_from_the_object_to_it()
+    {
+        using var yard = Wave("\"target\": { \"x\": 6, \"y\": 13 }, \"origin\": \"middle\"");
+        var wave = Of(yard);
+        Assert.Equal(Origins.Start, wave.origin);
+        Assert.Equal(10, wave.lengh, 0.001f);
+        Assert.Equal(53.13f, wave.Transform.Rotation, 0.01f);
+        // The first copy sits at the object, the later ones step towards the target.
+        Near(new Vector2(0, 5), wave.colliders[0].Transform.Position);
+        Vector2 along = wave.colliders[30].Transform.Position - new Vector2(0, 5);
+        Vector2 axis = new(0.6f, 0.8f);
+        Assert.Equal(5, Vector2.Dot(along, axis), 0.01f);
+    }
+
+    [Fact]
+    public void A_stone_dropped_on_the_wave_comes_to_rest_on_it()
+    {
+        using var yard = Wave("\"warp\": false, \"amplitude\": 0.3", items: """{ "kind": "Stone", "x": 5, "y": 7, "name": "stone", "tracked": false }""");
+        yard.Seconds(2);
+        Assert.InRange(yard.Body("stone").Position.Y, 5, 6.2f);
+    }
+}
