@@ -43,7 +43,7 @@ public sealed class ExcavatorWithTelescopeGrabFlippedScriptC : ExcavatorGrabScri
 /// <summary>
 /// The wrecking ball's contact report: the ball's first contact with anything sets its vehicle's
 /// <see cref="TelescopicExcavatorScriptC.GrabIsCollidingPreventDistanceMovement"/>, and a contact ending clears it
-/// (it follows the last event, as the crane's hook does). A concrete block knows the ball by this component.
+/// (it follows the last event, as the crane's hook does).
 /// </summary>
 public abstract class WreckingBallContactScriptC<TVehicle> : Behaviour where TVehicle : TelescopicExcavatorScriptC
 {

@@ -5,8 +5,8 @@ namespace HaulYard.Game;
 
 /// <summary>
 /// The wrecking-ball excavator: the telescopic excavator's body and boom with a heavy ball on the wire in place of the
-/// hook. It picks nothing up; its ball knocks down concrete blocks, which know it by its contact component. No
-/// handbrake.
+/// hook. It picks nothing up; its ball knocks down concrete blocks, which know it by its <see cref="WreckingBallMark"/>.
+/// No handbrake.
 /// </summary>
 public static class ExcavatorWithWreckingBallKind
 {
@@ -38,6 +38,10 @@ public static class ExcavatorWithWreckingBallKind
         var boom = ExcavatorBoom.Build(look, car, VehicleLook.Orange, b.Mirrored ? MirroredRules.Arm1LimitsDeg : Rules.Arm1LimitsDeg);
         var ballBody = new BodyDef { MassKg = BallMassKg, LinearDragPerS = BallDragPerS, AngularDragPerS = 1f };
         var ball = ExcavatorBoom.HangTool(boom, ballBody, upsideDown: false, go => Ball(look, go));
+        // What the concrete blocks need of it: the mark they know it by, and continuous collision so that a fast
+        // swing cannot pass through a block.
+        ball.AddComponent<WreckingBallMark>();
+        ball.GetComponent<Rigidbody2D>()!.IsBullet = true;
         ExcavatorParts.KeepPartsApart(car, [boom.Outer, boom.Middle, boom.Inner], ball);
         b.AttachController(car);
         if (b.Mirrored) ball.AddComponent<ExcavatorWithWreckingBallGrabFlippedScriptC>();

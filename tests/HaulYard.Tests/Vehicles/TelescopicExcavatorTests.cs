@@ -252,4 +252,28 @@ public sealed class TelescopicExcavatorTests(ITestOutputHelper output)
         scene.Hold("up", 40);
         Assert.False(car.GrabIsCollidingPreventDistanceMovement);
     }
+
+    // The blocks know the ball by its mark, on the ball's own body: a wall built for this vehicle cracks when the ball
+    // hits it hard, and the ball's contact report still follows.
+    [Fact]
+    public void A_concrete_wall_built_for_the_machine_cracks_under_a_hard_hit_of_its_ball()
+    {
+        StoneWallManagerC wall = null!;
+        var scene = VehicleScene.Open(1, 10, s =>
+        {
+            var car = s.Vehicle(ExcavatorWithWreckingBallKind.Name);
+            var ball = car.GetComponentInChildren<WreckingBallMark>()!.GameObject;
+            Assert.Same(car.FindChild("arm1/arm2/arm3/grab"), ball);
+            // Just ahead of the hanging ball, so that it reaches the blocks before its wire swings it up.
+            float ahead = ball.Transform.Position.X + ExcavatorWithWreckingBallKind.BallRadius + 0.8f;
+            wall = MechanismBuilder.ConcreteWall(car.Runtime, new ConcreteWallPlacement("wall", new Vector2(ahead, 0f), Vector2.One, 40f, car.Name), ball);
+        });
+        var machine = Driven(scene);
+        BetoniHarkkoExplodingScriptC[] blocks = [wall.betoniHarkko1, wall.betoniHarkko2, wall.betoniHarkko3];
+        scene.Seconds(0.5f);
+        VehicleScene.Body(machine.Grab).Velocity = new Vector2(12f, 0f);
+        Assert.True(scene.Runner.RunUntil(() => blocks.Any(b => b.Phase1), 50), "no block cracked");
+        Assert.DoesNotContain(blocks, b => b.ItemIsDestroyed);
+        Assert.True(machine.GrabIsCollidingPreventDistanceMovement);
+    }
 }
