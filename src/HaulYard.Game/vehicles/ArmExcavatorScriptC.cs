@@ -155,10 +155,10 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     void ReadInputs()
     {
         var tm = TouchManager;
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Arm1Up = ReadInput(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        Arm1Down = ReadInput(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        Left = ReadInputArrowsApart(VehicleKeys.Left, tm.BtnLeftTouched);
+        Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
+        Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
+        Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
         Arm2Up = ReadInput(VehicleKeys.ArrowUp, tm.BtnCircleUpTouched);
         Arm2Down = ReadInput(VehicleKeys.ArrowDown, tm.BtnCircleDownTouched);
         GrabUp = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);

@@ -154,6 +154,12 @@ public class BaseCarScriptC : Behaviour
     /// </summary>
     protected bool ReadInput(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKey(key) || flag;
 
+    /// <summary>
+    /// One input of a machine whose arrow keys work parts of their own: as <see cref="ReadInput"/>, but the arrow keys
+    /// do not stand in for the driving keys.
+    /// </summary>
+    protected bool ReadInputArrowsApart(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKeyArrowsApart(key) || flag;
+
     /// <summary>Writes a new speed into a hinge motor, keeping its maximum torque.</summary>
     protected static void SetMotorSpeed(HingeJoint2D joint, float speed)
     {

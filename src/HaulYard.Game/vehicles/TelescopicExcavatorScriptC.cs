@@ -235,10 +235,10 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     {
         var tm = TouchManager;
         bool mirrored = Rules.Mirrored;
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Arm1Up = ReadInput(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        Arm1Down = ReadInput(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        Left = ReadInputArrowsApart(VehicleKeys.Left, tm.BtnLeftTouched);
+        Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
+        Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
+        Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
         // The circle's button on the side the boom reaches extends it.
         bool right = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);
         bool left = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);

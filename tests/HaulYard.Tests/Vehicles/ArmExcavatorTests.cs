@@ -42,6 +42,9 @@ public sealed class ArmExcavatorTests(ITestOutputHelper output)
             float angle = joint.JointAngle, view = seen();
             scene.Hold(key, 25);
             Assert.Equal(speed, joint.Motor.MotorSpeed);
+            // Only that joint: an arrow key never also drives the machine or works the boom.
+            Assert.All(new[] { car.Arm1Joint, car.Arm2Joint, car.GrabJoint }.Where(j => j != joint), j => Assert.Equal(0f, j.Motor.MotorSpeed));
+            Assert.InRange(car.rb.Velocity.X, -0.2f, 0.2f);
             float turned = joint.JointAngle - angle;
             Assert.InRange(turned / (speed * 0.5f), 0.7f, 1.1f);
             Assert.True(MathF.Sign(seen() - view) == way, $"{key} moved the arm the wrong way");
