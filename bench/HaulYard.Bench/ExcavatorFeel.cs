@@ -27,6 +27,8 @@ public static class ExcavatorFeel
         Console.WriteLine("Swing after the input stops (s until the tool moves under 0.1 m/s relative to the boom tip for 1 s):");
         foreach (var kind in new[] { ExcavatorWithHookKind.Name, ExcavatorWithTelescopeKind.Name, ExcavatorWithWreckingBallKind.Name })
             Settle(kind);
+        HangingCrate(ExcavatorWithHookKind.Name, "s");
+        HangingCrate(ExcavatorWithTelescopeKind.Name, "down");
         WreckingBallImpact.Report();
     }
 
@@ -131,6 +133,35 @@ public static class ExcavatorFeel
             worst = MathF.Max(worst, settled);
         }
         Console.WriteLine($"  {kind,-36} longest {worst,5:F1}");
+    }
+
+    // A crate taken on the hook (lowered onto it with the given key), lifted, driven at full speed, then the machine stops.
+    static void HangingCrate(string kind, string lower)
+    {
+        GameObject crate = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            s.Vehicle(kind);
+            crate = s.Crate(kind == ExcavatorWithHookKind.Name ? 4.7f : 5.35f, 0.5f, mass: 8f);
+        });
+        var car = scene.Manager.CurrentlyActiveAndInputEnabledCarScript;
+        scene.Tm.BtnGrabItemPressed();
+        StepsUntil(scene, lower, () => car.ItemIsGrabbed);
+        scene.Tm.BtnGrabItemReleased();
+        scene.Hold(kind == ExcavatorWithHookKind.Name ? "w" : "up", 150);
+        scene.Hold("d", 150);
+        var hook = VehicleScene.Body(ToolAndTip(car).Tool.GameObject);
+        var item = VehicleScene.Body(crate);
+        int still = 0, step = 0;
+        while (step < MaxSteps && still < 50)
+        {
+            scene.Step();
+            step++;
+            still = (item.Velocity - hook.Velocity).Length() < 0.1f ? still + 1 : 0;
+            if (Environment.GetEnvironmentVariable("FEEL_TRACE") is not null && step % 50 == 0)
+                Console.WriteLine($"    t {step * GameTime.FixedStep:F1} rel {(item.Velocity - hook.Velocity).Length():F2} item {item.Position} w {item.AngularVelocity:F0} hook {hook.Position} hookw {hook.AngularVelocity:F0} car {car.rb.Velocity.X:F2}");
+        }
+        Console.WriteLine($"  {"crate on the hook of " + kind,-36} after d: {(step - still) * GameTime.FixedStep,5:F1}");
     }
 
     static (Rigidbody2D Tool, Func<Vector2> Tip) ToolAndTip(BaseCarScriptC car) => car switch

@@ -8,11 +8,36 @@ namespace HaulYard.Game;
 /// </summary>
 public abstract class ExcavatorGrabScriptC<TVehicle> : GrabScriptC<TVehicle> where TVehicle : BaseCarScriptC, IGrabVehicle
 {
+    /// <summary>How fast a held item's swing below the grab dies away, 1/s.</summary>
+    public const float HeldSwingDampingPerS = 3f;
+
+    Rigidbody2D grabBody = null!;
+    GameObject? dampedItem;
+    Rigidbody2D? dampedBody;
+
     protected override void Awake()
     {
         base.Awake();
         ParentScript = GameObject.GetComponentInParent<TVehicle>()
             ?? throw new InvalidOperationException($"\"{Name}\" is not part of a {typeof(TVehicle).Name}.");
+        grabBody = GetComponent<Rigidbody2D>()!;
+    }
+
+    // An item hangs below the grab on a joint that lets it turn freely, and would go on swinging under the arm for
+    // many seconds; a drag between it and the grab calms it (the grab takes the opposite force).
+    protected override void FixedUpdate()
+    {
+        if (!ParentScript.ItemIsGrabbed || Item is null) return;
+        if (Item != dampedItem)
+        {
+            dampedItem = Item;
+            dampedBody = Item.GetComponent<Rigidbody2D>();
+        }
+        if (dampedBody is not { } item) return;
+        var centre = item.WorldCenterOfMass;
+        var force = -item.Mass * HeldSwingDampingPerS * (item.Velocity - grabBody.GetPointVelocity(centre));
+        item.AddForce(force);
+        grabBody.AddForceAtPosition(-force, centre);
     }
 }
 

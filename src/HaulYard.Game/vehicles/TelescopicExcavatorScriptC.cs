@@ -120,6 +120,8 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     SliderJoint2D sliderArm3 = null!;
     Rigidbody2D hookBody = null!;
     Rigidbody2D tipBody = null!;
+    /// <summary>The hook's grab component, when it has one (the wrecking ball has none).</summary>
+    IHeldItem? hookGrab;
     float torqueMult;
 
     protected abstract TelescopeRules Rules { get; }
@@ -173,6 +175,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
         DJ2D = Grab.GetComponent<DistanceJoint2D>()!;
         hookBody = Grab.GetComponent<Rigidbody2D>()!;
         tipBody = Arm3.GetComponent<Rigidbody2D>()!;
+        hookGrab = Grab.GetComponent<IHeldItem>();
     }
 
     protected override void Start()
@@ -217,7 +220,8 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     }
 
     // The sheave's drag on the wire acts between tool and boom tip, so it calms a swing without holding back a tool
-    // that is carried along at speed; the tip takes the opposite force.
+    // that is carried along at speed; the tip takes the opposite force. It is sized for all that hangs on the wire,
+    // the held item included.
     void DampSwing()
     {
         var swing = Rules.Swing;
@@ -226,7 +230,9 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
         float speed = relative.Length();
         if (speed < 1e-4f) return;
         float rate = swing.LinearPerS + swing.FrictionMPerS2 / MathF.Max(speed, SwingFrictionEaseMPerS);
-        var force = -hookBody.Mass * rate * relative;
+        float hanging = hookBody.Mass;
+        if (hookGrab?.HeldItem?.GetComponent<Rigidbody2D>() is { } item) hanging += item.Mass;
+        var force = -hanging * rate * relative;
         hookBody.AddForce(force);
         tipBody.AddForceAtPosition(-force, tip);
     }
