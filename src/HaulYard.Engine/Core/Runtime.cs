@@ -98,7 +98,7 @@ public sealed class Runtime
     {
         Current = this;
         int steps = Time.BeginFrame(frameSeconds);
-        ScriptedPlayer?.BeforeFrame(this);
+        if (ScriptedPlayer is { } player) Drive(player);
         Input.BeginFrame();
         RunPendingStarts();
         long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -121,6 +121,20 @@ public sealed class Runtime
         Physics.Step(GameTime.FixedStep);
         Physics.DispatchEvents();
         Time.EndFixedStep();
+    }
+
+    // The game's own scripted player can lose what it works (the player may remove a vehicle while it plays): in the
+    // window it then stops and the player has the controls again, instead of the frame failing.
+    void Drive(IScriptedPlayer player)
+    {
+        if (!ContainFaults) { player.BeforeFrame(this); return; }
+        try { player.BeforeFrame(this); }
+        catch (Exception ex)
+        {
+            ScriptedPlayer = null;
+            string step = player.CurrentStep is { Length: > 0 } name ? $" at the step \"{name}\"" : "";
+            Log.Error($"The scripted player stopped{step}: {ex.GetType().Name}: {ex.Message}");
+        }
     }
 
     void ProcessUiContained()

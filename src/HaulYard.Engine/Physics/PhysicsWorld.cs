@@ -37,6 +37,7 @@ public sealed class PhysicsWorld
 
     // Query state, kept in fields so the callbacks need no closures.
     int queryMask;
+    bool queryTriggers = true;
     AVec queryPoint;
     Collider2D? queryCollider;
     AVec queryHitPoint, queryHitNormal;
@@ -133,13 +134,17 @@ public sealed class PhysicsWorld
 
     // ---- queries ----
 
-    /// <summary>The nearest non-disabled collider on the layers of <paramref name="layerMask"/> along a ray, or null.</summary>
-    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = -1)
+    /// <summary>
+    /// The nearest non-disabled collider on the layers of <paramref name="layerMask"/> along a ray, or null; trigger
+    /// areas count unless <paramref name="hitTriggers"/> is false.
+    /// </summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = -1, bool hitTriggers = true)
     {
         if (direction == Vector2.Zero || !(distance > 0)) return null;
         EnsureBuilt();
         Vector2 end = origin + Vector2.Normalize(direction) * distance;
         queryMask = layerMask;
+        queryTriggers = hitTriggers;
         queryCollider = null;
         world.RayCast(rayCallback, origin.ToAether(), end.ToAether());
         if (queryCollider is null) return null;
@@ -148,7 +153,7 @@ public sealed class PhysicsWorld
 
     float OnRayHit(Fixture fixture, AVec point, AVec normal, float fraction)
     {
-        if (!Accepts(fixture)) return -1f;
+        if (!Accepts(fixture) || (!queryTriggers && fixture.IsSensor)) return -1f;
         queryCollider = (Collider2D)fixture.Tag;
         queryHitPoint = point;
         queryHitNormal = normal;

@@ -20,16 +20,22 @@ public sealed class FilePreferences : MemoryPreferences
     {
         this.log = log;
         FilePath = Path.GetFullPath(path ?? GamePaths.PreferencesFile());
-        Load();
+        SavesToFile = FileKind.IsRegularOrAbsent(FilePath);
+        if (SavesToFile) Load();
+        else log.Warning($"The preferences path {FilePath} is not a file; the preferences are kept for this run only.");
     }
 
     public string FilePath { get; }
+
+    /// <summary>False when the path names a directory, a device or a pipe: nothing is read from it or written to it.</summary>
+    public bool SavesToFile { get; }
 
     /// <summary>How the file's bytes are written; tests replace it to fail a write halfway.</summary>
     internal AtomicFile.WriteStep WriteStep { get; set; } = AtomicFile.WriteAll;
 
     protected override void Changed()
     {
+        if (!SavesToFile) return;
         try
         {
             AtomicFile.Replace(FilePath, Serialize(), WriteStep);

@@ -28,6 +28,8 @@ public sealed class GameTime
     public float FixedDeltaTime => FixedStep;
     public float FixedTime => (float)fixedClock;
     public int FrameCount { get; private set; }
+    /// <summary>Physics steps run so far.</summary>
+    public long FixedStepCount { get; private set; }
 
     public float TimeScale
     {
@@ -51,6 +53,6 @@ public sealed class GameTime
         return steps;
     }
 
-    internal void BeginFixedStep() { inFixedStep = true; fixedClock += FixedStep; }
+    internal void BeginFixedStep() { inFixedStep = true; fixedClock += FixedStep; FixedStepCount++; }
     internal void EndFixedStep() => inFixedStep = false;
 }

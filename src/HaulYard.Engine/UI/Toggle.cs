@@ -7,6 +7,12 @@ public sealed class Toggle : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The pointer rests over the toggle (a mouse cue; a touch screen has no hover).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The pointer went down on the toggle and has not come up yet.</summary>
+    public bool IsPressed { get; internal set; }
+
     /// <summary>The state; setting a different value raises <see cref="ValueChanged"/>.</summary>
     public bool IsOn
     {

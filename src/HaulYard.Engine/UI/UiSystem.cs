@@ -14,7 +14,7 @@ public sealed class UiSystem
     readonly UiTree tree = new();
     readonly UiPainter painter = new();
     Button? pressedButton;
-    Button? hoveredButton;
+    Component? hoveredWidget;
     Toggle? pressedToggle;
     InputField? focusedField;
 
@@ -75,7 +75,7 @@ public sealed class UiSystem
         var target = TargetAt(input.PointerPosition);
         IsPointerOverUi = target is not null;
         var selectable = target is null ? null : UiTree.SelectableOf(target);
-        Hover(input.IsTouchPlatform ? null : selectable as Button);
+        Hover(input.IsTouchPlatform ? null : selectable as Button ?? (Component?)(selectable as Toggle));
         if (input.PointerDown) PointerDown(selectable);
         if (input.PointerUp) PointerUp(selectable);
         if (focusedField is not null) Type(focusedField, input);
@@ -85,12 +85,18 @@ public sealed class UiSystem
         input.KeysBlocked = ModalShown;
     }
 
-    void Hover(Button? button)
+    void Hover(Component? widget)
     {
-        if (hoveredButton == button) return;
-        if (hoveredButton is not null) hoveredButton.IsHovered = false;
-        hoveredButton = button;
-        if (button is not null) button.IsHovered = true;
+        if (hoveredWidget == widget) return;
+        SetHovered(hoveredWidget, false);
+        hoveredWidget = widget;
+        SetHovered(widget, true);
+    }
+
+    static void SetHovered(Component? widget, bool hovered)
+    {
+        if (widget is Button button) button.IsHovered = hovered;
+        else if (widget is Toggle toggle) toggle.IsHovered = hovered;
     }
 
     void PointerDown(Component? selectable)
@@ -105,6 +111,7 @@ public sealed class UiSystem
                 break;
             case Toggle { Interactable: true } toggle:
                 pressedToggle = toggle;
+                toggle.IsPressed = true;
                 break;
             case InputField { Interactable: true } field:
                 Focus(field);
@@ -124,6 +131,7 @@ public sealed class UiSystem
         if (pressedToggle is { } toggle)
         {
             pressedToggle = null;
+            toggle.IsPressed = false;
             if (selectable == toggle && toggle.Interactable)
             {
                 toggle.IsOn = !toggle.IsOn;
@@ -144,7 +152,11 @@ public sealed class UiSystem
             button.IsPressed = false;
             if (!button.IsDestroyed) button.RaiseReleased();
         }
-        if (pressedToggle is { } toggle && !IsUsable(toggle, toggle.Interactable)) pressedToggle = null;
+        if (pressedToggle is { } toggle && !IsUsable(toggle, toggle.Interactable))
+        {
+            pressedToggle = null;
+            toggle.IsPressed = false;
+        }
         if (focusedField is { } field && !IsUsable(field, field.Interactable))
         {
             if (field.IsDestroyed) { field.IsFocused = false; focusedField = null; }

@@ -113,10 +113,21 @@ internal sealed class UiTree
             if (go.GetComponent<Button>() is { } button && button.TintTarget is { } buttonImage)
                 buttonImage.StateTint = !button.Interactable ? disabledTint : button.IsPressed ? pressedTint : button.IsHovered ? hoverTint : Color.White;
             if (go.GetComponent<Toggle>() is { } toggle && go.GetComponent<Image>() is { } toggleImage)
-                toggleImage.StateTint = !toggle.Interactable ? disabledTint : toggle.IsOn ? pressedTint : Color.White;
+            {
+                toggleImage.StateTint = !toggle.Interactable ? disabledTint : toggle.IsOn || toggle.IsPressed ? pressedTint : toggle.IsHovered ? hoverTint : Color.White;
+                if (toggle.Interactable && (toggle.IsPressed || toggle.IsHovered)) TintFacePictures(go, toggle.IsPressed ? pressedTint : hoverTint);
+            }
             if (go.GetComponent<InputField>() is { Interactable: false } && go.GetComponent<Image>() is { } fieldImage)
                 fieldImage.StateTint = disabledTint;
         }
+    }
+
+    /// <summary>Pictures laid over a toggle's face (that take no pointer themselves) show its hover and press too.</summary>
+    static void TintFacePictures(GameObject toggle, Color tint)
+    {
+        var transform = toggle.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            if (transform.GetChild(i).GameObject.GetComponent<Image>() is { RaycastTarget: false } picture) picture.StateTint = tint;
     }
 
     void SortCanvases()

@@ -11,7 +11,7 @@ public sealed class Autopilot2_7 : LevelAutopilot
         Step("tip the load into the van", () =>
         {
             if (StepTime > 3f) return true;
-            Hold(WireUpKey);
+            Hold(VehicleKeys.Up);
             return false;
         });
         Wait("crates settle", 1f);

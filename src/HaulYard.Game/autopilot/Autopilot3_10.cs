@@ -6,7 +6,7 @@ public sealed class Autopilot3_10 : LevelAutopilot
     const float TravelHeight = 6f;
     const float StandX = 11.5f;
     const float StandTop = 2.5f;
-    const float LeftCraneParked = 5f;
+    const float LeftCraneParked = 8f;
 
     public override float TimeLimitSeconds => 240f;
 
@@ -16,9 +16,17 @@ public sealed class Autopilot3_10 : LevelAutopilot
         {
             Select("Crane");
             Carry("Crane", item, () => StandX, () => StandTop, TravelHeight);
-            TrolleyTo("Crane", () => LeftCraneParked);
+            DrawTrolleyBack("Crane");
             Select("CraneFlipped");
             CarryIntoOutline("CraneFlipped", item, TravelHeight);
         }
     }
+
+    // Out of the other crane's way: no need to wait for the hook to hang still.
+    void DrawTrolleyBack(string craneName) => Step($"draw the trolley of {craneName} back", () =>
+    {
+        if (PositionOf(Crane(craneName).Arm3).X <= LeftCraneParked) return true;
+        Hold(DriveLeftKey);
+        return false;
+    });
 }

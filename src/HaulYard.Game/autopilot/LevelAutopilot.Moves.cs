@@ -13,6 +13,8 @@ public abstract partial class LevelAutopilot
     public const string GrabKey = VehicleKeys.Grab;
     const float CrawlSpeed = 0.5f;
     const float TrolleyCreep = 0.3f;
+    /// <summary>Share of the hook's swing the trolley leans into; the crane's own sway damping does the rest.</summary>
+    const float SwingShare = 1f;
     /// <summary>Longer than any hook needs from travel height down to an item.</summary>
     const float GrabGiveUpSeconds = 8f;
 
@@ -76,7 +78,7 @@ public abstract partial class LevelAutopilot
             float goal = x();
             if (MathF.Abs(goal - trolley) < tolerance && MathF.Abs(speed) < 0.05f && MathF.Abs(swing) < still && MathF.Abs(hookSpeed) < still)
                 return true;
-            float aim = Math.Clamp(0.6f * (goal - trolley) + 2f * swing, -4.5f, 4.5f);
+            float aim = Math.Clamp(0.6f * (goal - trolley) + SwingShare * swing, -4.5f, 4.5f);
             // Short of the place, creep on: a held key moves the trolley at 0.2 m/s steps, a released one stops it.
             if (MathF.Abs(goal - trolley) >= tolerance && MathF.Abs(aim) < TrolleyCreep) aim = MathF.CopySign(TrolleyCreep, goal - trolley);
             if (aim > speed + 0.15f) Hold(DriveRightKey);

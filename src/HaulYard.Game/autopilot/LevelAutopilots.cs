@@ -20,6 +20,7 @@ public static class LevelAutopilots
         ("2-5", () => new Autopilot2_5()),
         ("2-6", () => new Autopilot2_6()),
         ("2-7", () => new Autopilot2_7()),
+        ("2-8", () => new Autopilot2_8()),
         ("2-10", () => new Autopilot2_10()),
         ("2-11", () => new Autopilot2_11()),
         ("2-12", () => new Autopilot2_12()),
@@ -32,6 +33,8 @@ public static class LevelAutopilots
         ("3-11", () => new Autopilot3_11()),
         ("4-1", () => new Autopilot4_1()),
         ("4-4", () => new Autopilot4_4()),
+        ("4-5", () => new Autopilot4_5()),
+        ("4-12", () => new Autopilot4_12()),
         ("3-8", () => new Autopilot3_8()),
     ];
 

@@ -40,7 +40,7 @@ public static class ConsentServices
     static IConsentStateStore StateStoreFor(Runtime runtime)
     {
         if (runtime.GetService<IConsentStateStore>() is { } registered) return registered;
-        if (runtime.Prefs is FilePreferences file)
+        if (runtime.Prefs is FilePreferences { SavesToFile: true } file)
             return new JsonFileConsentStateStore(Path.Combine(Path.GetDirectoryName(file.FilePath)!, JsonFileConsentStateStore.FileName), runtime.Log);
         return new MemoryConsentStateStore();
     }

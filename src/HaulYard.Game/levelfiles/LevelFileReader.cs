@@ -28,6 +28,12 @@ public static partial class LevelFileReader
         public const int Vehicles = 12;
         public const int Items = 100;
         public const int Mechanisms = 100;
+        /// <summary>The vertices of all wave roads of a level together.</summary>
+        public const int WaveRoadVertices = 10000;
+        /// <summary>The whole file (four times what the largest level within the other bounds needs, comments and all).</summary>
+        public const int FileBytes = 4 * 1024 * 1024;
+        /// <summary>A name or a kind.</summary>
+        public const int TextLength = 100;
     }
 
     public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
@@ -40,7 +46,12 @@ public static partial class LevelFileReader
 
     static string ReadText(string path)
     {
-        try { return File.ReadAllText(path); }
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > Limits.FileBytes) throw TooLarge(Path.GetFileName(path), length);
+            return File.ReadAllText(path);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileError(Path.GetFileName(path), "file", $"cannot be read ({ex.Message})");
@@ -57,8 +68,12 @@ public static partial class LevelFileReader
         return level;
     }
 
+    static LevelFileError TooLarge(string fileName, long size) =>
+        new(fileName, "file", $"is {size} bytes long (at most {Limits.FileBytes})");
+
     static LevelFile Parse(string fileName, string json)
     {
+        if (json.Length > Limits.FileBytes) throw TooLarge(fileName, json.Length);
         JsonDocument doc;
         try
         {
@@ -88,6 +103,10 @@ public static partial class LevelFileReader
         var outlines = root.List("outlines", ReadOutline, minCount: 0, Limits.Items, optional: true);
         var goal = ReadGoal(root.Object("goal"));
         var mechanisms = root.List("mechanisms", ReadMechanism, minCount: 0, Limits.Mechanisms, optional: true);
+        // Each is bounded on its own; together they could still take seconds to build and make every frame slow.
+        int waveVertices = mechanisms.OfType<WaveRoadPlacement>().Sum(w => w.Size);
+        if (waveVertices > Limits.WaveRoadVertices)
+            root.Fail("mechanisms", $"the wave roads have {waveVertices} vertices in all (at most {Limits.WaveRoadVertices})");
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
@@ -283,7 +302,9 @@ public static partial class LevelFileReader
         {
             var v = Require(member);
             if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) Fail(member, "must be a non-empty text");
-            return v.GetString()!;
+            string text = v.GetString()!;
+            if (text.Length > Limits.TextLength) Fail(member, $"is {text.Length} characters long (at most {Limits.TextLength})");
+            return text;
         }
 
         public string? OptionalString(string member) => Get(member) is null ? null : String(member);
@@ -305,6 +326,7 @@ public static partial class LevelFileReader
             foreach (var e in v.EnumerateArray())
             {
                 if (e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(e.GetString())) Fail($"{member}[{i}]", "must be a non-empty text");
+                if (e.GetString()!.Length > Limits.TextLength) Fail($"{member}[{i}]", $"is longer than {Limits.TextLength} characters");
                 list.Add(e.GetString()!);
                 i++;
             }

@@ -77,6 +77,38 @@ public static class TerrainBuilder
         strip.Size = new Vector2(piece.Size.X, depth);
         strip.Color = look.Top;
         strip.SortingOrder = TerrainSortingOrder + 1;
+        if (look.CourseHeight > 0) Courses(go.Transform, piece.Size, look);
+    }
+
+    // A stack drawn as rows: a dark seam between courses and each log's cut end at both sides of the box.
+    static void Courses(Transform box, Vector2 size, TerrainLook look)
+    {
+        int rows = Math.Max(1, (int)MathF.Round(size.Y / look.CourseHeight));
+        float course = size.Y / rows, radius = MathF.Min(course, size.X) * 0.42f;
+        for (int r = 0; r < rows; r++)
+        {
+            float y = -size.Y / 2 + course * (r + 0.5f);
+            if (r > 0) Shape(box, $"seam{r}", ShapeKind.Rectangle, new Vector2(0, y - course / 2), new Vector2(size.X, 0.04f), look.Edge);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var end = Shape(box, $"end{r}{(side < 0 ? "L" : "R")}", ShapeKind.Circle, new Vector2(side * (size.X / 2 - radius - 0.04f), y), Vector2.Zero, look.CourseEnd);
+                end.Radius = radius;
+                end.OutlineColor = look.Edge;
+                end.OutlineWidth = EdgeWidth;
+            }
+        }
+    }
+
+    static SpriteShape Shape(Transform parent, string name, ShapeKind kind, Vector2 localPosition, Vector2 size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        var shape = go.AddComponent<SpriteShape>();
+        shape.Kind = kind;
+        shape.Size = size;
+        shape.Color = color;
+        shape.SortingOrder = TerrainSortingOrder + 1;
+        return shape;
     }
 
     static void Polygon(Transform parent, string name, TerrainPiece piece)

@@ -2,8 +2,13 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
-/// <summary>How each terrain look is drawn: a body colour, a top strip (grass on soil, a kerb on concrete), an edge line.</summary>
-public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Edge, float Friction)
+/// <summary>
+/// How each terrain look is drawn: a body colour, a top strip (grass on soil, a kerb on concrete), an edge line, and for
+/// stacked looks the height of one course and the colour of its ends (a box is drawn as rows of that height, each with
+/// its end showing).
+/// </summary>
+public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Edge, float Friction, float CourseHeight = 0,
+    Color CourseEnd = default)
 {
     /// <summary>Lines and outlines of the level's scenery.</summary>
     public static readonly Color Ink = Color.Rgb(44, 38, 34);
@@ -19,8 +24,9 @@ public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Ed
         ["rock"] = new(Color.Rgb(128, 112, 106), Color.Rgb(154, 138, 128), 0.2f, Color.Rgb(84, 72, 68), 0.8f),
         // Woodland soil under a strip of fallen leaves.
         ["leaves"] = new(Color.Rgb(112, 80, 56), Color.Rgb(196, 112, 48), 0.3f, Color.Rgb(130, 70, 36), 0.8f),
-        // Log walls and stacks: pale cut wood with a bark rim.
-        ["logs"] = new(Color.Rgb(196, 156, 104), Color.Rgb(120, 84, 52), 0.14f, Color.Rgb(96, 64, 36), 0.75f),
+        // Log walls and stacks: rows of bark-brown logs with their pale cut ends showing.
+        ["logs"] = new(Color.Rgb(150, 104, 62), Color.Rgb(120, 84, 52), 0.14f, Color.Rgb(96, 64, 36), 0.75f, CourseHeight: 0.5f,
+            CourseEnd: Color.Rgb(222, 184, 128)),
         // Packed snow on frozen ground: a little less grip than soil.
         ["snow"] = new(Color.Rgb(124, 120, 128), Color.Rgb(244, 247, 252), 0.4f, Color.Rgb(160, 178, 200), 0.65f),
         ["asphalt"] = new(Color.Rgb(116, 96, 78), Color.Rgb(74, 76, 82), 0.35f, Color.Rgb(44, 46, 50), 0.8f),

@@ -25,6 +25,7 @@ public static class MechanismBuilder
     const float PlateMass = 2f;
     const float PlateHeight = 0.2f;
     const float BumpRadius = 0.6f;
+    const float BridgePartMass = 10f;
 
     public static void Build(Runtime runtime, IReadOnlyList<MechanismPlacement> placements, IReadOnlyDictionary<string, BaseCarScriptC> vehicles)
     {
@@ -57,13 +58,13 @@ public static class MechanismBuilder
 
     /// <summary>
     /// A moving part: dynamic, without gravity (its joint carries it, so a motor only moves what rides on it), and
-    /// never asleep, since motors as slow as a seesaw's 2°/s are below the engine's sleep threshold.
+    /// never asleep, since a motor as slow as the seesaw's 2°/s is at the engine's sleep threshold.
     /// </summary>
     static readonly BodyDef MovingPart = new() { GravityScale = 0, SleepingAllowed = false };
 
-    static GameObject Part(Runtime runtime, string name, Vector2 position, BodyDef body, Transform? parent = null)
+    static GameObject Part(Runtime runtime, string name, Vector2 position, BodyDef body)
     {
-        var go = new GameObject(name, parent, runtime);
+        var go = new GameObject(name, null, runtime);
         go.Transform.Position = position;
         body.AddTo(go);
         return go;
@@ -151,7 +152,7 @@ public static class MechanismBuilder
             Kinematic.AddTo(bump);
             new CircleShapeDef(radius) { Friction = 0.8f }.AddTo(bump);
             MechanismLooks.Body(bump, new Vector2(radius * 2), MechanismLooks.Rubber, MechanismLooks.BelowGroundOrder, ShapeKind.Circle);
-            MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder + 0);
+            MechanismLooks.Decor(bump, "tread", new(0, radius * 0.75f), new(radius * 0.5f, radius * 0.12f), MechanismLooks.Hazard, MechanismLooks.BelowGroundOrder);
             script.listKumpu.Add(bump);
         }
     }
@@ -251,8 +252,6 @@ public static class MechanismBuilder
         script.sprite2 = MechanismLooks.CrackedConcrete(size);
         return script;
     }
-
-    const float BridgePartMass = 10f;
 
     /// <summary>The bridge to build: its parts (movable items), one outline per part over the gap, and the manager, all wired.</summary>
     static void BridgeBuilding(Runtime runtime, BridgeBuildingPlacement p)

@@ -31,19 +31,25 @@ public static class MechanismYard
         keeper.World = yard.World;
         keeper.Level = yard.Level;
         keeper.CameraAt = yard.Camera.Position;
+        keeper.HalfHeight = yard.Camera.OrthographicSize;
     }
 }
 
 /// <summary>
 /// Lets the yard play by its file's level rules without touching the stored world and level, and holds the camera
-/// over the whole yard with the play screen put away.
+/// over the whole yard with the play screen put away: the file's view of a 16:9 window, widened for narrower ones.
 /// </summary>
 public sealed class YardKeeper : Behaviour
 {
+    const float WideAspect = 16f / 9f;
+
     public int World;
     public int Level;
-    public System.Numerics.Vector2 CameraAt;
+    public Vector2 CameraAt;
+    /// <summary>Half the view's height in a 16:9 window, metres.</summary>
+    public float HalfHeight;
     LapTimeManagerScriptC manager = null!;
+    Camera view = null!;
 
     // Right after the level manager, which reads the stored numbers as it wakes and frames the start vehicle as it starts.
     public override int ExecutionOrder => -99;
@@ -61,6 +67,14 @@ public sealed class YardKeeper : Behaviour
         manager.ScriptForCamera.Target = null;
         manager.ScriptForCamera.Transform.Position = CameraAt;
         manager.TouchManager.GetComponent<Canvas>()!.Enabled = false;
+        view = manager.ScriptForCamera.GetComponent<Camera>()!;
+    }
+
+    protected override void LateUpdate()
+    {
+        Vector2 screen = Runtime.ScreenSize;
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : WideAspect;
+        view.OrthographicSize = HalfHeight * MathF.Max(1f, WideAspect / aspect);
     }
 }
 

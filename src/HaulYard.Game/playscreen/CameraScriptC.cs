@@ -45,6 +45,14 @@ public class CameraScriptC : Behaviour
     /// <summary>The opening view ends once it is this close (metres) to the start vehicle's framing.</summary>
     const float OpeningPanArrivedWithin = 1f;
 
+    /// <summary>
+    /// Half the width (metres) of the band the crane's trolley may move in before the camera follows it across. The
+    /// camera follows a crane's trolley there rather than its swinging hook, so the world does not sway with the load.
+    /// </summary>
+    public const float TrolleyDeadZone = 1.5f;
+    HookCraneScriptC? followedCrane;
+    float trolleyFollowX;
+
     /// <summary>The level opens on its goal and travels back to the start vehicle; any input skips it.</summary>
     public bool OpeningPanActive;
     float openingPanRest;
@@ -141,6 +149,19 @@ public class CameraScriptC : Behaviour
         return true;
     }
 
+    // The trolley's x, held still while the trolley stays within the dead zone around where the camera last followed it.
+    float TrolleyX(HookCraneScriptC crane)
+    {
+        float x = crane.Arm3.Transform.Position.X;
+        if (followedCrane != crane)
+        {
+            followedCrane = crane;
+            trolleyFollowX = x;
+        }
+        trolleyFollowX = Math.Clamp(trolleyFollowX, x - TrolleyDeadZone, x + TrolleyDeadZone);
+        return trolleyFollowX;
+    }
+
     // Where the framing puts the camera, before any easing or floor.
     Vector2 FollowGoal() => Target!.Transform.Position + new Vector2(DistanceX, DistanceY);
 
@@ -163,9 +184,10 @@ public class CameraScriptC : Behaviour
     {
         Vector2 camera = Transform.Position;
         Vector2 target = Target!.Transform.Position;
-        int id = LapTimeManager.CurrentlyActiveAndInputEnabledCarScript.Id;
+        var vehicle = LapTimeManager.CurrentlyActiveAndInputEnabledCarScript;
+        int id = vehicle.Id;
 
-        float goalX = target.X + DistanceX;
+        float goalX = (vehicle is HookCraneScriptC crane ? TrolleyX(crane) : target.X) + DistanceX;
         if (wreckingBallShiftsLeft && id == WreckingBallFlippedId) goalX -= 0.75f;
         float x = Lerp(camera.X, goalX, xDistanceDamping * dt);
 

@@ -264,6 +264,9 @@ public static class PlayScreenBuilder
         KeyHint(tm.BtnRight, "D", DriveButtonSize);
         tm.BtnLeftPanelDown = Control("BtnLeftPanelDown", parent, bl, new(95, 260), PanelButtonSize, PlayScreenIcons.ArrowDown, tm.BtnLeftPanelDownPressed, tm.BtnLeftPanelDownReleased);
         tm.BtnLeftPanelUp = Control("BtnLeftPanelUp", parent, bl, new(95, 395), PanelButtonSize, PlayScreenIcons.ArrowUp, tm.BtnLeftPanelUpPressed, tm.BtnLeftPanelUpReleased);
+        // Which keys work the left and second right pairs depends on the vehicle; the panel writes them in.
+        KeyHint(tm.BtnLeftPanelDown, "", PanelButtonSize);
+        KeyHint(tm.BtnLeftPanelUp, "", PanelButtonSize);
 
         tm.BtnHandbrake = Control("BtnHandbrake", parent, bl, new(400, 95), PanelButtonSize, PlayScreenIcons.HandbrakeOff, tm.BtnHandbrakePressed, tm.BtnHandbrakeReleased);
         tm.BtnHandbrakeSourceImage = tm.BtnHandbrake.TargetGraphic!;
@@ -283,6 +286,8 @@ public static class PlayScreenBuilder
         // The second pair wears orange so that it reads as a different mechanism.
         tm.BtnRightPanelDown2 = Control("BtnRightPanelDown2", parent, br, new(-240, 95), PanelButtonSize, PlayScreenIcons.ArrowDown, tm.BtnRightPanelDown2Pressed, tm.BtnRightPanelDown2Released, UiPalette.Orange);
         tm.BtnRightPanelUp2 = Control("BtnRightPanelUp2", parent, br, new(-240, 230), PanelButtonSize, PlayScreenIcons.ArrowUp, tm.BtnRightPanelUp2Pressed, tm.BtnRightPanelUp2Released, UiPalette.Orange);
+        KeyHint(tm.BtnRightPanelDown2, "", PanelButtonSize);
+        KeyHint(tm.BtnRightPanelUp2, "", PanelButtonSize);
 
         var pad = new Vector2(-235, 215);
         var ring = UiFactory.Image("ImgCircle", parent, pad, new(350, 350), Color.Clear, ImageShape.Circle, br);

@@ -107,11 +107,31 @@ public partial class TouchManagerScriptC
         bool withPad = (buttons & ControlButton.CirclePad) != 0;
         ImgCircle.GameObject.SetActive(withPad);
         BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
+        ShowPanelKeys(controls);
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
         LapTimeManager.SetAllCarInputEnablesFalse();
         vehicle.InputEnabled = true;
+    }
+
+    // The up/down pairs name the keys that work them for this vehicle: w/s, the arrow keys, or none.
+    void ShowPanelKeys(VehicleControls controls)
+    {
+        PanelKey(BtnLeftPanelUp, ControlButton.LeftPanelUp, controls, true);
+        PanelKey(BtnLeftPanelDown, ControlButton.LeftPanelDown, controls, false);
+        PanelKey(BtnRightPanelUp, ControlButton.RightPanelUp, controls, true);
+        PanelKey(BtnRightPanelDown, ControlButton.RightPanelDown, controls, false);
+        PanelKey(BtnRightPanelUp2, ControlButton.RightPanelUp2, controls, true);
+        PanelKey(BtnRightPanelDown2, ControlButton.RightPanelDown2, controls, false);
+    }
+
+    static void PanelKey(Button button, ControlButton flag, VehicleControls controls, bool up)
+    {
+        if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is not { } hint) return;
+        hint.Value = (controls.LetterKeys & flag) != 0 ? (up ? "W" : "S")
+            : (controls.ArrowKeys & flag) != 0 ? (up ? "UP" : "DOWN")
+            : "";
     }
 
     /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>

@@ -421,8 +421,9 @@ public partial class TouchManagerScriptC : Behaviour
 
     public void BtnDlgGoalNextPressed()
     {
-        // Next stays inside the world: after its last level it goes back to the world menu.
-        if (Level >= LapTimeManager.arrOfMaxNumberOfLevelsInWorld[World - 1])
+        // Next stays inside the world: after its last level it goes back to the world menu, and so it does where the
+        // next level is not there (yet): loading it would fail and leave the player at a dialog whose Next does nothing.
+        if (Level >= LapTimeManager.arrOfMaxNumberOfLevelsInWorld[World - 1] || !Scenes.Exists(PrefKeys.LevelSceneName(World, Level + 1)))
         {
             LeaveGoalDialogForWorldMenu();
             return;

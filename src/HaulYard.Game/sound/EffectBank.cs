@@ -66,6 +66,9 @@ public sealed class EffectBank
         return PlayEffect(Effect.Impact, volume, 1.1f - 0.25f * volume);
     }
 
+    /// <summary>Builds the effect sources now (a level does at its start), so the first effect of play creates nothing.</summary>
+    public void Prepare() => EnsureBuilt();
+
     /// <summary>The sources of one effect (built on first use).</summary>
     public IReadOnlyList<AudioSource> VoicesFor(Effect effect)
     {

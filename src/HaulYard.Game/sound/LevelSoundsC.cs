@@ -23,6 +23,7 @@ public sealed class LevelSoundsC : Behaviour
     protected override void Start()
     {
         manager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
+        EffectBank.Of(Runtime).Prepare();
         foreach (var vehicle in manager.ListOfActiveCarScripts)
         {
             VehicleSoundsC.Attach(vehicle);

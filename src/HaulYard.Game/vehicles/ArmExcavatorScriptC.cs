@@ -159,8 +159,8 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
         Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
         Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
         Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
-        Arm2Up = ReadInput(VehicleKeys.ArrowUp, tm.BtnCircleUpTouched);
-        Arm2Down = ReadInput(VehicleKeys.ArrowDown, tm.BtnCircleDownTouched);
+        Arm2Up = ReadInput(VehicleKeys.SecondUp, tm.BtnCircleUpTouched);
+        Arm2Down = ReadInput(VehicleKeys.SecondDown, tm.BtnCircleDownTouched);
         GrabUp = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);
         GrabDown = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);
         Handbrake = Rules.HasHandbrake && ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);

@@ -11,6 +11,7 @@ public static class BigTruckKind
     const float LoaderMassKg = 25f;
     const float LoaderMaxTorqueNm = 8000f;
     const float LoaderTipDeg = 50f;
+    const float LoaderLipHeight = 0.3f;
 
     /// <summary>The big truck's bed is its tipping loader; the chassis carries no bed of its own.</summary>
     internal static readonly RoadVehiclePlan Plan = new(
@@ -68,6 +69,9 @@ public static class BigTruckKind
         float floorY = RoadVehiclePlan.ChassisHeight / 2 + RoadVehiclePlan.BedThickness / 2;
         look.Box(loader, "loaderFloor", centre, floorY, length, RoadVehiclePlan.BedThickness, VehicleLook.Orange, VehicleLook.LoaderOrder, RoadVehicleParts.BedFriction);
         look.Box(loader, "loaderFront", Plan.BedFront - 0.1f, RoadVehiclePlan.BedTop + 0.8f, 0.2f, 1.6f, VehicleLook.Orange, VehicleLook.LoaderOrder);
+        // A low lip at the open rear keeps a stone that lands rolling from leaving over the end; like a tailgate it
+        // opens (its collider goes off) as soon as the bed tips, so the load still pours out behind.
+        look.Box(loader, "loaderLip", Plan.BedRear + 0.08f, RoadVehiclePlan.BedTop + LoaderLipHeight / 2, 0.16f, LoaderLipHeight, VehicleLook.Orange, VehicleLook.LoaderOrder);
         // The tub's side wall, drawn behind the load.
         float top = RoadVehiclePlan.BedTop;
         look.Polygon(loader, "loaderSide", VehicleLook.Yellow, VehicleLook.LoaderOrder - 1, false,
@@ -102,6 +106,10 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
     public HingeJoint2D hingeLoader = null!;
     /// <summary>Loader motor speed, degrees per second.</summary>
     public float LoaderSpeed;
+    /// <summary>The lip at the bed's open rear; it holds the load only while the bed lies down.</summary>
+    public Collider2D? LoaderLip;
+    /// <summary>The bed counts as tipped (the lip opens) beyond this angle, degrees.</summary>
+    public const float LipOpensAtDeg = 10f;
 
     /// <summary>Sign of the motor speed that lifts the bed.</summary>
     protected abstract float UpSign { get; }
@@ -112,6 +120,7 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
     {
         Loader = Car.FindChild("loader")!;
         hingeLoader = Car.GetComponent<HingeJoint2D>()!;
+        LoaderLip = Loader.FindChild("loaderLip")?.GetComponent<Collider2D>();
     }
 
     protected override void ApplyTuning(LevelTuning tuning)
@@ -133,6 +142,7 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
         if (LoaderUp) speed = UpSign * LoaderSpeed;
         if (LoaderDown) speed = -UpSign * LoaderSpeed;
         SetMotorSpeed(hingeLoader, speed);
+        if (LoaderLip is { } lip) lip.Enabled = MathF.Abs(hingeLoader.JointAngle) < LipOpensAtDeg;
     }
 
     protected override void StopMechanisms() => SetMotorSpeed(hingeLoader, 0f);

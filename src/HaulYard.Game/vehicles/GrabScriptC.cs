@@ -29,6 +29,9 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
 
     public BaseCarScriptC Holder => ParentScript;
     public GameObject? HeldItem => ParentScript.ItemIsGrabbed ? Item : null;
+    public GameObject? ItemWithinReach => reachSeenInStep >= Time.FixedStepCount - 1 && !ParentScript.ItemIsGrabbed ? itemWithinReach : null;
+    GameObject? itemWithinReach;
+    long reachSeenInStep = long.MinValue;
 
     Rigidbody2D ownBody = null!;
     Rigidbody2D? itemBody;
@@ -70,6 +73,11 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
         if (!ParentScript.InputEnabled || collision.ContactCount == 0) return;
         var other = collision.Collider.GameObject;
         var tm = PlayScreen;
+        if (other.Layer == LapTimeManager.layerItem && !DropIsGoingOnForAMoment && !ParentScript.ItemIsGrabbed)
+        {
+            itemWithinReach = other;
+            reachSeenInStep = Time.FixedStepCount;
+        }
         if (other.Layer != LapTimeManager.layerItem || DropIsGoingOnForAMoment || !tm.BtnGrabItemTouched) return;
         if (ParentScript.ItemIsGrabbed) return; // one item at a time
         var localPoint = other.Transform.InverseTransformPoint(collision.GetContact(0).Point);

@@ -45,6 +45,7 @@ public static class HookCraneKind
         wire.Color = VehicleLook.Ink;
         wire.SortingOrder = VehicleLook.DetailOrder;
         b.AttachController(crane);
+        crane.AddComponent<CraneAidsC>();
         if (b.Mirrored) hook.AddComponent<CraneWithHookGrabFlippedScriptC>();
         else hook.AddComponent<CraneWithHookGrabScriptC>();
         return crane;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HaulYard.Engine;
 
 namespace HaulYard.Game;
@@ -6,7 +7,8 @@ namespace HaulYard.Game;
 /// A hook crane: no wheels; a trolley ("hookHolder") runs along the jib on a slider whose motor speed ramps up while
 /// a direction is held and decays when released, and a hook ("hook") hangs from it on a wire (a distance joint whose
 /// length changes by a fixed step per physics step). The camera follows the hook. A positive trolley motor speed
-/// moves the trolley left.
+/// moves the trolley left. The swing of the hook and its load is damped against the trolley, as a crane operator's
+/// anti-sway would, so that a load comes to hang still a few seconds after the trolley stops.
 /// </summary>
 public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
 {
@@ -15,6 +17,11 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
     public const float ShortestWire = 0.5f;
     const float TrolleyStopSpeed = 1f;
     const float TrolleyDecay = 0.9f;
+    /// <summary>
+    /// Rate (per second) at which the sideways speed of the hook and its load relative to the trolley is damped: a
+    /// little over critical for a load on 7 to 8 m of wire, which then settles within three seconds of the trolley stopping.
+    /// </summary>
+    public const float SwayDampingPerSecond = 2.6f;
 
     /// <summary>The trolley.</summary>
     public GameObject Arm3 = null!;
@@ -39,6 +46,11 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
     public float HorizontalSpeed;
     SliderJoint2D sliderArm3 = null!;
     float horizontalSpeedInc;
+    Rigidbody2D trolleyBody = null!;
+    Rigidbody2D hookBody = null!;
+    IHeldItem? hookGrab;
+    GameObject? dampedItem;
+    Rigidbody2D? dampedItemBody;
 
     GameObject IGrabVehicle.Grab => Grab;
     bool IGrabVehicle.GrabIsCollidingPreventDistanceMovement
@@ -66,6 +78,9 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
         WireEndPosition = Car.FindChild("hook/wireEndPosition")!;
         sliderArm3 = Arm3.GetComponent<SliderJoint2D>()!;
         DJ2D = Grab.GetComponent<DistanceJoint2D>()!;
+        trolleyBody = Arm3.GetComponent<Rigidbody2D>()!;
+        hookBody = Grab.GetComponent<Rigidbody2D>()!;
+        hookGrab = Grab.GetComponent<IHeldItem>();
         CameraTarget = Grab;
     }
 
@@ -86,6 +101,7 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
 
     protected override void FixedUpdate()
     {
+        DampSway();
         if (!InputEnabled)
         {
             DisableAllMovements();
@@ -111,6 +127,29 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
             if (s > -HorizontalSpeed) SetMotorSpeed(sliderArm3, s - horizontalSpeedInc);
         }
         if (!Left && !Right) SetMotorSpeed(sliderArm3, MathF.Abs(s) > TrolleyStopSpeed ? s * TrolleyDecay : 0f);
+    }
+
+    // Also while another vehicle has the controls: a load left hanging calms down on its own.
+    void DampSway()
+    {
+        float trolleyVx = trolleyBody.Velocity.X;
+        Damp(hookBody, trolleyVx);
+        if (HeldItemBody() is { } item) Damp(item, trolleyVx);
+    }
+
+    static void Damp(Rigidbody2D body, float trolleyVx) =>
+        body.AddForce(new Vector2(-SwayDampingPerSecond * body.Mass * (body.Velocity.X - trolleyVx), 0f));
+
+    // The body is looked up once per item taken, not every step.
+    Rigidbody2D? HeldItemBody()
+    {
+        var item = hookGrab?.HeldItem;
+        if (item != dampedItem)
+        {
+            dampedItem = item;
+            dampedItemBody = item?.GetComponent<Rigidbody2D>();
+        }
+        return dampedItemBody;
     }
 
     void MoveWire()

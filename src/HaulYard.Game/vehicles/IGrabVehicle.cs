@@ -9,6 +9,8 @@ public interface IHeldItem
     BaseCarScriptC Holder { get; }
     /// <summary>The item held now; null while the grab is empty.</summary>
     GameObject? HeldItem { get; }
+    /// <summary>An item a grab press would take now (the empty grab touches it); null when there is none.</summary>
+    GameObject? ItemWithinReach { get; }
 }
 
 /// <summary>A vehicle with a grab body that a grab component joins items to.</summary>

@@ -46,31 +46,32 @@ internal static class RoadVehicleParts
         string[] wheelNames = plan.WheelX.Length == 3 ? RoadVehicleRules.ThreeAxles : plan.WheelX.Length == 2 ? RoadVehicleRules.TwoAxles : ["wheelFront"];
         string[] rimNames = plan.WheelX.Length == 3 ? ["rimFrontWheel", "rimMiddleWheel", "rimRearWheel"]
             : plan.WheelX.Length == 2 ? ["rimFrontWheel", "rimRearWheel"] : ["rimFrontWheel"];
-        for (int i = 0; i < wheelNames.Length; i++) Wheel(plan, look, car, wheelNames[i], rimNames[i], plan.WheelX[i]);
+        for (int i = 0; i < wheelNames.Length; i++)
+            Wheel(look, car, wheelNames[i], rimNames[i], look.P(plan.WheelX[i], plan.WheelY), plan.WheelRadius, plan.WheelMass);
         return car;
     }
 
-    static void Wheel(RoadVehiclePlan plan, VehicleLook look, GameObject car, string wheelName, string rimName, float x)
+    /// <summary>A sprung wheel with its tread and a rim image of its own, at <paramref name="at"/> in the chassis' space.</summary>
+    public static GameObject Wheel(VehicleLook look, GameObject car, string wheelName, string rimName, Vector2 at, float radius, float mass)
     {
-        var at = look.P(x, plan.WheelY);
         var wheel = VehicleLook.Child(car, wheelName, at);
-        var body = new BodyDef { MassKg = plan.WheelMass }.AddTo(wheel);
-        new CircleShapeDef(plan.WheelRadius) { Friction = WheelFriction }.AddTo(wheel);
-        VehicleLook.Disc(wheel, plan.WheelRadius, VehicleLook.Tyre, VehicleLook.WheelOrder);
+        var body = new BodyDef { MassKg = mass }.AddTo(wheel);
+        new CircleShapeDef(radius) { Friction = WheelFriction }.AddTo(wheel);
+        VehicleLook.Disc(wheel, radius, VehicleLook.Tyre, VehicleLook.WheelOrder);
         // Tread blocks turn with the wheel; the rim drawn over it does not.
         for (int k = 0; k < 4; k++)
         {
-            var tread = VehicleLook.Child(wheel, "tread", Transform.Rotate(new Vector2(plan.WheelRadius * 0.72f, 0f), k * 90f));
+            var tread = VehicleLook.Child(wheel, "tread", Transform.Rotate(new Vector2(radius * 0.72f, 0f), k * 90f));
             tread.Transform.LocalRotation = k * 90f;
             var shape = tread.AddComponent<SpriteShape>();
-            shape.Size = new Vector2(plan.WheelRadius * 0.32f, plan.WheelRadius * 0.22f);
+            shape.Size = new Vector2(radius * 0.32f, radius * 0.22f);
             shape.Color = VehicleLook.Tread;
             shape.SortingOrder = VehicleLook.WheelOrder;
         }
         var rim = VehicleLook.Child(car, rimName, at);
-        VehicleLook.Disc(rim, plan.WheelRadius * 0.42f, VehicleLook.Rim, VehicleLook.RimOrder);
+        VehicleLook.Disc(rim, radius * 0.42f, VehicleLook.Rim, VehicleLook.RimOrder);
         var hub = VehicleLook.Child(rim, "hub", Vector2.Zero);
-        VehicleLook.Disc(hub, plan.WheelRadius * 0.14f, VehicleLook.Steel, VehicleLook.RimOrder);
+        VehicleLook.Disc(hub, radius * 0.14f, VehicleLook.Steel, VehicleLook.RimOrder);
 
         new WheelDef
         {
@@ -81,6 +82,7 @@ internal static class RoadVehicleParts
             SuspensionHz = SuspensionHz,
             SuspensionDamping = SuspensionDamping,
         }.AddTo(car);
+        return wheel;
     }
 
     /// <summary>The bed floor on the chassis, the tail and head boards, and the checking collider over the bed.</summary>

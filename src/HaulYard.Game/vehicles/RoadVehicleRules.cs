@@ -3,8 +3,11 @@ namespace HaulYard.Game;
 /// <summary>Which play-screen hint arrow a vehicle's objective text also shows.</summary>
 public enum HintArrow { None, DestroyButton, DestroyButton2 }
 
-/// <summary>Constants a vehicle sets for one level (world-level); null keeps the class's value. ToolSpeed: the big truck's loader or the forklift's lift motor speed.</summary>
-public readonly record struct LevelTuning(int World, int Level, float? TopSpeed = null, float? Torque = null, float? BrakeForce = null, float? ToolSpeed = null);
+/// <summary>
+/// Constants a vehicle sets for one level (world-level); null keeps the class's value. ToolSpeed: the motor speed of
+/// the big truck's loader, the forklift's lift or an arm; GrabSpeed: that of the grab on the end of an arm.
+/// </summary>
+public readonly record struct LevelTuning(int World, int Level, float? TopSpeed = null, float? Torque = null, float? BrakeForce = null, float? ToolSpeed = null, float? GrabSpeed = null);
 
 /// <summary>
 /// An objective text a vehicle shows once all the level's items lie in its checking collider; guarded by the play
@@ -24,7 +27,7 @@ public readonly record struct VehicleHint(int World, int Level, string Text, boo
 /// <summary>
 /// What tells one road vehicle class from another: its constants, its driven wheels (front first), whether it has
 /// the handbrake toggle, when it takes its body parts (at creation or at level start), its per-level tuning and its
-/// objective texts.
+/// objective texts. A tracked vehicle has no rim images; one kind takes even its id only when the level starts.
 /// </summary>
 public sealed record RoadVehicleRules(
     int Id,
@@ -36,7 +39,9 @@ public sealed record RoadVehicleRules(
     bool BodySetUpAtLevelStart,
     LevelTuning[] Tunings,
     VehicleHint[] Hints,
-    float ToolSpeed = 0f)
+    float ToolSpeed = 0f,
+    bool HasRims = true,
+    bool WholeSetUpAtLevelStart = false)
 {
     public static readonly string[] TwoAxles = ["wheelFront", "wheelRear"];
     public static readonly string[] ThreeAxles = ["wheelFront", "wheelMiddle", "wheelRear"];

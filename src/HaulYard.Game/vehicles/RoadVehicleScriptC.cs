@@ -26,6 +26,11 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
 
     protected override void Awake()
     {
+        if (!Rules.WholeSetUpAtLevelStart) SetUp();
+    }
+
+    void SetUp()
+    {
         BaseSetUp();
         var rules = Rules;
         Id = rules.Id;
@@ -40,6 +45,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     protected override void Start()
     {
         var rules = Rules;
+        if (rules.WholeSetUpAtLevelStart) SetUp();
         if (rules.BodySetUpAtLevelStart) SetUpVehicleBody();
         int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
         if (rules.TuningFor(world, level) is { } tuning) ApplyTuning(tuning);
@@ -63,6 +69,8 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     {
         var wheelNames = Rules.WheelNames;
         SetUpBody(wheelNames);
+        SetUpMechanisms();
+        if (!Rules.HasRims) return;
         RimFrontWheel = Car.FindChild("rimFrontWheel")!;
         RimRearWheel = Car.FindChild("rimRearWheel")!;
         if (wheelNames.Length == 3)
@@ -71,7 +79,6 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
             rims = [RimFrontWheel, RimMiddleWheel, RimRearWheel];
         }
         else rims = [RimFrontWheel, RimRearWheel];
-        SetUpMechanisms();
     }
 
     protected override void FixedUpdate()

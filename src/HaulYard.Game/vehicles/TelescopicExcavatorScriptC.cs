@@ -250,8 +250,8 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
         bool left = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);
         Arm2Up = mirrored ? left : right;
         Arm2Down = mirrored ? right : left;
-        GrabUp = ReadInput(VehicleKeys.ArrowUp, tm.BtnCircleUpTouched);
-        GrabDown = ReadInput(VehicleKeys.ArrowDown, tm.BtnCircleDownTouched);
+        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnCircleUpTouched);
+        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnCircleDownTouched);
         Handbrake = Rules.HasHandbrake && ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
     }
 

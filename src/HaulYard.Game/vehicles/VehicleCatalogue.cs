@@ -37,6 +37,8 @@ public static class VehicleCatalogue
         TrailerKind.Kind,
         HookCraneKind.Kind,
         ForkliftKind.Kind,
+        TractorKind.Kind,
+        CaterpillarKind.Kind,
         ExcavatorWithGrabKind.Kind,
         ExcavatorWithHookKind.Kind,
         ExcavatorWithTelescopeKind.Kind,

@@ -14,8 +14,6 @@ public static class VehicleIconArt
     public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
     {
         [1] = ("vehicle-bulldozer", Bulldozer),
-        [2] = ("vehicle-caterpillar", CrawlerLoader),
-        [10] = ("vehicle-tractor", Tractor),
         [26] = ("vehicle-drone", Drone),
     };
 
@@ -37,7 +35,7 @@ public static class VehicleIconArt
         Icons.Register("trailer", TrailerKind.Kind.DrawIcon);
         Icons.Register("excavator", Excavator);
         Icons.Register("forklift", ForkliftKind.Kind.DrawIcon);
-        Icons.Register("tractor", Tractor);
+        Icons.Register("tractor", TractorKind.Kind.DrawIcon);
         Icons.Register("bulldozer", Bulldozer);
         Icons.Register("drone", Drone);
     }
@@ -82,18 +80,6 @@ public static class VehicleIconArt
         p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
     }
 
-    static void Tractor(in IconPen p)
-    {
-        p.Rect(46, 50, 44, 18, p.Ink);
-        p.Rect(18, 44, 36, 18, p.Ink);
-        p.Line(22, 46, 22, 22, 5, p.Ink);
-        p.Line(50, 46, 50, 22, 5, p.Ink);
-        p.Line(18, 22, 54, 22, 5, p.Ink);
-        p.Line(74, 50, 74, 36, 5, p.Ink);
-        Wheel(p, 32, 70, 22);
-        Wheel(p, 80, 78, 12);
-    }
-
     static void Bulldozer(in IconPen p)
     {
         Tracks(p, 10, 70, 64, 20);
@@ -116,16 +102,6 @@ public static class VehicleIconArt
         p.Line(40, 58, 32, 72, 4, p.Ink);
         p.Line(60, 58, 68, 72, 4, p.Ink);
         p.Circle(50, 64, 6, p.Ink);
-    }
-
-    static void CrawlerLoader(in IconPen p)
-    {
-        Tracks(p);
-        p.Rect(12, 52, 48, 22, p.Ink);
-        p.Rect(16, 28, 28, 24, p.Ink);
-        p.Rect(21, 33, 18, 12, p.Paper);
-        p.Line(54, 58, 80, 34, 7, p.Ink);
-        p.Quad(74, 22, 96, 26, 92, 44, 76, 40, p.Ink);
     }
 
     static void Excavator(in IconPen p)

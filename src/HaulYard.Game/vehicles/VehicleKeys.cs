@@ -14,17 +14,19 @@ public static class VehicleKeys
     public const string Up = "w";
     /// <summary>Lower: the hook, the big truck's bed, a tool.</summary>
     public const string Down = "s";
+    /// <summary>Raise a vehicle's second tool (the arrow key).</summary>
+    public const string SecondUp = "up";
+    /// <summary>Lower a vehicle's second tool (the arrow key).</summary>
+    public const string SecondDown = "down";
     /// <summary>Handbrake on or off, one press each.</summary>
     public const string Handbrake = "h";
     /// <summary>Grab or drop, one press each.</summary>
     public const string Grab = "space";
 
-    /// <summary>The arrow keys: the excavators' second and third arm members, the telescope and its wire.</summary>
-    public const string ArrowUp = "up";
-    public const string ArrowDown = "down";
+    /// <summary>The other arrow keys: an excavator's tool, or its telescope.</summary>
     public const string ArrowLeft = "left";
     public const string ArrowRight = "right";
 
     /// <summary>Every key that works some vehicle, the arrow keys included; a press of any is the player's first touch.</summary>
-    public static readonly string[] All = [Left, Right, Up, Down, ArrowUp, ArrowDown, ArrowLeft, ArrowRight, Handbrake, Grab];
+    public static readonly string[] All = [Left, Right, Up, Down, SecondUp, SecondDown, ArrowLeft, ArrowRight, Handbrake, Grab];
 }

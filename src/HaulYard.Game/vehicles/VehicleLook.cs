@@ -27,6 +27,8 @@ public readonly struct VehicleLook(bool mirrored)
     public const int DetailOrder = -4;
     public const int WheelOrder = -3;
     public const int RimOrder = -2;
+    /// <summary>Arms, buckets and blades, in front of the machine that carries them.</summary>
+    public const int ToolOrder = -1;
 
     readonly float sx = mirrored ? -1f : 1f;
 
@@ -93,7 +95,7 @@ public readonly struct VehicleLook(bool mirrored)
         Shape(go, ShapeKind.Rectangle, fill, order).Size = new Vector2(width, height);
 
     /// <summary>A shape of the given kind in the vehicle look: filled, outlined in ink, at its sorting order.</summary>
-    static SpriteShape Shape(GameObject go, ShapeKind kind, Color fill, int order)
+    public static SpriteShape Shape(GameObject go, ShapeKind kind, Color fill, int order)
     {
         var shape = go.AddComponent<SpriteShape>();
         shape.Kind = kind;

@@ -140,6 +140,33 @@ public sealed class StorageTests : IDisposable
         Assert.Single(Directory.GetFiles(nested));
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void A_path_that_is_no_file_is_left_alone_and_the_preferences_last_the_run(string kind)
+    {
+        string path = Path.Combine(folder, kind);
+        if (kind == "folder") Directory.CreateDirectory(path);
+        else
+        {
+            if (!OperatingSystem.IsLinux()) return;
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        // Reading a pipe would wait for a writer, and a save renames its file over the path (over /dev/null, say).
+        var prefs = new FilePreferences(log, path);
+        prefs.SetInt("LevelNumber", 4);
+
+        Assert.False(prefs.SavesToFile);
+        Assert.Equal(4, prefs.GetInt("LevelNumber"));
+        Assert.Equal([kind], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(kind == "folder", Directory.Exists(path));
+        var warning = Assert.Single(log.Recent);
+        Assert.Equal((LogLevel.Warning, true), (warning.Level, warning.Message.Contains("kept for this run only")));
+    }
+
     public static TheoryData<string, string> DamagedFiles => new()
     {
         { "empty", "" },

@@ -95,6 +95,33 @@ public class UiDrawTests
     }
 
     [Fact]
+    public void A_toggle_and_the_picture_on_its_face_show_hover_and_press_too()
+    {
+        var ui = new UiFixture();
+        var face = ui.Image("Music", Vector2.Zero, new(100, 100));
+        face.Color = Yellow;
+        face.GameObject.AddComponent<Toggle>();
+        var picture = ui.Image("MusicOnPicture", Vector2.Zero, new(100, 100), face.Transform);
+        picture.Color = Yellow;
+        picture.RaycastTarget = false;
+        Color Face() => Drawn(ui).Commands[0].Color;
+        Color Picture() => Drawn(ui).Commands[1].Color;
+
+        ui.Runtime.Input.SetPointer(UiFixture.Screen(0, 0), false);
+        ui.Runner.Step();
+        var hovered = (Face(), Picture());
+        ui.Runtime.Input.SetPointer(UiFixture.Screen(0, 0), true);
+        ui.Runner.Step();
+        var pressed = (Face(), Picture());
+        ui.Runtime.Input.SetPointer(UiFixture.Screen(300, 300), false);
+        ui.Runner.Step();
+
+        Assert.True(hovered.Item1.R < Yellow.R && hovered.Item2.R < Yellow.R, $"{hovered}");
+        Assert.True(pressed.Item1.R < hovered.Item1.R && pressed.Item2.R < hovered.Item2.R, $"{pressed}");
+        Assert.Equal(Yellow, Picture()); // pointer gone: the picture is plain again
+    }
+
+    [Fact]
     public void A_focused_input_field_draws_a_caret_after_its_text()
     {
         var ui = new UiFixture();

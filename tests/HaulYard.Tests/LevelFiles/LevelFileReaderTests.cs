@@ -78,6 +78,8 @@ public class LevelFileReaderTests
         { "1-2.json", Edit(r => r["items"]![0]!["x"] = 1e6), "items[0].x", "between -10000 and 10000" },
         { "1-2.json", Edit(r => r["items"] = new JsonArray([.. Enumerable.Range(0, 101).Select(i => (JsonNode)new JsonObject { ["kind"] = "Stone", ["x"] = i, ["y"] = 1, ["name"] = "s" + i })])),
             "items", "has 101 entries (at most 100)" },
+        { "1-2.json", Edit(r => r["vehicles"]![0]!["name"] = new string('T', 101)), "vehicles[0].name", "101 characters long (at most 100)" },
+        { "1-2.json", Valid + "//" + new string(' ', LevelFileReader.Limits.FileBytes), "file", "at most 4194304" },
     };
 
     [Theory]

@@ -36,6 +36,23 @@ public sealed class BrokenLevelFileTests : IDisposable
     }
 
     [Fact]
+    public void Next_after_a_level_whose_next_has_no_file_goes_back_to_the_world_menu()
+    {
+        var play = LevelPlay.Open(1, 5); // 1-6 has no file
+        Assert.False(play.Runtime.Scenes.Exists("1-6"));
+        MenuScenes.Register(play.Runtime);
+        play.Runner.Step();
+        play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!.LoadGoalDlg();
+
+        play.Runner.ClickButton("DlgGoalBtnNext");
+        play.Runner.Step(5);
+
+        Assert.Equal("MenuWorlds", play.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(5, play.Runtime.Prefs.GetInt("LevelNumber", 0));
+        Assert.DoesNotContain(play.Runtime.Log.Recent, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_level_without_a_file_is_no_scene_at_all()
     {
         var runtime = new Runtime(new MemoryPreferences());

@@ -54,6 +54,9 @@ public sealed class MechanismFileTests : IDisposable
             "mechanisms[0].outlines", "one outline per part (2), has 1" },
         { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "collider": "cone" }""", "", "mechanisms[0].collider", "\"cone\" is not one of: box, sphere" },
         { 1, 1, """{ "kind": "lift", "name": "twin", "x": 0, "y": 0 }, { "kind": "lift", "name": "twin", "x": 5, "y": 0 }""", "", "mechanisms[1].name", "used twice" },
+        // Each road within its bound, six together too many to build quickly
+        { 1, 1, string.Join(", ", Enumerable.Range(0, 6).Select(i => $$"""{ "kind": "waveRoad", "name": "w{{i}}", "x": {{i * 20}}, "y": 0, "vertices": 2000 }""")),
+            "", "mechanisms", "12000 vertices in all (at most 10000)" },
     };
 
     [Theory]
@@ -82,5 +85,18 @@ public sealed class MechanismFileTests : IDisposable
 
         Assert.Equal("MenuLevels", runtime.Scenes.ActiveSceneName);
         Assert.Contains("1-2.json: mechanisms[0].drives: no mechanism is named \"nowhere\"", runner.Require("TxtMessage").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void A_wall_whose_vehicle_has_no_wrecking_ball_does_not_open_and_says_so()
+    {
+        File.WriteAllText(Path.Combine(folder, "1-10.json"), MechanismLevel.Json(1, 10, """{ "kind": "concreteWall", "name": "wall", "x": 0, "y": 0, "wreckingBall": "Truck" }"""));
+        var runtime = new Runtime(new MemoryPreferences());
+        LevelScenes.Register(runtime, folder);
+        string? reason = null;
+        runtime.Scenes.SceneLoadFailed += (_, message) => reason = message;
+
+        Assert.False(runtime.Scenes.LoadNow("1-10"));
+        Assert.Contains("names \"Truck\" as its wrecking ball, but that vehicle has none", reason);
     }
 }

@@ -104,4 +104,17 @@ public class PlatformTests
         Assert.Equal(4, road.listKumpu[0].Transform.LocalPosition.X, 0.1f);
         Assert.Equal(-15 + 4, road.listKumpu[0].Transform.Position.X, 0.1f);
     }
+
+    [Fact]
+    public void A_truck_parked_on_a_lift_rides_up_with_it()
+    {
+        using var yard = MechanismLevel.Open(1, 1, """{ "kind": "lift", "name": "lift", "x": 0, "y": 0.25, "width": 7, "upper": 2 }""",
+            vehicles: """{ "kind": "Truck", "x": 0, "y": 0.45, "name": "Rider" }""");
+        var rider = yard.Runner.Require("Rider").Transform;
+        yard.Seconds(1);
+        float before = rider.Position.Y;
+        float highest = before;
+        yard.Seconds(5, () => highest = MathF.Max(highest, rider.Position.Y));
+        Assert.InRange(highest - before, 1.4f, 2.1f);
+    }
 }

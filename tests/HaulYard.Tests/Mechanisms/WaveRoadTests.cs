@@ -57,6 +57,19 @@ public class WaveRoadTests
     }
 
     [Fact]
+    public void With_the_envelope_inverted_the_line_draws_its_second_and_last_vertices_at_its_ends()
+    {
+        using var yard = Wave("\"warpInvert\": true");
+        var wave = Of(yard);
+        // The envelope at the first vertex is sin π, nearly 0, and its reciprocal huge: the line shows vertex 1 there
+        // instead, while the first copy keeps the computed place.
+        Near(new Vector2(wave.linePositions[0].X, 5 + wave.linePositions[0].Y), wave.colliders[0].Transform.Position);
+        Near(new Vector2(wave.posVtx2.X, 5 + wave.posVtx2.Y), wave.lrComp.GetPosition(0));
+        Near(new Vector2(wave.posVtxSizeMinusOne.X, 5 + wave.posVtxSizeMinusOne.Y), wave.lrComp.GetPosition(299));
+        Assert.Equal(0.5f, wave.ampT);
+    }
+
+    [Fact]
     public void A_travelling_wave_moves_on_every_frame_and_keeps_the_same_copies()
     {
         using var yard = Wave("\"walkAuto\": 2");
@@ -88,10 +101,20 @@ public class WaveRoadTests
     }
 
     [Fact]
-    public void A_stone_dropped_on_the_wave_comes_to_rest_on_it()
+    public void A_stone_dropped_on_the_wave_rests_on_it_and_rides_it_up_and_down_as_it_travels()
     {
-        using var yard = Wave("\"warp\": false, \"amplitude\": 0.3", items: """{ "kind": "Stone", "x": 5, "y": 7, "name": "stone", "tracked": false }""");
-        yard.Seconds(2);
-        Assert.InRange(yard.Body("stone").Position.Y, 5, 6.2f);
+        // A slow wave: the stone settles long before a crest passes under it.
+        using var yard = Wave("\"warp\": false, \"amplitude\": 0.6, \"frequency\": 1, \"walkAuto\": 0.8",
+            items: """{ "kind": "Stone", "x": 5, "y": 7, "name": "stone", "tracked": false }""");
+        var stone = yard.Body("stone");
+        float low = float.MaxValue, high = float.MinValue;
+        yard.Seconds(1.5f);
+        yard.Seconds(6, () =>
+        {
+            low = MathF.Min(low, stone.Position.Y);
+            high = MathF.Max(high, stone.Position.Y);
+        });
+        Assert.True(low > 4, $"the stone fell through the wave to {low}");
+        Assert.True(high - low > 0.5f, $"the stone stayed between {low} and {high} while the wave moved under it");
     }
 }

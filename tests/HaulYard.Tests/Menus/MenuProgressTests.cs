@@ -89,9 +89,13 @@ public sealed class MenuProgressTests
         Assert.Equal("Level 7 opens when you pass level 6.", menu.TxtMessage!.Value);
         Assert.True(menu.DlgMessage!.ActiveSelf);
 
-        menu.ListOfLevelBtns[6].Interactable = true; // as a rewarded unlock does
+        var rewarded = RewardedAds.Instance!;
+        (rewarded.curWorld, rewarded.rewardedLevelNumber) = (1, 6);
+        rewarded.ActivateLevelBtn(); // a video watched to skip to level 7
         rig.Runner.Step();
         Assert.Null(rig.Runner.Find("BtnLevel7/" + LockCoverC.ObjectName));
+        var coin = menu.ListOfLevelBtns[6].Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+        Assert.Equal(0f, coin.Color.A + coin.OutlineColor.A + coin.IconColor.A); // switched on, but no medal: nothing drawn
     }
 
     [Theory]

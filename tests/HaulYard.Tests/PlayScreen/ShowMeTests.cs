@@ -54,6 +54,21 @@ public class ShowMeTests
     }
 
     [Fact]
+    public void Removing_the_vehicle_the_shown_level_drives_stops_the_showing_and_the_game_goes_on()
+    {
+        var play = ShowingHow(1, 2);
+        play.Runtime.ContainFaults = true; // as in the window
+        play.Runner.RunSeconds(2);
+
+        play.Runner.HoldButton(PlayScreenBuilder.DestroyButton, 1.5f); // the truck the scripted player drives
+        play.Runner.RunSeconds(1);
+
+        Assert.Null(play.Runtime.ScriptedPlayer);
+        Assert.Contains(play.Runtime.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("No vehicle \"Truck\""));
+        Assert.Equal("1-2", play.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Stop_hands_a_fresh_level_back_to_the_player()
     {
         var play = ShowingHow(1, 12);

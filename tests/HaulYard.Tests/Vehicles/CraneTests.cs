@@ -183,4 +183,101 @@ public sealed class CraneTests(ITestOutputHelper output)
         Assert.Equal([truckId, truckId, truckId, truckId], VehicleScene.Record(crate));
         output.WriteLine($"crate lifted to y {lifted:F2}; set down at ({crate.Transform.Position.X:F2}, {crate.Transform.Position.Y:F2})");
     }
+
+    /// <summary>
+    /// A 20 kg crate lifted to 7.5 m of wire, carried 1.5 s towards the jib's end and let go: the seconds until the
+    /// swing has settled (load within 0.3 m of straight under the trolley and slower than 0.3 m/s relative to it, and
+    /// staying so), and what is left of it 10 s after the stop.
+    /// </summary>
+    [Fact]
+    public void A_hanging_load_settles_within_about_three_seconds_after_the_trolley_stops()
+    {
+        GameObject crate = null!;
+        var scene = CraneScene(world: 4, level: 5, more: s => crate = s.Crate(HookCraneKind.TrolleyStart, 0.5f, size: 1.2f, mass: 20f));
+        var crane = Crane(scene);
+        var tm = scene.Tm;
+        Assert.True(scene.Runner.RunUntil(() => { scene.Runner.HoldKey("s"); return crane.GrabIsCollidingPreventDistanceMovement; }, 400));
+        scene.Runner.ReleaseKey("s");
+        tm.BtnGrabItemPressed();
+        scene.Step(3);
+        tm.BtnGrabItemReleased();
+        Assert.True(crane.ItemIsGrabbed);
+        Assert.True(scene.Runner.RunUntil(() => { scene.Runner.HoldKey("w"); return crane.DJ2D.Distance <= 7.5f; }, 600));
+        scene.Runner.ReleaseKey("w");
+        scene.Seconds(3);
+
+        scene.Hold("d", 75);
+        var trolley = VehicleScene.Body(crane.Arm3);
+        var load = VehicleScene.Body(crate);
+        Assert.True(scene.Runner.RunUntil(() => TrolleySpeed(crane) == 0, 200), "the trolley stops");
+        float settledAt = float.NaN, widest = 0;
+        for (int step = 0; step < 500; step++)
+        {
+            scene.Step();
+            float offset = crate.Transform.Position.X - crane.Arm3.Transform.Position.X;
+            float speed = MathF.Abs(load.Velocity.X - trolley.Velocity.X);
+            widest = MathF.Max(widest, MathF.Abs(offset));
+            bool calm = MathF.Abs(offset) < 0.3f && speed < 0.3f;
+            if (!calm) settledAt = float.NaN;
+            else if (float.IsNaN(settledAt)) settledAt = (step + 1) * GameTime.FixedStep;
+        }
+        float leftSpeed = MathF.Abs(load.Velocity.X - trolley.Velocity.X);
+        output.WriteLine($"swing after the stop: widest {widest:F2} m, settled after {settledAt:F2} s, speed after 10 s {leftSpeed:F2} m/s");
+        Assert.InRange(settledAt, 0f, 3.5f);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_trolley_past_a_dead_zone_and_not_the_swinging_hook()
+    {
+        var scene = CraneScene();
+        var crane = Crane(scene);
+        var camera = scene.Runtime.Find(CameraScriptC.ObjectName)!.Transform;
+        scene.Seconds(4);
+        float still = camera.Position.X;
+
+        VehicleScene.Body(crane.Grab).Velocity = new Vector2(6f, 0f);
+        scene.Seconds(1);
+        Assert.Equal(still, camera.Position.X, 2);
+
+        scene.Hold("d", 6); // a nudge inside the dead zone
+        scene.Seconds(2);
+        Assert.Equal(still, camera.Position.X, 2);
+
+        scene.Hold("d", 60);
+        scene.Seconds(3);
+        float moved = camera.Position.X - still;
+        float trolleyMoved = crane.Arm3.Transform.Position.X - HookCraneKind.TrolleyStart;
+        Assert.InRange(moved, trolleyMoved - CameraScriptC.TrolleyDeadZone - 0.3f, trolleyMoved - CameraScriptC.TrolleyDeadZone + 0.3f);
+    }
+
+    [Fact]
+    public void A_dashed_line_drops_from_the_hook_to_the_ground_and_the_item_in_reach_is_outlined()
+    {
+        GameObject crate = null!;
+        var scene = CraneScene(more: s =>
+        {
+            crate = s.Crate(HookCraneKind.TrolleyStart, 0.5f, size: 1.2f, mass: 20f);
+            crate.AddComponent<SpriteShape>().OutlineWidth = 0.05f;
+        });
+        var crane = Crane(scene);
+        var outline = crate.GetComponent<SpriteShape>()!;
+        scene.Step(2);
+        var dashes = scene.Runtime.FindAll<SpriteShape>().Where(d => d.Name == "dash").ToList();
+        var drawn = dashes.Where(d => d.Enabled).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, d => Assert.Equal(HookCraneKind.TrolleyStart, d.Transform.Position.X, 1));
+        Assert.InRange(drawn.Min(d => d.Transform.Position.Y), -0.1f, 1.5f);
+        Assert.Equal(0.05f, outline.OutlineWidth);
+
+        Assert.True(scene.Runner.RunUntil(() => { scene.Runner.HoldKey("s"); return crane.GrabIsCollidingPreventDistanceMovement; }, 400));
+        scene.Runner.ReleaseKey("s");
+        scene.Step(2);
+        Assert.True(outline.OutlineWidth > 0.1f, "the crate the hook touches is outlined");
+
+        scene.Tm.BtnGrabItemPressed();
+        scene.Step(3);
+        scene.Tm.BtnGrabItemReleased();
+        Assert.True(crane.ItemIsGrabbed);
+        Assert.Equal(0.05f, outline.OutlineWidth);
+    }
 }

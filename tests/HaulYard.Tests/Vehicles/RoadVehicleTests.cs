@@ -447,4 +447,24 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
         scene.Seconds(2);
         Assert.InRange(MathF.Abs(latch.HJBackDoor.JointAngle), 83f, 93f); // held shut (limits give a little)
     }
+
+    // A stone let go from a crane hook three metres above the bed while still moving towards its open rear.
+    [Theory]
+    [InlineData(-1.6f, -2.5f)]
+    [InlineData(-1.0f, -2.5f)]
+    [InlineData(0f, -2.5f)]
+    [InlineData(-2.4f, -0.8f)]
+    public void A_stone_dropped_rolling_into_the_big_trucks_bed_stays_in(float x, float speedX)
+    {
+        GameObject stone = null!;
+        var scene = VehicleScene.Open(1, 3, s =>
+        {
+            s.Vehicle(BigTruckKind.Name, x: 0f);
+            stone = ItemPrefabs.Create("Stone", new Vector2(x, 4.2f), 0, new Vector2(0.9f, 0.8f), "stone");
+        });
+        VehicleScene.Body(stone).Velocity = new Vector2(speedX, 0);
+        scene.Seconds(4);
+        var at = stone.Transform.Position;
+        Assert.True(at.Y > 1.5f && at.X > -3.2f, $"the stone ended at {at}");
+    }
 }
