@@ -254,19 +254,17 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
         MoveWire();
     }
 
-    // Sideways on the drive keys (the arrows stand in for them), up and down on the arrows themselves, the wire on
-    // w and s themselves, so that no key does two things.
+    // Sideways on the drive keys (the arrows stand in for them), up and down on the arrow keys, the wire on w and s
+    // (not the arrows standing in for them), so that no key does two things.
     void ReadInputs(TouchManagerScriptC tm)
     {
         Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
         Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Up = ReadInput(VehicleKeys.ArrowUp, tm.BtnRightPanelUpTouched);
-        Down = ReadInput(VehicleKeys.ArrowDown, tm.BtnRightPanelDownTouched);
-        GrabUp = ReadLetterKeyInput(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        GrabDown = ReadLetterKeyInput(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        Up = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
+        Down = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
+        GrabUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
+        GrabDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
     }
-
-    bool ReadLetterKeyInput(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKeyItself(key) || flag;
 
     void Fly()
     {

@@ -39,6 +39,10 @@ public static class VehicleCatalogue
         ForkliftKind.Kind,
         TractorKind.Kind,
         CaterpillarKind.Kind,
+        ExcavatorWithGrabKind.Kind,
+        ExcavatorWithHookKind.Kind,
+        ExcavatorWithTelescopeKind.Kind,
+        ExcavatorWithWreckingBallKind.Kind,
         DroneKind.Kind,
     ];
 
