@@ -39,6 +39,10 @@ public static class VehicleCatalogue
         ForkliftKind.Kind,
         TractorKind.Kind,
         CaterpillarKind.Kind,
+        ExcavatorWithGrabKind.Kind,
+        ExcavatorWithHookKind.Kind,
+        ExcavatorWithTelescopeKind.Kind,
+        ExcavatorWithWreckingBallKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);

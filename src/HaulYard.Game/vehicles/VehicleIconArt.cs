@@ -14,10 +14,6 @@ public static class VehicleIconArt
     public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
     {
         [1] = ("vehicle-bulldozer", Bulldozer),
-        [4] = ("vehicle-excavator-grab", ExcavatorWithGrab),
-        [5] = ("vehicle-excavator-hook", ExcavatorWithHook),
-        [6] = ("vehicle-excavator-telescope", TelescopicExcavator),
-        [7] = ("vehicle-excavator-wrecking-ball", WreckingBallExcavator),
         [26] = ("vehicle-drone", Drone),
     };
 
@@ -114,41 +110,5 @@ public static class VehicleIconArt
         p.Line(52, 56, 72, 18, 9, p.Ink);
         p.Line(72, 18, 88, 52, 7, p.Ink);
         p.Triangle(80, 50, 96, 52, 86, 68, p.Ink);
-    }
-
-    static void ExcavatorWithGrab(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 16, 9, p.Ink);
-        p.Line(72, 16, 84, 40, 7, p.Ink);
-        p.Line(84, 42, 76, 56, 5, p.Ink);
-        p.Line(76, 56, 81, 66, 5, p.Ink);
-        p.Line(84, 42, 92, 56, 5, p.Ink);
-        p.Line(92, 56, 87, 66, 5, p.Ink);
-        p.Circle(84, 42, 5, p.Ink);
-    }
-
-    static void ExcavatorWithHook(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 16, 9, p.Ink);
-        p.Line(72, 16, 86, 34, 7, p.Ink);
-        HangingHook(p, 86, 34, 52);
-    }
-
-    static void TelescopicExcavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(50, 58, 72, 26, 12, p.Ink);
-        p.Line(70, 30, 86, 8, 6, p.Ink);
-        HangingHook(p, 86, 8, 44);
-    }
-
-    static void WreckingBallExcavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 76, 12, 8, p.Ink);
-        p.Line(76, 12, 84, 46, 3, p.Ink);
-        p.Circle(84, 56, 11, p.Ink);
     }
 }
