@@ -19,7 +19,7 @@ internal static partial class NativeStderr
         if (!OperatingSystem.IsLinux()) return call();
         string scratch;
         try { scratch = Path.GetTempFileName(); }
-        catch (IOException) { return call(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return call(); }
         int saved = -1, target = -1;
         try
         {
@@ -30,15 +30,22 @@ internal static partial class NativeStderr
             finally
             {
                 Dup2(saved, StderrFd);
-                written = File.ReadAllText(scratch);
+                written = ReadBack(scratch);
             }
         }
         finally
         {
             if (target >= 0) Close(target);
             if (saved >= 0) Close(saved);
-            try { File.Delete(scratch); } catch (IOException) { }
+            try { File.Delete(scratch); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    static string ReadBack(string scratch)
+    {
+        try { return File.ReadAllText(scratch); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 
     /// <summary>Writes text held back by <see cref="Capture"/> to the standard error after all.</summary>

@@ -136,8 +136,8 @@ public abstract class CaterpillarScriptBase : ArmAndGrabScriptC
 
     protected override void ReadMechanismInputs(TouchManagerScriptC tm)
     {
-        ArmUp = ReadLetterKeyInput(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        ArmDown = ReadLetterKeyInput(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
+        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
         GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
         GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
     }

@@ -19,7 +19,7 @@ public sealed class CraneAidsC : Behaviour
     const float HookTipBelow = 1.25f;
     const float HighlightWidth = 0.14f;
     static readonly Color DashColor = Color.Rgb(38, 40, 48, 150);
-    static readonly Color HighlightColor = Color.Rgb(255, 255, 255);
+    static readonly Color HighlightColor = Color.Rgb(255, 214, 40);
 
     HookCraneScriptC crane = null!;
     IHeldItem grab = null!;

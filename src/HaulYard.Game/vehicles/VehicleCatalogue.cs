@@ -40,6 +40,11 @@ public static class VehicleCatalogue
         TractorKind.Kind,
         CaterpillarKind.Kind,
         BulldozerKind.Kind,
+        ExcavatorWithGrabKind.Kind,
+        ExcavatorWithHookKind.Kind,
+        ExcavatorWithTelescopeKind.Kind,
+        ExcavatorWithWreckingBallKind.Kind,
+        DroneKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);
