@@ -168,8 +168,8 @@ public abstract class BulldozerScriptBase : ToolVehicleScriptC
     {
         HookUp = ReadInput(VehicleKeys.SecondUp, tm.BtnLeftPanelUpTouched);
         HookDown = ReadInput(VehicleKeys.SecondDown, tm.BtnLeftPanelDownTouched);
-        GrabUp = ReadLetterKeyInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        GrabDown = ReadLetterKeyInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        GrabUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
+        GrabDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
     }
 
     protected override void CommandMechanisms()
