@@ -43,6 +43,7 @@ public static class VehicleCatalogue
         ExcavatorWithHookKind.Kind,
         ExcavatorWithTelescopeKind.Kind,
         ExcavatorWithWreckingBallKind.Kind,
+        DroneKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);

@@ -14,7 +14,6 @@ public static class VehicleIconArt
     public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
     {
         [1] = ("vehicle-bulldozer", Bulldozer),
-        [26] = ("vehicle-drone", Drone),
     };
 
     static bool registered;
@@ -37,7 +36,7 @@ public static class VehicleIconArt
         Icons.Register("forklift", ForkliftKind.Kind.DrawIcon);
         Icons.Register("tractor", TractorKind.Kind.DrawIcon);
         Icons.Register("bulldozer", Bulldozer);
-        Icons.Register("drone", Drone);
+        Icons.Register("drone", DroneKind.Kind.DrawIcon);
     }
 
     public static void Wheel(in IconPen p, float x, float y, float r)
@@ -88,20 +87,6 @@ public static class VehicleIconArt
         p.Rect(30, 31, 18, 12, p.Paper);
         p.Line(70, 62, 82, 66, 6, p.Ink);
         p.Quad(80, 42, 94, 46, 94, 88, 80, 92, p.Ink);
-    }
-
-    static void Drone(in IconPen p)
-    {
-        p.Line(36, 48, 16, 34, 5, p.Ink);
-        p.Line(64, 48, 84, 34, 5, p.Ink);
-        p.Line(16, 34, 16, 28, 4, p.Ink);
-        p.Line(84, 34, 84, 28, 4, p.Ink);
-        p.RoundRect(2, 24, 28, 6, 3, p.Ink);
-        p.RoundRect(70, 24, 28, 6, 3, p.Ink);
-        p.RoundRect(32, 42, 36, 18, 6, p.Ink);
-        p.Line(40, 58, 32, 72, 4, p.Ink);
-        p.Line(60, 58, 68, 72, 4, p.Ink);
-        p.Circle(50, 64, 6, p.Ink);
     }
 
     static void Excavator(in IconPen p)
