@@ -62,7 +62,8 @@ public class DroneTests
         {
             scene.Step();
             fastest = MathF.Max(fastest, Vector2.Dot(body.Velocity, new Vector2(dx, dy)));
-            Assert.InRange(MathF.Abs(Vector2.Dot(body.Velocity, new Vector2(dy, dx))), 0f, 0.15f);
+            // Across, only the slow sink of the hook's weight (flying sideways) or nothing (flying up or down).
+            Assert.InRange(MathF.Abs(Vector2.Dot(body.Velocity, new Vector2(dy, dx))), 0f, 0.25f);
         }
         Assert.InRange(fastest, limit - 0.02f, limit + 0.2f);
     }
@@ -157,6 +158,43 @@ public class DroneTests
         }
         int from = shown.IndexOf(0);
         Assert.Equal([0, 1, 2, 2, 1, 0, 1, 2, 2], shown.Skip(from).Take(9));
+    }
+
+    [Fact]
+    public void In_world_7_level_2_the_camera_follows_the_climbing_drone_itself_but_no_higher_than_14()
+    {
+        var (scene, drone) = Open(7, 2, y: 8f);
+        var camera = scene.Runtime.Find(CameraScriptC.ObjectName)!;
+        scene.Seconds(4);
+        Assert.InRange(camera.Transform.Position.Y, 7.5f, 8.5f); // on the drone, without the framing's 1 m drop
+        scene.Hold("up", 250);
+        scene.Seconds(4);
+        Assert.True(drone.Transform.Position.Y > 20f);
+        Assert.InRange(camera.Transform.Position.Y, 13.5f, 14.01f);
+    }
+
+    [Fact]
+    public void A_crate_swinging_on_the_wire_hangs_still_under_the_drone_a_few_seconds_after_it_stops()
+    {
+        GameObject crate = null!;
+        var (scene, drone) = Open(y: 20f, more: s => crate = s.Crate(0f, 18f, size: 0.8f, mass: 6f));
+        // Joined straight away: the hook's tip held against the crate's top.
+        scene.Step();
+        var hinge = drone.Grab.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = VehicleScene.Body(crate);
+        hinge.Anchor = GrabRules.DroneWithHook.Anchor;
+        hinge.ConnectedAnchor = new Vector2(0f, 0.4f);
+        drone.ItemIsGrabbed = true;
+        scene.Hold("s", 80); // 2.5 m of wire
+        scene.Runner.HoldKey("up"); // the drone holds its height against the load
+        scene.Hold("right", 150);
+        float swingEnd = 0f;
+        for (int i = 0; i < 400; i++)
+        {
+            scene.Step();
+            if (MathF.Abs(crate.Transform.Position.X - drone.Transform.Position.X) > 0.1f) swingEnd = i * GameTime.FixedStep;
+        }
+        Assert.InRange(swingEnd, 0.5f, 6f);
     }
 
     // ---- the crash layer ----
