@@ -292,23 +292,29 @@ public class DroneTests
         Assert.InRange(crate.Transform.Position.Y, 0.3f, 0.5f);
     }
 
-    [Fact]
-    public void A_level_file_places_the_drone_and_it_builds_standing_with_its_button_and_controls()
+    static (Runtime Runtime, HeadlessRunner Runner) OpenLevel(int world, int level, string terrain, string droneY)
     {
-        const string json = """
-            { "world": 7, "level": 7, "background": "hills", "camera": { "x": 0, "y": 4, "size": 9 },
-              "terrain": [ { "shape": "ground", "points": [[-30, 0], [30, 0]] } ],
-              "vehicles": [ { "kind": "Drone", "x": 0, "y": 0, "name": "Drone" } ],
+        string json = $$"""
+            { "world": {{world}}, "level": {{level}}, "background": "hills", "camera": { "x": 0, "y": 4, "size": 9 },
+              "terrain": [ { "shape": "ground", "points": [[-30, 0], [30, 0]] }{{terrain}} ],
+              "vehicles": [ { "kind": "Drone", "x": 0, "y": {{droneY}}, "name": "Drone" } ],
               "startVehicle": "Drone",
               "items": [ { "kind": "Crate2Light", "x": 4, "y": 0.4, "name": "crate" } ],
               "goal": { "x": 20, "y": 1.5, "width": 4, "height": 3, "vehicle": "Drone" } }
             """;
-        var level = LevelFileReader.Read("7-7.json", json);
+        var file = LevelFileReader.Read($"{world}-{level}.json", json);
         LevelServices.Interstitial = () => null;
         var runtime = new Runtime(new MemoryPreferences());
-        runtime.Scenes.Register("7-7", r => LevelSceneBuilder.Build(r, level));
+        runtime.Scenes.Register($"{world}-{level}", r => LevelSceneBuilder.Build(r, file));
         var runner = new HeadlessRunner(runtime, GameTime.FixedStep);
-        Assert.True(runner.Open("7-7"), string.Join("\n", runtime.Log.Recent));
+        Assert.True(runner.Open($"{world}-{level}"), string.Join("\n", runtime.Log.Recent));
+        return (runtime, runner);
+    }
+
+    [Fact]
+    public void A_level_file_places_the_drone_and_it_builds_standing_with_its_button_and_controls()
+    {
+        var (runtime, runner) = OpenLevel(7, 7, "", "0");
         runner.Step(50);
         var drone = Assert.IsType<DroneScriptC>(runtime.Find("Drone")!.GetComponent<BaseCarScriptC>());
         Assert.Equal((4f, 90f), (drone.TopSpeed, drone.acc));
@@ -316,6 +322,22 @@ public class DroneTests
         Assert.True(runtime.Find(PlayScreenBuilder.VehicleButtonNames[26])!.ActiveInHierarchy);
         var tm = runtime.Find("TouchManagerC")!.GetComponent<TouchManagerScriptC>()!;
         foreach (var button in new[] { tm.BtnLeftPanelUp, tm.BtnRightPanelUp, tm.BtnGrabItem }) Assert.True(button.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void In_8_6_a_terrain_piece_marked_to_wreck_the_drone_does_so_when_it_flies_into_it(bool marked, bool wrecked)
+    {
+        string wall = $$""", { "shape": "box", "x": 8, "y": 5, "width": 1, "height": 10, "look": "steel", "wrecksDrone": {{(marked ? "true" : "false")}} }""";
+        var (runtime, runner) = OpenLevel(8, 6, wall, "4");
+        runner.Step(10);
+        var drone = (DroneScriptC)runtime.Find("Drone")!.GetComponent<BaseCarScriptC>()!;
+        runner.HoldKey("right");
+        runner.RunSeconds(5);
+        Assert.Equal(wrecked, drone.DroneIsDestroyed);
+        var tm = runtime.Find("TouchManagerC")!.GetComponent<TouchManagerScriptC>()!;
+        Assert.Equal(wrecked, tm.DlgFailBGImg.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
