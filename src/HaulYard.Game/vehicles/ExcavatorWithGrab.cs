@@ -12,8 +12,8 @@ public static class ExcavatorWithGrabKind
 {
     public const string Name = "ExcavatorWithGrab";
     const float BodyMassKg = 120f;
-    // Smooth steel: its edge slides under an item instead of shoving it along the ground.
-    const float BucketFriction = 0.3f;
+    // Slippery: an item pushed onto the long, shallow edge rides up onto the floor instead of being shoved along.
+    const float BucketFriction = 0.1f;
 
     public static readonly VehicleKind Kind = new(Name, Id: 4, MirroredId: 17, typeof(ExcavatorWithGrabScriptC), typeof(ExcavatorWithGrabFlippedScriptC), Build, "vehicle-excavator-grab", DrawIcon)
     {
@@ -50,18 +50,18 @@ public static class ExcavatorWithGrabKind
         return car;
     }
 
-    // An open bucket: a back plate and a long floor ending in a thin toothed edge that slides under an item, two
-    // convex parts, so an item can be scooped up and carried in it.
+    // An open bucket: a back plate and a long floor ending in a thin, shallow toothed edge, two convex parts. Pushed
+    // along the ground into an item and then curled while the boom rises, it scoops the item up and carries it.
     static void Bucket(VehicleLook look, GameObject bucket)
     {
         look.Polygon(bucket, "bucketSide", VehicleLook.Orange, VehicleLook.BodyOrder, false,
-            new(-0.5f, -0.8f), new(-0.1f, -1.0f), new(1.0f, -1.0f), new(0.8f, -0.7f), new(0.2f, 0.2f), new(-0.25f, 0.2f));
+            new(-0.5f, -0.8f), new(-0.1f, -1.0f), new(1.2f, -1.0f), new(0.2f, 0.2f), new(-0.25f, 0.2f));
         look.Polygon(bucket, "bucketBack", VehicleLook.Orange, VehicleLook.WheelOrder, true,
             new(-0.5f, -0.85f), new(-0.15f, -1.0f), new(0.2f, 0.2f), new(-0.25f, 0.2f));
         look.Polygon(bucket, "bucketFloor", VehicleLook.Orange, VehicleLook.WheelOrder, true,
-            new(-0.5f, -1.0f), new(1.0f, -1.0f), new(0.6f, -0.84f), new(-0.5f, -0.84f));
+            new(-0.5f, -1.0f), new(1.2f, -1.0f), new(0.3f, -0.84f), new(-0.5f, -0.84f));
         foreach (var c in bucket.GetComponentsInChildren<PolygonCollider2D>()) c.Friction = BucketFriction;
-        for (int k = 0; k < 3; k++) look.Decor(bucket, "tooth", 0.55f + k * 0.16f, -0.96f, 0.08f, 0.08f, VehicleLook.Steel, VehicleLook.RimOrder, 45f);
+        for (int k = 0; k < 3; k++) look.Decor(bucket, "tooth", 0.75f + k * 0.16f, -0.96f, 0.08f, 0.08f, VehicleLook.Steel, VehicleLook.RimOrder, 45f);
         ExcavatorParts.Pin(look, bucket, Vector2.Zero, 0.12f);
     }
 

@@ -39,6 +39,7 @@ public static class VehicleCatalogue
         ForkliftKind.Kind,
         TractorKind.Kind,
         CaterpillarKind.Kind,
+        BulldozerKind.Kind,
         ExcavatorWithGrabKind.Kind,
         ExcavatorWithHookKind.Kind,
         ExcavatorWithTelescopeKind.Kind,

@@ -13,7 +13,6 @@ public static class VehicleIconArt
     /// <summary>The button icons of vehicle ids no catalogue kind has yet; a new kind takes its id out of here.</summary>
     public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
     {
-        [1] = ("vehicle-bulldozer", Bulldozer),
     };
 
     static bool registered;
@@ -35,7 +34,7 @@ public static class VehicleIconArt
         Icons.Register("excavator", Excavator);
         Icons.Register("forklift", ForkliftKind.Kind.DrawIcon);
         Icons.Register("tractor", TractorKind.Kind.DrawIcon);
-        Icons.Register("bulldozer", Bulldozer);
+        Icons.Register("bulldozer", BulldozerKind.Kind.DrawIcon);
         Icons.Register("drone", DroneKind.Kind.DrawIcon);
     }
 
@@ -77,16 +76,6 @@ public static class VehicleIconArt
     {
         p.Line(x, top, x, bottom, 3, p.Ink);
         p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
-    }
-
-    static void Bulldozer(in IconPen p)
-    {
-        Tracks(p, 10, 70, 64, 20);
-        p.Rect(16, 48, 56, 22, p.Ink);
-        p.Rect(24, 26, 30, 24, p.Ink);
-        p.Rect(30, 31, 18, 12, p.Paper);
-        p.Line(70, 62, 82, 66, 6, p.Ink);
-        p.Quad(80, 42, 94, 46, 94, 88, 80, 92, p.Ink);
     }
 
     static void Excavator(in IconPen p)

@@ -151,6 +151,29 @@ public sealed class ArmExcavatorTests(ITestOutputHelper output)
         Assert.InRange(apart, 0f, 1.2f);
     }
 
+    // Scooping by touch alone: the bucket's thin edge is pushed along the ground under a stone, then curled and lifted
+    // while the machine still drives in; the stone comes up in it.
+    [Fact]
+    public void Driven_in_along_the_ground_then_curled_and_lifted_the_bucket_scoops_a_stone()
+    {
+        GameObject stone = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            s.Vehicle(ExcavatorWithGrabKind.Name);
+            stone = ItemPrefabs.Create("Stone", new Vector2(6.9f, 0.45f), 0f, Vector2.Zero, "stone");
+        });
+        var car = Driven(scene);
+        scene.Hold("s", 200);
+        scene.Hold("d", 150);
+        foreach (var key in new[] { "left", "w", "d" }) scene.Runner.HoldKey(key);
+        scene.Step(60);
+        foreach (var key in new[] { "left", "d" }) scene.Runner.ReleaseKey(key);
+        scene.Step(100);
+        output.WriteLine($"stone at {stone.Transform.Position}, bucket pin at {car.Grab.Transform.Position}");
+        Assert.True(stone.Transform.Position.Y > 2.5f, $"the stone stayed at {stone.Transform.Position}");
+        Assert.InRange(Vector2.Distance(stone.Transform.Position, car.Grab.Transform.Position), 0f, 1.5f);
+    }
+
     // ---- the hook excavator's grab ----
 
     [Theory]
