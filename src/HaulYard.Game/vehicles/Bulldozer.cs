@@ -16,6 +16,7 @@ public static class BulldozerKind
     /// <summary>Low and a little behind the middle: the dozer stays on its tracks when the blade pushes or lifts.</summary>
     static readonly Vector2 CenterOfMassAt = new(-0.1f, -0.3f);
 
+    /// <summary>At its top speed of 4 m/s these wheels spin at 950 degrees a second, under the rate where drive torque stops.</summary>
     internal static readonly TrackPlan Tracks = new(FrontX: 1.2f, RearX: -1.4f, WheelY: -0.5f, WheelRadius: 0.24f, WheelMassKg: 7f, GearPrefix: "bulldozer");
 
     /// <summary>The blade's push arms turn about this pin on the track frame.</summary>
