@@ -6,15 +6,21 @@ namespace HaulYard.Bench;
 
 /// <summary>
 /// Physics benchmark: runs scenes headless through Runtime.Frame with one physics step per frame and reports the
-/// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up.
+/// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up. With the argument
+/// "excavators" it reports the excavators' handling figures instead.
 /// </summary>
 public static class Program
 {
     const int WarmupFrames = 500;
     const int MeasuredFrames = 5000;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
+        if (args is ["excavators"])
+        {
+            ExcavatorFeel.Report();
+            return 0;
+        }
         var results = new List<BenchResult>
         {
             Run(FoundationTestScene.Name, FoundationTestScene.Build),
@@ -22,12 +28,14 @@ public static class Program
             Run(HaulYard.Game.VehicleYard.SceneName, HaulYard.Game.VehicleYard.Build),
             Run(MechanismYard.Name, MechanismYard.Build),
             Run(WaveRoadBenchScene.Name, WaveRoadBenchScene.Build),
+            Run(ExcavatorYardBench.Name, ExcavatorYardBench.Build),
         };
         // Aether's continuous collision allocates in its time-of-impact code; a run without it shows what is ours.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         results.Add(Run(VehicleBenchScene.Name, VehicleBenchScene.Build) with { Scene = VehicleBenchScene.Name + " (no CCD)" });
         results.Add(Run(MechanismYard.Name, MechanismYard.Build) with { Scene = MechanismYard.Name + " (no CCD)" });
         results.Add(Run(WaveRoadBenchScene.Name, WaveRoadBenchScene.Build) with { Scene = WaveRoadBenchScene.Name + " (no CCD)" });
+        results.Add(Run(ExcavatorYardBench.Name, ExcavatorYardBench.Build) with { Scene = ExcavatorYardBench.Name + " (no CCD)" });
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         Console.WriteLine($"{"scene",-26} {"bodies",6} {"joints",6} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");
         foreach (var r in results)

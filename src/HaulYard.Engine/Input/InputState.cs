@@ -44,6 +44,7 @@ public sealed class InputState
 
     static readonly Dictionary<string, int> keyIndex = BuildKeyIndex();
     static readonly (int Key, int[] Alternates)[] alternates = BuildAlternates();
+    static readonly int[] arrowKeys = [Index("up"), Index("down"), Index("left"), Index("right")];
 
     readonly bool[] rawHeld = new bool[KeyNames.Length];
     readonly bool[] rawTapped = new bool[KeyNames.Length];
@@ -84,8 +85,24 @@ public sealed class InputState
     public bool AnyKeyDown { get; private set; }
 
     public bool GetKey(string name) => held[Index(name)];
-    /// <summary>Whether the key itself is held, not one of its alternates (for a machine that gives the arrows work of their own).</summary>
-    public bool GetKeyItself(string name) => !KeysBlocked && physical[Index(name)];
+
+    /// <summary>
+    /// Whether the key is held by itself or by an alternate other than an arrow key: for machines whose arrow keys
+    /// work parts of their own (an excavator's stick and tool), so that an arrow never also reads as a driving key.
+    /// </summary>
+    public bool GetKeyArrowsApart(string name)
+    {
+        int key = Index(name);
+        if (KeysBlocked) return false;
+        if (physical[key]) return true;
+        foreach (var (target, sources) in alternates)
+        {
+            if (target != key) continue;
+            foreach (int source in sources)
+                if (physical[source] && !arrowKeys.Contains(source)) return true;
+        }
+        return false;
+    }
     public bool GetKeyDown(string name) => pressed[Index(name)];
     public bool GetKeyUp(string name) => released[Index(name)];
 

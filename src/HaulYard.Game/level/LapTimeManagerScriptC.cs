@@ -40,8 +40,9 @@ public class LapTimeManagerScriptC : Behaviour
 
     int sleepTimeoutBefore;
 
-    // Earlier than every other level script, so the lists exist when the play screen's first frame reads them.
-    public override int ExecutionOrder => -100;
+    /// <summary>Earlier than every other level script, so the lists exist when the play screen's first frame reads them.</summary>
+    public const int RunOrder = -100;
+    public override int ExecutionOrder => RunOrder;
 
     protected override void Awake()
     {

@@ -36,15 +36,21 @@ public static class ExplosiveItems
     /// <summary>Gives an item its child "explFire" (the burst of fire), its bang on its own object and a hazard sign.</summary>
     static void Equip(GameObject item)
     {
-        var fireObject = new GameObject(FireChild, item.Transform);
-        var fire = fireObject.AddComponent<ParticleBurst>();
+        AddFire(item);
+        item.AddComponent<AudioSource>().Clip = EffectNames.ClipOf(Effect.Explosion);
+        HazardSign(item);
+    }
+
+    /// <summary>Gives an object its child "explFire": the burst of fire it shows when it blows up.</summary>
+    public static ParticleBurst AddFire(GameObject owner)
+    {
+        var fire = new GameObject(FireChild, owner.Transform).AddComponent<ParticleBurst>();
         fire.Color = Fire;
         fire.Speed = 6f;
         fire.Lifetime = 0.9f;
         fire.Size = 0.12f;
         fire.Gravity = 3f;
-        item.AddComponent<AudioSource>().Clip = EffectNames.ClipOf(Effect.Explosion);
-        HazardSign(item);
+        return fire;
     }
 
     // A yellow diamond with a black flame mark, on the item's face.

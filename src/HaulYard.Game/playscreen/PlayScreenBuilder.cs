@@ -134,7 +134,7 @@ public static class PlayScreenBuilder
     // While the game shows how a level is played: a tag that says so, with the way out.
     static void BuildShowingHowTag(TouchManagerScriptC tm, Transform parent)
     {
-        var tag = UiFactory.Panel("TagShowingHow", parent, new(0, -140), new(420, 64), UiFactory.TopCentre);
+        var tag = UiFactory.Panel("TagShowingHow", parent, new(0, -140), new(440, 64), UiFactory.TopCentre);
         tag.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
         tag.Color = UiPalette.Blue;
         UiFactory.Label("LblShowingHow", tag.Transform, new(-70, 0), new(250, 50), "Showing how", 30, UiPalette.TextLight);
@@ -225,11 +225,12 @@ public static class PlayScreenBuilder
         var clockRect = UiFactory.Rect("LevelClock", parent, new(0, -74), new(200, 48), UiFactory.TopCentre, UiFactory.Centre);
         var clock = clockRect.AddComponent<LevelClockDisplayC>();
         var ct = clockRect.Transform;
-        clock.Minutes = ClockPart("Minutes", ct, -52, 64, "0", TextAlign.Right);
-        ClockPart("Colon1", ct, -15, 10, ":", TextAlign.Center);
-        clock.Seconds = ClockPart("Seconds", ct, 10, 40, "00", TextAlign.Center);
-        ClockPart("Colon2", ct, 35, 10, ":", TextAlign.Center);
-        clock.Tenths = ClockPart("Tenths", ct, 56, 32, "0", TextAlign.Left);
+        // Set close for the game font's narrow digits, so the time reads as one word.
+        clock.Minutes = ClockPart("Minutes", ct, -50, 64, "0", TextAlign.Right);
+        ClockPart("Colon1", ct, -14, 10, ":", TextAlign.Center);
+        clock.Seconds = ClockPart("Seconds", ct, 6, 40, "00", TextAlign.Center);
+        ClockPart("Colon2", ct, 26, 10, ":", TextAlign.Center);
+        clock.Tenths = ClockPart("Tenths", ct, 47, 32, "0", TextAlign.Left);
     }
 
     static Text ClockPart(string name, Transform parent, float x, float width, string text, TextAlign align)

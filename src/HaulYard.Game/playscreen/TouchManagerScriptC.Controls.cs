@@ -30,7 +30,8 @@ public partial class TouchManagerScriptC
         ];
 
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
-    // fill rows of three downwards instead, so they stay clear of the level label and clock in the middle.
+    // fill rows of three downwards instead, so they stay clear of the level label and clock in the middle, and of the
+    // arm panel below.
     void SetUpSlots()
     {
         Slot1 = new Vector2(80, -40);
@@ -46,9 +47,18 @@ public partial class TouchManagerScriptC
         }
     }
 
-    static Vector2 GridSlot(int i) => new(80 + SlotColumnWidth * (i % GridColumns), -40 - SlotRowHeight * (i / GridColumns));
+    // The i-th free cell of the grid, row by row; below its third row the first column is the arm panel's, so the
+    // grid goes on in the other two.
+    static Vector2 GridSlot(int i)
+    {
+        int cell = 0;
+        for (int row = 0; ; row++)
+            for (int column = row < FullGridRows ? 0 : 1; column < GridColumns; column++, cell++)
+                if (cell == i) return new(80 + SlotColumnWidth * column, -40 - SlotRowHeight * row);
+    }
 
     const int GridColumns = 3;
+    const int FullGridRows = 3;
     const float SlotRowHeight = 75f;
     const float SlotColumnWidth = 160f;
 

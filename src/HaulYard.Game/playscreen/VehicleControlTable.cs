@@ -170,6 +170,6 @@ public static class VehicleControlTable
             []),
         new(26, ControlSet.Drone, false, new(9.5f, -2f, -1f),
             [],
-            []),
+            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
     ];
 }

@@ -96,10 +96,69 @@ public class BaseCarScriptC : Behaviour
     }
 
     /// <summary>
+    /// The handbrake toggle: one press of the handbrake button toggles it once however long it is held, since the
+    /// play screen's press counter tells a new press from a held one. <paramref name="lastPress"/> is the press
+    /// number this vehicle last acted on.
+    /// </summary>
+    protected void ToggleHandbrake(bool handbrake, ref int lastPress)
+    {
+        var tm = TouchManager;
+        if (!handbrake || lastPress == tm.TouchIdHandbrake) return;
+        if (HandbrakeIsOn)
+        {
+            HandbrakeIsOn = false;
+            LockWheels(false);
+            AddTorqueToWheels(1);
+            tm.TextureHandbrakeOff.ApplyTo(tm.BtnHandbrakeSourceImage);
+        }
+        else
+        {
+            HandbrakeIsOn = true;
+            LockWheels(true);
+            tm.TextureHandbrakeOn.ApplyTo(tm.BtnHandbrakeSourceImage);
+        }
+        lastPress = tm.TouchIdHandbrake;
+    }
+
+    /// <summary>
+    /// The driving rule: drive torque up to <see cref="TopSpeed"/> each way (both when both are held), coasting
+    /// brake without input; a drive button pressed while the handbrake is on releases it instead of driving.
+    /// </summary>
+    protected void Drive(bool left, bool right)
+    {
+        float vx = rb.Velocity.X;
+        if (left)
+        {
+            if (HandbrakeIsOn) ReleaseHandbrakeByDriving();
+            else if (vx > -TopSpeed) AddTorqueToWheels(Torque);
+        }
+        if (right)
+        {
+            if (HandbrakeIsOn) ReleaseHandbrakeByDriving();
+            else if (vx < TopSpeed) AddTorqueToWheels(-Torque);
+        }
+        if (!left && !right) SlowDown(BrakeForce);
+    }
+
+    // The wheels stay locked until the next drive torque frees them.
+    void ReleaseHandbrakeByDriving()
+    {
+        HandbrakeIsOn = false;
+        var tm = TouchManager;
+        tm.TextureHandbrakeOff.ApplyTo(tm.BtnHandbrakeSourceImage);
+    }
+
+    /// <summary>
     /// One input of this physics step: on a touch screen the play-screen button's flag; elsewhere its key or the
     /// on-screen button (clicked with the mouse), so both ways of playing work on the desktop.
     /// </summary>
     protected bool ReadInput(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKey(key) || flag;
+
+    /// <summary>
+    /// One input of a machine whose arrow keys work parts of their own: as <see cref="ReadInput"/>, but the arrow keys
+    /// do not stand in for the driving keys.
+    /// </summary>
+    protected bool ReadInputArrowsApart(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKeyArrowsApart(key) || flag;
 
     /// <summary>Writes a new speed into a hinge motor, keeping its maximum torque.</summary>
     protected static void SetMotorSpeed(HingeJoint2D joint, float speed)

@@ -90,8 +90,8 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
             return;
         }
         ReadInputs();
-        if (Rules.HasHandbrake) ToggleHandbrake();
-        Drive();
+        if (Rules.HasHandbrake) ToggleHandbrake(Handbrake, ref TouchIdCheckHandbrake);
+        Drive(Left, Right);
         CommandMechanisms();
     }
 
@@ -111,51 +111,6 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
 
     /// <summary>Mechanism motors of a vehicle without the controls.</summary>
     protected virtual void StopMechanisms() { }
-
-    // One press toggles once however long it is held: the press counter tells a new press from a held one.
-    void ToggleHandbrake()
-    {
-        var tm = TouchManager;
-        if (!Handbrake || TouchIdCheckHandbrake == tm.TouchIdHandbrake) return;
-        if (HandbrakeIsOn)
-        {
-            HandbrakeIsOn = false;
-            LockWheels(false);
-            AddTorqueToWheels(1);
-            tm.TextureHandbrakeOff.ApplyTo(tm.BtnHandbrakeSourceImage);
-        }
-        else
-        {
-            HandbrakeIsOn = true;
-            LockWheels(true);
-            tm.TextureHandbrakeOn.ApplyTo(tm.BtnHandbrakeSourceImage);
-        }
-        TouchIdCheckHandbrake = tm.TouchIdHandbrake;
-    }
-
-    void Drive()
-    {
-        float vx = rb.Velocity.X;
-        if (Left)
-        {
-            if (HandbrakeIsOn) ReleaseHandbrakeByDriving();
-            else if (vx > -TopSpeed) AddTorqueToWheels(Torque);
-        }
-        if (Right)
-        {
-            if (HandbrakeIsOn) ReleaseHandbrakeByDriving();
-            else if (vx < TopSpeed) AddTorqueToWheels(-Torque);
-        }
-        if (!Left && !Right) SlowDown(BrakeForce);
-    }
-
-    // The wheels stay locked until the next drive torque frees them.
-    void ReleaseHandbrakeByDriving()
-    {
-        HandbrakeIsOn = false;
-        var tm = TouchManager;
-        tm.TextureHandbrakeOff.ApplyTo(tm.BtnHandbrakeSourceImage);
-    }
 
     protected override void Update()
     {

@@ -69,12 +69,13 @@ internal static class ToolVehicleParts
     /// <summary>
     /// The motorised hinge that turns <paramref name="tool"/> about <paramref name="anchor"/> (in the parent's space,
     /// normal variant): it sits on the parent with the tool connected, so a negative speed turns the tool
-    /// counter-clockwise. <paramref name="raiseDeg"/> is the tool's range from where it is built, raising positive;
-    /// the mirrored vehicle raises clockwise, so its joint range is the other way round.
+    /// counter-clockwise. <paramref name="rangeDeg"/> is the tool's range from where it is built, counter-clockwise
+    /// positive on the right-facing vehicle (raising, for a tool that reaches forward); the mirrored vehicle turns
+    /// the other way, so its joint range is the other way round.
     /// </summary>
-    public static HingeJoint2D ToolHinge(VehicleLook look, GameObject parent, GameObject tool, Vector2 anchor, JointRange raiseDeg, float maxTorqueNm, bool mirrored)
+    public static HingeJoint2D ToolHinge(VehicleLook look, GameObject parent, GameObject tool, Vector2 anchor, JointRange rangeDeg, float maxTorqueNm, bool mirrored)
     {
-        var limits = mirrored ? raiseDeg : new JointRange(-raiseDeg.Upper, -raiseDeg.Lower);
+        var limits = mirrored ? rangeDeg : new JointRange(-rangeDeg.Upper, -rangeDeg.Lower);
         var hinge = new HingeDef
         {
             ConnectedTo = tool.GetComponent<Rigidbody2D>(),
@@ -133,10 +134,14 @@ internal static class ToolVehicleParts
         look.Decor(grab, "bucketPin", 0f, 0f, 0.14f, 0.14f, VehicleLook.Steel, VehicleLook.ToolOrder);
     }
 
-    static void Plate(VehicleLook look, GameObject tool, string name, Vector2 from, Vector2 to)
+    static void Plate(VehicleLook look, GameObject tool, string name, Vector2 from, Vector2 to) =>
+        Plate(look, tool, name, from, to, PlateThicknessM, VehicleLook.Orange);
+
+    /// <summary>A solid plate of a tool from one point to another (tool's space, normal variant), gripping what it carries.</summary>
+    public static void Plate(VehicleLook look, GameObject tool, string name, Vector2 from, Vector2 to, float thickness, Color paint)
     {
-        var plate = look.Polygon(tool, name, VehicleLook.Orange, VehicleLook.ToolOrder, false, Bar(from, to, PlateThicknessM));
-        new PolygonShapeDef(look.Outline(Bar(from, to, PlateThicknessM))) { Friction = BucketFriction }.AddTo(plate);
+        var plate = look.Polygon(tool, name, paint, VehicleLook.ToolOrder, false, Bar(from, to, thickness));
+        new PolygonShapeDef(look.Outline(Bar(from, to, thickness))) { Friction = BucketFriction }.AddTo(plate);
     }
 
     /// <summary>Six hidden wheels on stiff springs, the drawn track around them and its three gears.</summary>

@@ -10,12 +10,6 @@ namespace HaulYard.Game;
 /// </summary>
 public abstract class ToolVehicleScriptC : RoadVehicleScriptC
 {
-    /// <summary>
-    /// An input of the pair on w/s: these vehicles work a second tool with the arrow keys, so an arrow must not also
-    /// count as w or s here, as it does for the other vehicles.
-    /// </summary>
-    protected bool ReadLetterKeyInput(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKeyItself(key) || flag;
-
     /// <summary>The hinge that turns a tool: the one of the vehicle's hinges whose connected body is the tool's.</summary>
     protected HingeJoint2D HingeOf(GameObject tool)
     {

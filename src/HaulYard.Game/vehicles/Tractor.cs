@@ -129,8 +129,8 @@ public sealed class TractorScriptC : ArmAndGrabScriptC
 
     protected override void ReadMechanismInputs(TouchManagerScriptC tm)
     {
-        ArmUp = ReadLetterKeyInput(VehicleKeys.Up, tm.BtnRightPanelUp2Touched);
-        ArmDown = ReadLetterKeyInput(VehicleKeys.Down, tm.BtnRightPanelDown2Touched);
+        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUp2Touched);
+        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDown2Touched);
         GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
         GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
     }
@@ -154,8 +154,8 @@ public sealed class TractorFlippedScriptC : ArmAndGrabScriptC
 
     protected override void ReadMechanismInputs(TouchManagerScriptC tm)
     {
-        ArmUp = ReadLetterKeyInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        ArmDown = ReadLetterKeyInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
+        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
         GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUp2Touched);
         GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDown2Touched);
     }

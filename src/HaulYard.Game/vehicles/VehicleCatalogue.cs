@@ -39,6 +39,12 @@ public static class VehicleCatalogue
         ForkliftKind.Kind,
         TractorKind.Kind,
         CaterpillarKind.Kind,
+        BulldozerKind.Kind,
+        ExcavatorWithGrabKind.Kind,
+        ExcavatorWithHookKind.Kind,
+        ExcavatorWithTelescopeKind.Kind,
+        ExcavatorWithWreckingBallKind.Kind,
+        DroneKind.Kind,
     ];
 
     static readonly Dictionary<string, VehicleKind> byName = Kinds.ToDictionary(k => k.Name, StringComparer.Ordinal);

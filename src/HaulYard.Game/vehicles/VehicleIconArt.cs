@@ -13,12 +13,6 @@ public static class VehicleIconArt
     /// <summary>The button icons of vehicle ids no catalogue kind has yet; a new kind takes its id out of here.</summary>
     public static readonly IReadOnlyDictionary<int, (string Icon, IconPainter Draw)> Planned = new Dictionary<int, (string, IconPainter)>
     {
-        [1] = ("vehicle-bulldozer", Bulldozer),
-        [4] = ("vehicle-excavator-grab", ExcavatorWithGrab),
-        [5] = ("vehicle-excavator-hook", ExcavatorWithHook),
-        [6] = ("vehicle-excavator-telescope", TelescopicExcavator),
-        [7] = ("vehicle-excavator-wrecking-ball", WreckingBallExcavator),
-        [26] = ("vehicle-drone", Drone),
     };
 
     static bool registered;
@@ -40,8 +34,8 @@ public static class VehicleIconArt
         Icons.Register("excavator", Excavator);
         Icons.Register("forklift", ForkliftKind.Kind.DrawIcon);
         Icons.Register("tractor", TractorKind.Kind.DrawIcon);
-        Icons.Register("bulldozer", Bulldozer);
-        Icons.Register("drone", Drone);
+        Icons.Register("bulldozer", BulldozerKind.Kind.DrawIcon);
+        Icons.Register("drone", DroneKind.Kind.DrawIcon);
     }
 
     public static void Wheel(in IconPen p, float x, float y, float r)
@@ -84,71 +78,11 @@ public static class VehicleIconArt
         p.Arc(x - 4, bottom + 4, 5, 0, 200, 4, p.Ink);
     }
 
-    static void Bulldozer(in IconPen p)
-    {
-        Tracks(p, 10, 70, 64, 20);
-        p.Rect(16, 48, 56, 22, p.Ink);
-        p.Rect(24, 26, 30, 24, p.Ink);
-        p.Rect(30, 31, 18, 12, p.Paper);
-        p.Line(70, 62, 82, 66, 6, p.Ink);
-        p.Quad(80, 42, 94, 46, 94, 88, 80, 92, p.Ink);
-    }
-
-    static void Drone(in IconPen p)
-    {
-        p.Line(36, 48, 16, 34, 5, p.Ink);
-        p.Line(64, 48, 84, 34, 5, p.Ink);
-        p.Line(16, 34, 16, 28, 4, p.Ink);
-        p.Line(84, 34, 84, 28, 4, p.Ink);
-        p.RoundRect(2, 24, 28, 6, 3, p.Ink);
-        p.RoundRect(70, 24, 28, 6, 3, p.Ink);
-        p.RoundRect(32, 42, 36, 18, 6, p.Ink);
-        p.Line(40, 58, 32, 72, 4, p.Ink);
-        p.Line(60, 58, 68, 72, 4, p.Ink);
-        p.Circle(50, 64, 6, p.Ink);
-    }
-
     static void Excavator(in IconPen p)
     {
         ExcavatorBody(p);
         p.Line(52, 56, 72, 18, 9, p.Ink);
         p.Line(72, 18, 88, 52, 7, p.Ink);
         p.Triangle(80, 50, 96, 52, 86, 68, p.Ink);
-    }
-
-    static void ExcavatorWithGrab(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 16, 9, p.Ink);
-        p.Line(72, 16, 84, 40, 7, p.Ink);
-        p.Line(84, 42, 76, 56, 5, p.Ink);
-        p.Line(76, 56, 81, 66, 5, p.Ink);
-        p.Line(84, 42, 92, 56, 5, p.Ink);
-        p.Line(92, 56, 87, 66, 5, p.Ink);
-        p.Circle(84, 42, 5, p.Ink);
-    }
-
-    static void ExcavatorWithHook(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 72, 16, 9, p.Ink);
-        p.Line(72, 16, 86, 34, 7, p.Ink);
-        HangingHook(p, 86, 34, 52);
-    }
-
-    static void TelescopicExcavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(50, 58, 72, 26, 12, p.Ink);
-        p.Line(70, 30, 86, 8, 6, p.Ink);
-        HangingHook(p, 86, 8, 44);
-    }
-
-    static void WreckingBallExcavator(in IconPen p)
-    {
-        ExcavatorBody(p);
-        p.Line(52, 56, 76, 12, 8, p.Ink);
-        p.Line(76, 12, 84, 46, 3, p.Ink);
-        p.Circle(84, 56, 11, p.Ink);
     }
 }

@@ -23,6 +23,10 @@ public static class VehicleKeys
     /// <summary>Grab or drop, one press each.</summary>
     public const string Grab = "space";
 
+    /// <summary>The other arrow keys: an excavator's tool, or its telescope.</summary>
+    public const string ArrowLeft = "left";
+    public const string ArrowRight = "right";
+
     /// <summary>Every key that works some vehicle, the arrow keys included; a press of any is the player's first touch.</summary>
-    public static readonly string[] All = [Left, Right, Up, Down, SecondUp, SecondDown, "left", "right", Handbrake, Grab];
+    public static readonly string[] All = [Left, Right, Up, Down, SecondUp, SecondDown, ArrowLeft, ArrowRight, Handbrake, Grab];
 }

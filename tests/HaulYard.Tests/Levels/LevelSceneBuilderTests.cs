@@ -42,8 +42,8 @@ public class LevelSceneBuilderTests
         var manager = runner.Require(LapTimeManagerScriptC.ObjectName).GetComponent<LapTimeManagerScriptC>()!;
         // Only the drivable vehicles get buttons, in the file's order; the others still stand in the level.
         Assert.Equal(["Truck", "VanFlipped", "BigTruck", "CraneWithHookFlipped"], manager.ListOfActiveCarObjects.Select(o => o.Name));
-        // Mirrored placements get the mirrored classes (the trailer has one class for both ways round).
-        foreach (var placement in level.Vehicles.Where(v => v.Kind != "Trailer"))
+        // Mirrored placements get the mirrored classes (the trailer and the drone have one class for both ways round).
+        foreach (var placement in level.Vehicles.Where(v => VehicleCatalogue.Named(v.Kind) is var k && k.MirroredId != k.Id))
             Assert.Equal(placement.Mirrored, runner.Require(placement.Name).GetComponent<BaseCarScriptC>()!.GetType().Name.Contains("Flipped"));
         Assert.Equal(level.Items.Where(i => i.Tracked).Select(i => i.Name), manager.ListOfActiveItemObjects.Select(o => o.Name));
         Assert.All(manager.ListOfActiveItemScripts, item => Assert.Equal(4, item.ListOfColliders.Count));

@@ -20,17 +20,24 @@ public class ToolVehicleTests
     /// <summary>A tool's hinge and how far the tool has turned on its parent, degrees counter-clockwise.</summary>
     static (HingeJoint2D Hinge, Func<float> Turn) Tool(ToolVehicleScriptC v, string tool)
     {
+        if (v is BulldozerScriptBase d)
+            return tool == "hook"
+                ? (d.hingeHook, () => d.Hook.Transform.Rotation - d.Car.Transform.Rotation)
+                : (d.hingeGrab, () => d.Grab.Transform.Rotation - d.Car.Transform.Rotation);
         var a = (ArmAndGrabScriptC)v;
         return tool == "arm"
             ? (a.hingeArm, () => a.Arm.Transform.Rotation - a.Car.Transform.Rotation)
             : (a.hingeGrab, () => a.Grab.Transform.Rotation - a.Arm.Transform.Rotation);
     }
 
-    // Raises the arm clear of the ground first, so that the bucket can turn both ways.
-    static void Prepare(VehicleScene scene, ToolVehicleScriptC v)
+    // Raises a loader's arm clear of the ground first, so that the bucket can turn both ways; a bulldozer's tool
+    // that is to go down is raised to its top first, as it stands just clear of the ground.
+    static void Prepare(VehicleScene scene, ToolVehicleScriptC v, string? key = null)
     {
         scene.Seconds(0.5f);
-        scene.Hold(VehicleKeys.Up, 75);
+        if (v is ArmAndGrabScriptC) scene.Hold(VehicleKeys.Up, 75);
+        else if (key == VehicleKeys.Down) scene.Hold(VehicleKeys.Up, 18); // most of the way up, not against the stop
+        else if (key == VehicleKeys.SecondDown) scene.Hold(VehicleKeys.SecondUp, 40);
         scene.Step();
     }
 
@@ -38,10 +45,10 @@ public class ToolVehicleTests
     static float TurnRate(VehicleScene scene, Func<float> turn, Action hold, Action release, Action? whileHeld = null)
     {
         hold();
-        scene.Step(5);
+        scene.Step(2);
         float from = turn();
-        scene.Step(20);
-        float rate = (turn() - from) / (20 * GameTime.FixedStep);
+        scene.Step(6);
+        float rate = (turn() - from) / (6 * GameTime.FixedStep);
         whileHeld?.Invoke();
         release();
         scene.Step(2); // a button's release reaches the flags in the frame after
@@ -66,13 +73,21 @@ public class ToolVehicleTests
     [InlineData("Caterpillar", true, "s", "BtnLeftPanelDown", "arm", -14f)]
     [InlineData("Caterpillar", true, "up", "BtnRightPanelUp", "grab", 25f)]
     [InlineData("Caterpillar", true, "down", "BtnRightPanelDown", "grab", -25f)]
+    [InlineData("Bulldozer", false, "up", "BtnLeftPanelUp", "hook", 40f)]
+    [InlineData("Bulldozer", false, "down", "BtnLeftPanelDown", "hook", -40f)]
+    [InlineData("Bulldozer", false, "w", "BtnRightPanelUp", "grab", -60f)]
+    [InlineData("Bulldozer", false, "s", "BtnRightPanelDown", "grab", 60f)]
+    [InlineData("Bulldozer", true, "up", "BtnLeftPanelUp", "hook", -40f)]
+    [InlineData("Bulldozer", true, "down", "BtnLeftPanelDown", "hook", 40f)]
+    [InlineData("Bulldozer", true, "w", "BtnRightPanelUp", "grab", 60f)]
+    [InlineData("Bulldozer", true, "s", "BtnRightPanelDown", "grab", -60f)]
     public void Each_tool_input_turns_its_tool_at_its_speed_by_key_and_by_button_and_stops_on_release(
         string kind, bool mirrored, string key, string button, string tool, float motorDegPerS)
     {
         var (scene, v) = Open(kind, mirrored);
-        Prepare(scene, v);
+        Prepare(scene, v, key);
         var (hinge, turn) = Tool(v, tool);
-        var (otherHinge, _) = Tool(v, tool == "arm" ? "grab" : "arm");
+        var (otherHinge, _) = Tool(v, tool == "grab" ? (v is BulldozerScriptBase ? "hook" : "arm") : "grab");
         // An arrow key is also an alternate of w/s for the other vehicles; here it works only its own tool.
         float byKey = TurnRate(scene, turn, () => scene.Runner.HoldKey(key), () => scene.Runner.ReleaseKey(key),
             () => Assert.Equal(0f, otherHinge.Motor.MotorSpeed));
@@ -182,22 +197,22 @@ public class ToolVehicleTests
         Assert.InRange(tuned.GrabRate, grabSpeed * 0.85f, grabSpeed * 1.15f);
     }
 
-    [Fact]
-    public void A_level_file_places_every_tool_vehicle_in_both_variants_and_they_build_standing_with_their_buttons()
+    // The mirrored one starts with the controls: the level manager reads its id and camera target when the level
+    // starts, which is when the mirrored bulldozer sets itself up.
+    [Theory]
+    [InlineData("Tractor")]
+    [InlineData("Caterpillar")]
+    [InlineData("Bulldozer")]
+    public void A_level_file_places_the_kind_in_both_variants_and_they_build_standing_with_their_buttons(string name)
     {
-        string[] kinds = [TractorKind.Name, CaterpillarKind.Name];
-        var vehicles = string.Join(",\n", kinds.SelectMany((k, i) => new[]
-        {
-            $$"""{ "kind": "{{k}}", "x": {{i * 30 - 40}}, "y": 0, "name": "{{k}}" }""",
-            $$"""{ "kind": "{{k}}", "mirrored": true, "x": {{i * 30 - 25}}, "y": 0, "name": "{{k}}Back" }""",
-        }));
         string json = $$"""
             { "world": 1, "level": 6, "background": "hills", "camera": { "x": 0, "y": 4, "size": 9 },
               "terrain": [ { "shape": "ground", "points": [[-80, 0], [80, 0]] } ],
-              "vehicles": [ {{vehicles}} ],
-              "startVehicle": "{{kinds[0]}}",
+              "vehicles": [ { "kind": "{{name}}", "x": -10, "y": 0, "name": "{{name}}" },
+                            { "kind": "{{name}}", "mirrored": true, "x": 10, "y": 0, "name": "{{name}}Back" } ],
+              "startVehicle": "{{name}}Back",
               "items": [ { "kind": "Crate1Light", "x": 70, "y": 0.5, "name": "crate" } ],
-              "goal": { "x": 75, "y": 1.5, "width": 4, "height": 3, "vehicle": "{{kinds[0]}}" } }
+              "goal": { "x": 75, "y": 1.5, "width": 4, "height": 3, "vehicle": "{{name}}" } }
             """;
         var level = LevelFileReader.Read("1-6.json", json);
         LevelServices.Interstitial = () => null;
@@ -206,24 +221,26 @@ public class ToolVehicleTests
         var runner = new HeadlessRunner(runtime, GameTime.FixedStep);
         Assert.True(runner.Open("1-6"), string.Join("\n", runtime.Log.Recent));
         runner.Step(60);
-        foreach (var name in kinds)
+        var kind = VehicleCatalogue.Named(name);
+        foreach (var (objectName, mirrored) in new[] { (name, false), (name + "Back", true) })
         {
-            var kind = VehicleCatalogue.Named(name);
-            foreach (var (objectName, mirrored) in new[] { (name, false), (name + "Back", true) })
-            {
-                var vehicle = runtime.Find(objectName)!;
-                Assert.IsType(kind.ControllerFor(mirrored), vehicle.GetComponent<BaseCarScriptC>());
-                Assert.True(runtime.Find(PlayScreenBuilder.VehicleButtonNames[kind.IdFor(mirrored)])!.ActiveInHierarchy);
-                Assert.InRange(vehicle.Transform.Position.Y, kind.GroundClearanceM - 0.1f, kind.GroundClearanceM + 0.05f);
-            }
+            var vehicle = runtime.Find(objectName)!;
+            var controller = vehicle.GetComponent<BaseCarScriptC>()!;
+            Assert.IsType(kind.ControllerFor(mirrored), controller);
+            Assert.Equal(mirrored, controller.InputEnabled);
+            Assert.True(runtime.Find(PlayScreenBuilder.VehicleButtonNames[kind.IdFor(mirrored)])!.ActiveInHierarchy);
+            Assert.InRange(vehicle.Transform.Position.Y, kind.GroundClearanceM - 0.1f, kind.GroundClearanceM + 0.05f);
         }
+        Assert.Equal(runtime.Find(name + "Back"), runtime.Find(CameraScriptC.ObjectName)!.GetComponent<CameraScriptC>()!.Target);
     }
 
     // Without continuous collision, whose time-of-impact code allocates inside the physics library for any vehicle.
+    // The keys of two tools that keep clear of the ground while it drives.
     [Theory]
-    [InlineData("Tractor")]
-    [InlineData("Caterpillar")]
-    public void Driving_and_working_both_tools_allocates_nothing_per_frame(string kind)
+    [InlineData("Tractor", "w", "down")]
+    [InlineData("Caterpillar", "w", "down")]
+    [InlineData("Bulldozer", "w", "up")]
+    public void Driving_and_working_both_tools_allocates_nothing_per_frame(string kind, string firstTool, string secondTool)
     {
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         try
@@ -231,8 +248,8 @@ public class ToolVehicleTests
             var (scene, v) = Open(kind, false);
             float x = v.Transform.Position.X;
             scene.Runner.HoldKey(VehicleKeys.Right);
-            scene.Runner.HoldKey(VehicleKeys.Up);
-            scene.Runner.HoldKey(VehicleKeys.SecondDown);
+            scene.Runner.HoldKey(firstTool);
+            scene.Runner.HoldKey(secondTool);
             scene.Step(100);
             long before = GC.GetAllocatedBytesForCurrentThread();
             scene.Step(200);
@@ -248,6 +265,8 @@ public class ToolVehicleTests
     [Theory]
     [InlineData("Caterpillar", false, "caterpillar")]
     [InlineData("Caterpillar", true, "caterpillar")]
+    [InlineData("Bulldozer", false, "bulldozer")]
+    [InlineData("Bulldozer", true, "bulldozer")]
     public void The_gears_turn_by_the_speed_each_step_with_or_without_the_controls_and_not_at_rest(string kind, bool mirrored, string prefix)
     {
         var (scene, v) = Open(kind, mirrored);
@@ -289,6 +308,7 @@ public class ToolVehicleTests
     [InlineData("Tractor", false, "BtnRightPanelUp2", "BtnRightPanelUp")]
     [InlineData("Tractor", true, "BtnRightPanelUp", "BtnRightPanelUp2")]
     [InlineData("Caterpillar", false, "BtnLeftPanelUp", "BtnRightPanelUp")]
+    [InlineData("Bulldozer", true, "BtnRightPanelUp", "BtnLeftPanelUp")]
     public void The_panel_names_w_and_the_arrow_key_on_the_buttons_they_work_and_a_truck_puts_w_back(string kind, bool mirrored, string letterButton, string arrowButton)
     {
         var (scene, _) = Open(kind, mirrored);
@@ -298,5 +318,68 @@ public class ToolVehicleTests
         Assert.Equal("W", KeyHint(scene, "BtnRightPanelUp"));
         Assert.Equal("", KeyHint(scene, "BtnRightPanelUp2"));
         Assert.Equal("", KeyHint(scene, "BtnLeftPanelUp"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_released_blade_is_pinned_at_its_angle_while_pushing_a_load_and_blade_input_frees_it_to_25_degrees_each_way(bool mirrored)
+    {
+        GameObject crate = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            s.Vehicle(BulldozerKind.Name, mirrored);
+            crate = s.Crate(mirrored ? -5f : 5f, 0.52f, size: 1f, mass: 40f);
+        });
+        var dozer = (BulldozerScriptBase)scene.Manager.ListOfActiveCarScripts[0];
+        var (_, blade) = Tool(dozer, "grab");
+        scene.Seconds(0.5f);
+        Assert.True(dozer.ComeHereOnlyOnce, "pinned at its built angle in the first step");
+        Assert.InRange(dozer.CurrentGrabAngle, -0.5f, 0.5f);
+        scene.Hold(VehicleKeys.Up, 8);
+        scene.Step();
+        float pinned = blade();
+        Assert.Equal(dozer.CurrentGrabAngle, dozer.hingeGrab.Limits.Min);
+        Assert.Equal(dozer.CurrentGrabAngle, dozer.hingeGrab.Limits.Max);
+        // Drive into the heavy crate: the dozer pitches and pushes, the blade stays where it was left.
+        string forward = mirrored ? VehicleKeys.Left : VehicleKeys.Right;
+        scene.Runner.HoldKey(forward);
+        float mostTilt = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            scene.Step();
+            mostTilt = MathF.Max(mostTilt, MathF.Abs(dozer.Transform.Rotation));
+            Assert.InRange(blade(), pinned - 0.6f, pinned + 0.6f);
+        }
+        scene.Runner.ReleaseKey(forward);
+        Assert.True(MathF.Abs(crate.Transform.Position.X) > 7f, "the blade pushed the crate");
+        scene.Runner.HoldKey(VehicleKeys.Down);
+        scene.Step();
+        Assert.False(dozer.ComeHereOnlyOnce);
+        Assert.Equal(-25f, dozer.hingeGrab.Limits.Min);
+        Assert.Equal(25f, dozer.hingeGrab.Limits.Max);
+        scene.Step(10);
+        Assert.True(MathF.Abs(blade() - pinned) > 5f, "free again, the blade moves");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bulldozer_that_loses_the_controls_keeps_turning_its_hook_at_the_last_speed_to_its_limit(bool mirrored)
+    {
+        var (scene, v) = Open(BulldozerKind.Name, mirrored);
+        var dozer = (BulldozerScriptBase)v;
+        var (_, hook) = Tool(v, "hook");
+        scene.Seconds(0.5f);
+        float start = hook();
+        scene.Runner.HoldKey(VehicleKeys.SecondUp);
+        scene.Step(5);
+        scene.Runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[TruckKind.Kind.Id]);
+        scene.Runner.ReleaseKey(VehicleKeys.SecondUp);
+        scene.Seconds(1.5f);
+        Assert.False(dozer.InputEnabled);
+        Assert.Equal(mirrored ? -40f : 40f, dozer.hingeHook.Motor.MotorSpeed);
+        // Raised to its stop, 40 degrees clockwise facing right, however briefly the key was held.
+        Assert.InRange((mirrored ? 1 : -1) * (hook() - start), 38f, 43f);
     }
 }
