@@ -16,15 +16,17 @@ public static class DroneKind
     public const string CrashLayer = "Siipiratas";
 
     /// <summary>
-    /// 10 kg with a linear drag of 2/s: the flight force of 100 N then takes it to its 3.375 m/s speed limit in about
-    /// half a second (without the limit it would reach 5 m/s, so the limit is what the player feels), and it glides
-    /// about 1.7 m to a stop when the keys are let go — quick to place over a load, but with some weight to it.
+    /// 7 kg with a linear drag of 2/s: the flight force of 100 N takes it to its 3.375 m/s speed limit in about a third
+    /// of a second (without the limit it would reach 7 m/s, so the limit is what the player feels), and it glides about
+    /// 1.6 m to a stop when the keys are let go: quick to place over a load, with some weight to it. Light, so that
+    /// its drag leaves a lifted load a good climb (a 6 kg crate climbs at about 2.4 m/s, an 8 kg one at 1 m/s);
+    /// the drag, felt by the drone and whatever swings under it, calms a swinging load within a few seconds.
     /// </summary>
-    public const float BodyMassKg = 10f;
+    public const float BodyMassKg = 7f;
     public const float BodyDragPerS = 2f;
     /// <summary>
     /// The rotors carry the drone's own weight (no gravity on its body), so with nothing on the hook it hovers where it
-    /// is left, sinking only by the hook's weight (about 0.1 m/s); a load on the hook takes most of the flight force.
+    /// is left, sinking only by the hook's weight (about 0.15 m/s); with a load it sinks unless up is held or tapped.
     /// </summary>
     public const float BodyGravityScale = 0f;
     /// <summary>Light, with drag of its own, so an empty hook stops swinging soon after the drone stops.</summary>
