@@ -177,6 +177,49 @@ public static class WreckingBallImpact
 {
     public static void Report()
     {
+        DriveIns();
+        foreach (var wire in new[] { 3f, 4f, 6f })
+            DriveInFromRest(wire);
+    }
+
+    // Straight from rest at walls 8 to 40 m ahead: where the ball, left behind while the machine speeds up, swings
+    // forward as it reaches its top speed.
+    static void DriveInFromRest(float wire)
+    {
+        float best = 0f, bestAt = 0f;
+        for (float wallX = 8f; wallX <= 40f; wallX += 1f)
+        {
+            var (scene, _, wall) = Rig(wire, wallX);
+            scene.Runner.HoldKey("d");
+            scene.Runner.RunUntil(() => wall.FirstHit is not null, 1500);
+            if ((wall.FirstHit ?? 0f) > best) (best, bestAt) = (wall.FirstHit ?? 0f, wallX);
+        }
+        Console.WriteLine($"  wrecking ball on a {wire:F0} m wire, driven from rest: best first hit {best:F1} m/s, at a wall {bestAt:F0} m ahead");
+    }
+
+    static (VehicleScene, TelescopicExcavatorScriptC, ImpactRecorder) Rig(float wire, float wallX)
+    {
+        ImpactRecorder wall = null!;
+        var scene = VehicleScene.Open(1, 1, s =>
+        {
+            s.Vehicle(ExcavatorWithWreckingBallKind.Name);
+            var go = new GameObject("wall");
+            go.Transform.Position = new Vector2(wallX, 3f);
+            go.AddComponent<Rigidbody2D>().BodyType = BodyType.Static;
+            go.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 6f);
+            wall = go.AddComponent<ImpactRecorder>();
+        });
+        var car = (TelescopicExcavatorScriptC)scene.Manager.CurrentlyActiveAndInputEnabledCarScript;
+        scene.Hold("w", 150);
+        scene.Runner.HoldKey("down");
+        scene.Runner.RunUntil(() => car.DJ2D.Distance >= wire, 300);
+        scene.Runner.ReleaseKey("down");
+        scene.Seconds(3);
+        return (scene, car, wall);
+    }
+
+    static void DriveIns()
+    {
         foreach (var (wire, punch) in new[] { (2f, false), (4f, false), (6f, false), (4f, true) })
         {
             ImpactRecorder wall = null!;

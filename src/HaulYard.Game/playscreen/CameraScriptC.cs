@@ -80,10 +80,12 @@ public class CameraScriptC : Behaviour
         StartOpeningPan();
     }
 
-    // Only a goal out of the first view is worth showing; the framing is the start vehicle's, set just before.
+    // Only a drive-in goal (the one drawn) out of the first view is worth showing; the framing is the start
+    // vehicle's, set just before.
     void StartOpeningPan()
     {
-        if (Target is null || GameObject.Find(LevelSceneBuilder.GoalObjectName) is not { } goal) return;
+        if (Target is null || !LevelObjectives.For(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber).IsDriveIn()) return;
+        if (GameObject.Find(LevelSceneBuilder.GoalObjectName) is not { } goal) return;
         Vector2 start = FollowGoal();
         float halfWidth = view.OrthographicSize * Runtime.ScreenSize.X / MathF.Max(Runtime.ScreenSize.Y, 1);
         if (MathF.Abs(goal.Transform.Position.X - start.X) < halfWidth) return;

@@ -93,11 +93,14 @@ public sealed class GoalGuideC : Behaviour
         return true;
     }
 
-    // The text changes only when the whole number of metres does.
+    // The text changes only when the whole number of metres does, and each text is made once.
     void ShowMetres(int metres)
     {
         if (metres == shownMetres) return;
         shownMetres = metres;
-        Distance.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        int i = Math.Clamp(metres, 0, MetreTexts.Length - 1);
+        Distance.Value = MetreTexts[i] ??= i.ToString(CultureInfo.InvariantCulture) + " m";
     }
+
+    static readonly string?[] MetreTexts = new string?[1000];
 }

@@ -16,6 +16,7 @@ public static class BulldozerKind
     /// <summary>Low and a little behind the middle: the dozer stays on its tracks when the blade pushes or lifts.</summary>
     static readonly Vector2 CenterOfMassAt = new(-0.1f, -0.3f);
 
+    /// <summary>At its top speed of 4 m/s these wheels spin at 950 degrees a second, under the rate where drive torque stops.</summary>
     internal static readonly TrackPlan Tracks = new(FrontX: 1.2f, RearX: -1.4f, WheelY: -0.5f, WheelRadius: 0.24f, WheelMassKg: 7f, GearPrefix: "bulldozer");
 
     /// <summary>The blade's push arms turn about this pin on the track frame.</summary>
@@ -23,7 +24,7 @@ public static class BulldozerKind
     /// <summary>Where the blade stands as built, in the push arms' space from the pin: its cutting edge 5 cm off the ground.</summary>
     const float BladeX = 2.25f;
     static float BladeFootY => -Tracks.GroundClearance + 0.05f - BladePivot.Y;
-    const float BladeHeightM = 1.25f;
+    const float BladeHeightM = 1.5f;
     const float BladeMassKg = 14f;
     /// <summary>
     /// Lifts the blade with a pushed crate on it and turns it into the ground hard enough to lift the dozer's nose;

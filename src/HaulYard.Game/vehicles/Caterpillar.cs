@@ -16,7 +16,11 @@ public static class CaterpillarKind
     /// <summary>Low and towards the engine at the back, to balance a load lifted in front.</summary>
     static readonly Vector2 CenterOfMassAt = new(-0.5f, -0.3f);
 
-    internal static readonly TrackPlan Tracks = new(FrontX: 1.3f, RearX: -1.3f, WheelY: -0.55f, WheelRadius: 0.24f, WheelMassKg: 6f, GearPrefix: "caterpillar");
+    /// <summary>
+    /// Wheels big enough that at top speed they spin well under the rate above which drive torque stops (1200 degrees
+    /// a second): smaller ones could not be braked by the reverse key at speed.
+    /// </summary>
+    internal static readonly TrackPlan Tracks = new(FrontX: 1.55f, RearX: -1.75f, WheelY: -0.49f, WheelRadius: 0.3f, WheelMassKg: 6f, GearPrefix: "caterpillar");
 
     /// <summary>
     /// The loader: the arm pivots high at the back, so its long reach lifts the bucket's floor from the ground (5
@@ -24,7 +28,7 @@ public static class CaterpillarKind
     /// forward. The arm's torque lifts a 25 kg container at full reach; the bucket's holds it level.
     /// </summary>
     internal static readonly LoaderArmPlan Loader = new(
-        Pivot: new(-1.1f, 1.85f), Bend: new(1.45f, 1.85f), Tip: new(1.95f, -0.21f),
+        Pivot: new(-1.1f, 1.85f), Bend: new(1.6f, 1.85f), Tip: new(2.1f, -0.21f),
         ArmMassKg: 12f, BucketMassKg: 6f, ArmMaxTorqueNm: 3500f, BucketMaxTorqueNm: 600f,
         ArmRaiseDeg: new(-5f, 60f), BucketCurlDeg: new(-115f, 45f), BucketLengthM: 1.1f, BucketHeightM: 0.45f);
 

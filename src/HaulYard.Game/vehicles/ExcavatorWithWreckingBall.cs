@@ -13,9 +13,9 @@ public static class ExcavatorWithWreckingBallKind
     public const string Name = "ExcavatorWithWreckingBall";
     const float BodyMassKg = 220f;
     public const float BallRadius = 0.65f;
-    // Heavy enough to swing with weight and hit hard, light enough that its swing does not rock the machine. It is
-    // calmed at the sheave: small swings die within a few seconds, while a big swing keeps enough speed to crack a
-    // block; the air barely slows it, so a ball carried at full speed hits at full speed.
+    // Heavy enough to swing with weight and hit hard, light enough that its swing does not rock the machine. It swings
+    // freely while the machine is worked (a swing is what cracks a block) and is calmed at the sheave as soon as it is
+    // left alone; the air barely slows it, so a ball carried at full speed hits at full speed.
     public const float BallMassKg = 20f;
     const float BallDragPerS = 0.05f;
 
@@ -27,7 +27,7 @@ public static class ExcavatorWithWreckingBallKind
 
     internal static readonly TelescopeRules Rules = new(
         Id: Kind.Id, TopSpeed: 8f, Torque: 150f, TorqueMult: 1.25f, HookMovementSpeed: 0.06f, Arm1LimitsDeg: new(-55f, 25f), Mirrored: false,
-        HasHandbrake: false, RequiredDropM: 0.015, ResetsCentreOfMassAtLevelStart: false, Swing: new(0.3f, 0.9f), Tunings: []);
+        HasHandbrake: false, RequiredDropM: 0.015, ResetsCentreOfMassAtLevelStart: false, Swing: new(0.3f, 0.9f, WhileWorking: false), Tunings: []);
 
     internal static readonly TelescopeRules MirroredRules = Rules with { Id = Kind.MirroredId, Arm1LimitsDeg = new(-25f, 55f), Mirrored = true };
 

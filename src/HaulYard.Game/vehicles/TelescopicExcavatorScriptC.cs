@@ -5,9 +5,11 @@ namespace HaulYard.Game;
 /// <summary>
 /// How the wire's sheave calms the hook or ball swinging below the boom's tip: a part proportional to its speed
 /// relative to the tip (1/s) and a friction-like part of constant size (m/s², eased in below 0.2 m/s so it never
-/// jitters). The friction stops small swings quickly; big swings, which a wrecking ball needs, keep their speed longer.
+/// jitters). The friction stops small swings quickly. <paramref name="WhileWorking"/> false: the sheave is braked only
+/// while the machine is left alone (no key held), so a wrecking ball swings freely while the player works it up and
+/// still comes to rest soon after.
 /// </summary>
-public readonly record struct SwingDamping(float LinearPerS, float FrictionMPerS2);
+public readonly record struct SwingDamping(float LinearPerS, float FrictionMPerS2, bool WhileWorking = true);
 
 /// <summary>A telescopic excavator's settings for one level; null keeps the class's value.</summary>
 public readonly record struct TelescopeTuning(int World, int Level, float? Torque = null, float? Arm1Speed = null, float? HookMovementSpeed = null);
@@ -141,6 +143,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     protected override void Awake()
     {
         BaseSetUp();
+        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;
@@ -225,6 +228,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     void DampSwing()
     {
         var swing = Rules.Swing;
+        if (!swing.WhileWorking && InputEnabled && IsWorked()) return;
         var tip = WireStartPosition.Transform.Position;
         var relative = hookBody.Velocity - tipBody.GetPointVelocity(tip);
         float speed = relative.Length();
@@ -236,6 +240,9 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
         hookBody.AddForce(force);
         tipBody.AddForceAtPosition(-force, tip);
     }
+
+    // Any key held in the last step: the machine is being worked.
+    bool IsWorked() => Left || Right || Arm1Up || Arm1Down || Arm2Up || Arm2Down || GrabUp || GrabDown;
 
     void ReadInputs()
     {
