@@ -12,6 +12,7 @@ public static class LevelAutopilots
         ("1-3", () => new Autopilot1_3()),
         ("1-4", () => new Autopilot1_4()),
         ("1-5", () => new Autopilot1_5()),
+        ("1-7", () => new Autopilot1_7()),
         ("1-9", () => new Autopilot1_9()),
         ("1-11", () => new Autopilot1_11()),
         ("1-12", () => new Autopilot1_12()),
@@ -34,6 +35,7 @@ public static class LevelAutopilots
         ("4-1", () => new Autopilot4_1()),
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
+        ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
         ("3-8", () => new Autopilot3_8()),
     ];

@@ -65,7 +65,8 @@ public static class DroneKind
         wire.Width = 0.05f;
         wire.Color = VehicleLook.Ink;
         wire.SortingOrder = VehicleLook.BodyOrder - 1;
-        ExplosiveItems.AddFire(drone);
+        // The burst and bang of a wreck; the bang on the burst's object, apart from any sound the drone makes flying.
+        ExplosiveItems.AddFire(drone).GameObject.AddComponent<AudioSource>().Clip = EffectNames.ClipOf(Effect.Explosion);
         b.AttachController(drone);
         hook.AddComponent<DroneWithHookScriptC>();
         return drone;
@@ -206,6 +207,8 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     public bool DroneIsDestroyed;
     public int layerSiipiratas;
     public ParticleBurst? explosionFire;
+    AudioSource? explosionSound;
+    bool isSfxOn;
     public PropelScriptC propelScript1 = null!;
     public PropelScriptC propelScript2 = null!;
 
@@ -232,6 +235,8 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
         WireEndPosition = Car.FindChild("hook/wireEndPosition")!;
         DJ2D = Grab.GetComponent<DistanceJoint2D>()!;
         explosionFire = Car.FindChild(ExplosiveItems.FireChild)?.GetComponent<ParticleBurst>();
+        explosionSound = explosionFire?.GetComponent<AudioSource>();
+        isSfxOn = ExplosiveItems.SoundAllowed(Prefs);
         propelScript1 = Car.FindChild("propel1")!.GetComponent<PropelScriptC>()!;
         propelScript2 = Car.FindChild("propel2")!.GetComponent<PropelScriptC>()!;
     }
@@ -305,6 +310,7 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     {
         DroneIsDestroyed = true;
         explosionFire?.Emit(ExplosiveItems.FireParticles);
+        ExplosiveItems.Bang(explosionSound, isSfxOn, Runtime);
         // Body, hook and everything drawn on them go dark and touch nothing; with nothing to touch they stop moving.
         foreach (var image in Car.GetComponentsInChildren<SpriteShape>()) image.Enabled = false;
         foreach (var collider in Car.GetComponentsInChildren<Collider2D>()) collider.Enabled = false;
