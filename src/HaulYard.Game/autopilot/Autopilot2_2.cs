@@ -1,11 +1,38 @@
 namespace HaulYard.Game;
 
+/// <summary>
+/// 2-2: the telescopic excavator drives up to the kerb on the bank and, with its boom run out, hooks the crate and the
+/// barrel from the bank's foot onto the long truck's bed; the truck drives to the goal.
+/// </summary>
 public sealed class Autopilot2_2 : LevelAutopilot
 {
     const string Machine = "Excavator";
+    const string Truck = "Truck";
+    const float TravelHeight = 6f;
+    /// <summary>Where the excavator stops short of the kerb stones at the bank's edge.</summary>
+    const float AtTheKerb = 4f;
+
+    public override float TimeLimitSeconds => 200f;
+
     protected override void Plan()
     {
-        Step("probe", () => { var m = Telescope(Machine); if (((int)(Runtime.Time.Time*60))%30==0) System.Console.Error.WriteLine($"t={Runtime.Time.Time:0.00} body={PositionOf(m.GameObject)} tip={PositionOf(m.WireStartPosition)} hook={PositionOf(m.Grab)} ang={m.Arm1Joint.JointAngle:0.0} s2={m.Slide2.JointTranslation:0.00} wire={m.DJ2D.Distance:0.00} bed={BedTopOf("Truck"):0.00} truck={PositionOf(Vehicle("Truck").GameObject)}");
-          if (StepTime < 6) Hold("right"); else if (StepTime < 9) Hold("s"); else if (StepTime<12) Hold("w"); return StepTime>13; });
+        DriveTo(Machine, AtTheKerb, topSpeed: 3f);
+        LoadOntoTheBed("crate", 1.2f);
+        LoadOntoTheBed("barrel", -0.6f);
+        Select(Truck);
+        DriveThrough(Truck, GoalX + 2f);
+    }
+
+    void LoadOntoTheBed(string item, float alongBed)
+    {
+        int start = StepCount;
+        TelescopeHookTo(Machine, TravelHeight);
+        ReachOver(Machine, () => PositionOf(Item(item)).X);
+        TelescopeLowerAndGrab(Machine, start);
+        TelescopeHookTo(Machine, TravelHeight);
+        ReachOver(Machine, () => PositionOf(Vehicle(Truck).GameObject).X + alongBed + PositionOf(Telescope(Machine).Grab).X - PositionOf(Item(item)).X);
+        TelescopeLowerItemTo(Machine, item, () => BedTopOf(Truck));
+        TelescopeRelease(Machine);
+        TelescopeHookTo(Machine, TravelHeight);
     }
 }
