@@ -34,8 +34,10 @@ public static class LevelAutopilots
         ("3-10", () => new Autopilot3_10()),
         ("3-11", () => new Autopilot3_11()),
         ("4-1", () => new Autopilot4_1()),
+        ("4-2", () => new Autopilot4_2()),
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
+        ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
         ("3-8", () => new Autopilot3_8()),
     ];
