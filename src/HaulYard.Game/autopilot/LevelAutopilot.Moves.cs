@@ -58,6 +58,22 @@ public abstract partial class LevelAutopilot
         });
     }
 
+    // ---- the forklift ----
+
+    /// <summary>Raises or lowers a forklift's forks until their underside is at height y (within 5 cm).</summary>
+    protected void ForksTo(string forkliftName, float y)
+    {
+        Step($"forks of {forkliftName} to y {y:0.#}", () =>
+        {
+            var forklift = Vehicle(forkliftName) as ForkliftScriptBase
+                ?? throw new InvalidOperationException($"The vehicle \"{forkliftName}\" is no forklift.");
+            float at = PositionOf(forklift.Lift).Y;
+            if (MathF.Abs(y - at) < 0.05f) return true;
+            Hold(at < y ? WireUpKey : WireDownKey);
+            return false;
+        });
+    }
+
     // ---- the hook crane ----
 
     protected HookCraneScriptC Crane(string name) =>

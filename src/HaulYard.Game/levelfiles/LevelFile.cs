@@ -29,7 +29,11 @@ public sealed record CameraStart(Vector2 Position, float OrthographicSize);
 public enum TerrainShape { Ground, Box, Polygon }
 
 /// <summary>Static level geometry: a ground line (filled below), a box, or a convex or concave polygon.</summary>
-public sealed record TerrainPiece(TerrainShape Shape, IReadOnlyList<Vector2> Points, Vector2 Position, Vector2 Size, float Rotation, string Look);
+public sealed record TerrainPiece(TerrainShape Shape, IReadOnlyList<Vector2> Points, Vector2 Position, Vector2 Size, float Rotation, string Look)
+{
+    /// <summary>A hard hit on it by the drone wrecks the drone, in the level whose drone can be wrecked.</summary>
+    public bool WrecksDrone { get; init; }
+}
 
 public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Position, string Name, bool Drivable);
 

@@ -132,9 +132,14 @@ public static partial class LevelFileReader
 
     static TerrainPiece ReadTerrain(Node n)
     {
-        n.AllowOnly("shape", "points", "x", "y", "width", "height", "rotation", "look");
+        n.AllowOnly("shape", "points", "x", "y", "width", "height", "rotation", "look", "wrecksDrone");
         string shapeName = n.OneOf("shape", ["ground", "box", "polygon"]);
         string look = n.OneOf("look", LevelVocabulary.TerrainLooks, shapeName == "ground" ? "grass" : "concrete");
+        return ReadTerrainShape(n, shapeName, look) with { WrecksDrone = n.Bool("wrecksDrone", false) };
+    }
+
+    static TerrainPiece ReadTerrainShape(Node n, string shapeName, string look)
+    {
         switch (shapeName)
         {
             case "ground":

@@ -28,6 +28,11 @@ public static class TerrainBuilder
                 case TerrainShape.Box: Box(root.Transform, name, piece); break;
                 default: Polygon(root.Transform, name, piece); break;
             }
+            if (piece.WrecksDrone)
+            {
+                Layers.Define(DroneKind.CrashLayer);
+                root.FindChild(name)!.SetLayer(DroneKind.CrashLayer);
+            }
         }
         return root;
     }

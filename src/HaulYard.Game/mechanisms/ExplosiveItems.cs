@@ -53,6 +53,14 @@ public static class ExplosiveItems
         return fire;
     }
 
+    /// <summary>The explosion's sound, if allowed and not already playing, at the player's effects volume.</summary>
+    public static void Bang(AudioSource? sound, bool sfxOn, Runtime runtime)
+    {
+        if (!sfxOn || sound is null || sound.IsPlaying) return;
+        sound.Volume = EffectBank.Of(runtime).Levels.Effects;
+        sound.Play();
+    }
+
     // A yellow diamond with a black flame mark, on the item's face.
     static void HazardSign(GameObject item)
     {
@@ -76,12 +84,7 @@ public static class ExplosiveItems
     public static void Blow(BaseItemScriptC item, ParticleBurst fire, AudioSource? sound, bool sfxOn, LapTimeManagerScriptC manager)
     {
         fire.Emit(FireParticles);
-        if (sfxOn && sound is not null && !sound.IsPlaying)
-        {
-            // The game's explosion effect, at the player's effects volume.
-            sound.Volume = EffectBank.Of(item.Runtime).Levels.Effects;
-            sound.Play();
-        }
+        Bang(sound, sfxOn, item.Runtime);
         foreach (var image in item.GameObject.GetComponentsInChildren<SpriteShape>()) image.Enabled = false;
         foreach (var corner in item.ListOfColliders) corner.GetComponent<Collider2D>()!.Enabled = false;
         foreach (var solid in item.GameObject.Components)

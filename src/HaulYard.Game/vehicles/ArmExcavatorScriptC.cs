@@ -80,6 +80,7 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     protected override void Awake()
     {
         BaseSetUp();
+        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;

@@ -40,6 +40,12 @@ public class BaseCarScriptC : Behaviour
 
     Rigidbody2D[] wheelBodies = [];
 
+    /// <summary>
+    /// Set by machines whose arrow keys work parts of their own and which read their drive keys with
+    /// <see cref="ReadInputArrowsApart"/>: an arrow then does not double the drive torque either.
+    /// </summary>
+    protected bool ArrowKeysWorkParts;
+
     /// <summary>The play screen, whose input flags and button images the vehicle uses.</summary>
     public TouchManagerScriptC TouchManager => LapTimeManager.TouchManager;
 
@@ -71,10 +77,12 @@ public class BaseCarScriptC : Behaviour
         LockWheels(false);
         float vx = rb.Velocity.X;
         // Holding the key against the direction of travel doubles the torque; touch input never does.
-        float factor = (vx < 0 && Input.GetKey(VehicleKeys.Right)) || (vx > 0 && Input.GetKey(VehicleKeys.Left)) ? 2f : 1f;
+        float factor = (vx < 0 && DriveKeyHeld(VehicleKeys.Right)) || (vx > 0 && DriveKeyHeld(VehicleKeys.Left)) ? 2f : 1f;
         foreach (var wheel in wheelBodies)
             if (MathF.Abs(wheel.AngularVelocity) < MaxWheelSpin) wheel.AddTorque(factor * torque);
     }
+
+    bool DriveKeyHeld(string key) => ArrowKeysWorkParts ? Input.GetKeyArrowsApart(key) : Input.GetKey(key);
 
     /// <summary>Multiplies each wheel's spin by <paramref name="brakeForce"/>.</summary>
     public void SlowDown(float brakeForce)

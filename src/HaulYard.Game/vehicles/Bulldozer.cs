@@ -24,7 +24,7 @@ public static class BulldozerKind
     /// <summary>Where the blade stands as built, in the push arms' space from the pin: its cutting edge 5 cm off the ground.</summary>
     const float BladeX = 2.25f;
     static float BladeFootY => -Tracks.GroundClearance + 0.05f - BladePivot.Y;
-    const float BladeHeightM = 1.25f;
+    const float BladeHeightM = 1.5f;
     const float BladeMassKg = 14f;
     /// <summary>
     /// Lifts the blade with a pushed crate on it and turns it into the ground hard enough to lift the dozer's nose;

@@ -16,15 +16,17 @@ public static class DroneKind
     public const string CrashLayer = "Siipiratas";
 
     /// <summary>
-    /// 10 kg with a linear drag of 2/s: the flight force of 100 N then takes it to its 3.375 m/s speed limit in about
-    /// half a second (without the limit it would reach 5 m/s, so the limit is what the player feels), and it glides
-    /// about 1.7 m to a stop when the keys are let go — quick to place over a load, but with some weight to it.
+    /// 7 kg with a linear drag of 2/s: the flight force of 100 N takes it to its 3.375 m/s speed limit in about a third
+    /// of a second (without the limit it would reach 7 m/s, so the limit is what the player feels), and it glides about
+    /// 1.6 m to a stop when the keys are let go: quick to place over a load, with some weight to it. Light, so that
+    /// its drag leaves a lifted load a good climb (a 6 kg crate climbs at about 2.4 m/s, an 8 kg one at 1 m/s);
+    /// the drag, felt by the drone and whatever swings under it, calms a swinging load within a few seconds.
     /// </summary>
-    public const float BodyMassKg = 10f;
+    public const float BodyMassKg = 7f;
     public const float BodyDragPerS = 2f;
     /// <summary>
     /// The rotors carry the drone's own weight (no gravity on its body), so with nothing on the hook it hovers where it
-    /// is left, sinking only by the hook's weight (about 0.1 m/s); a load on the hook takes most of the flight force.
+    /// is left, sinking only by the hook's weight (about 0.15 m/s); with a load it sinks unless up is held or tapped.
     /// </summary>
     public const float BodyGravityScale = 0f;
     /// <summary>Light, with drag of its own, so an empty hook stops swinging soon after the drone stops.</summary>
@@ -63,7 +65,8 @@ public static class DroneKind
         wire.Width = 0.05f;
         wire.Color = VehicleLook.Ink;
         wire.SortingOrder = VehicleLook.BodyOrder - 1;
-        ExplosiveItems.AddFire(drone);
+        // The burst and bang of a wreck; the bang on the burst's object, apart from any sound the drone makes flying.
+        ExplosiveItems.AddFire(drone).GameObject.AddComponent<AudioSource>().Clip = EffectNames.ClipOf(Effect.Explosion);
         b.AttachController(drone);
         hook.AddComponent<DroneWithHookScriptC>();
         return drone;
@@ -204,6 +207,8 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     public bool DroneIsDestroyed;
     public int layerSiipiratas;
     public ParticleBurst? explosionFire;
+    AudioSource? explosionSound;
+    bool isSfxOn;
     public PropelScriptC propelScript1 = null!;
     public PropelScriptC propelScript2 = null!;
 
@@ -230,6 +235,8 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
         WireEndPosition = Car.FindChild("hook/wireEndPosition")!;
         DJ2D = Grab.GetComponent<DistanceJoint2D>()!;
         explosionFire = Car.FindChild(ExplosiveItems.FireChild)?.GetComponent<ParticleBurst>();
+        explosionSound = explosionFire?.GetComponent<AudioSource>();
+        isSfxOn = ExplosiveItems.SoundAllowed(Prefs);
         propelScript1 = Car.FindChild("propel1")!.GetComponent<PropelScriptC>()!;
         propelScript2 = Car.FindChild("propel2")!.GetComponent<PropelScriptC>()!;
     }
@@ -303,6 +310,7 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     {
         DroneIsDestroyed = true;
         explosionFire?.Emit(ExplosiveItems.FireParticles);
+        ExplosiveItems.Bang(explosionSound, isSfxOn, Runtime);
         // Body, hook and everything drawn on them go dark and touch nothing; with nothing to touch they stop moving.
         foreach (var image in Car.GetComponentsInChildren<SpriteShape>()) image.Enabled = false;
         foreach (var collider in Car.GetComponentsInChildren<Collider2D>()) collider.Enabled = false;

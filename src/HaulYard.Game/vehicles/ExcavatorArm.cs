@@ -18,7 +18,7 @@ internal static class ExcavatorArm
     // its tracks with the arm stretched out and a load in the tool.
     const float BoomMassKg = 8f;
     const float StickMassKg = 5f;
-    public const float ToolMassKg = 5f;
+    const float ToolMassKg = 5f;
     // Enough to lift the arm with the heaviest item at full reach (about 1.8 kN·m at the boom foot), not so much that
     // the tool pressing on something lifts the machine.
     const float BoomTorqueNm = 2600f;

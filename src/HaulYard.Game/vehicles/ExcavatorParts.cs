@@ -24,7 +24,7 @@ internal static class ExcavatorParts
     const float TrackLength = 2 * 4 * WheelSpacing + 2 * WheelRadius + 0.1f;
     public const float HouseTop = 1.55f;
 
-    public static readonly Color TrackColor = Color.Rgb(52, 52, 58);
+    static readonly Color TrackColor = Color.Rgb(52, 52, 58);
 
     /// <summary>
     /// The vehicle's own object: undercarriage, wheels and house, its centre of mass low and to the rear (where the

@@ -143,6 +143,7 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     protected override void Awake()
     {
         BaseSetUp();
+        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;

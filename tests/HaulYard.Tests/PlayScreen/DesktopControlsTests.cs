@@ -323,3 +323,50 @@ public class GoalGuidanceTests
         Assert.Matches(@"^1[45]\d m$", metres);
     }
 }
+
+public class OutlineGuidanceTests
+{
+    [Fact]
+    public void In_an_outline_level_the_arrow_points_to_the_outline_of_the_item_held_while_that_is_out_of_view()
+    {
+        var play = LevelPlay.Open(1, 5);
+        play.Runner.Step(2);
+        var crane = play.Runtime.FindAll<CraneWithHookScriptC>()[0];
+        var grab = play.Runtime.FindAll<CraneWithHookGrabScriptC>()[0];
+        var container = play.Runner.Require("containerBlue");
+        var outline = play.Runtime.FindAll<BaseOutlineScriptC>().Single(o => o.CorrespondingItemScript.GameObject == container);
+        var arrow = play.Runtime.FindIncludingInactive("GoalArrow")!;
+        // The outline far to the right of the view.
+        outline.Transform.Position += new System.Numerics.Vector2(200, 0);
+        play.Runner.Step();
+        Assert.False(arrow.ActiveSelf, "nothing held, nothing to point at");
+
+        grab.Item = container;
+        crane.ItemIsGrabbed = true;
+        play.Runner.Step();
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(PlayScreenIcons.ArrowRight, arrow.GetComponent<Image>()!.Icon);
+
+        crane.ItemIsGrabbed = false;
+        play.Runner.Step();
+        Assert.False(arrow.ActiveSelf);
+    }
+}
+
+public class RemovingTheLoaderTests
+{
+    [Fact]
+    public void Removing_the_crane_before_the_crates_are_aboard_fails_the_level_and_says_why()
+    {
+        var play = LevelPlay.Open(1, 4);
+        play.Runner.Step(2);
+        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
+        Assert.IsType<CraneWithHookScriptC>(screen.LapTimeManager.CurrentlyActiveAndInputEnabledCarScript);
+
+        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
+        play.Runner.RunSeconds(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
+
+        Assert.True(screen.DlgFailBGImg.GameObject.ActiveSelf);
+        Assert.Contains("removed the crane, the only vehicle that could load", screen.DlgFailLblText.Value);
+    }
+}

@@ -62,7 +62,8 @@ public class DroneTests
         {
             scene.Step();
             fastest = MathF.Max(fastest, Vector2.Dot(body.Velocity, new Vector2(dx, dy)));
-            Assert.InRange(MathF.Abs(Vector2.Dot(body.Velocity, new Vector2(dy, dx))), 0f, 0.15f);
+            // Across, only the slow sink of the hook's weight (flying sideways) or nothing (flying up or down).
+            Assert.InRange(MathF.Abs(Vector2.Dot(body.Velocity, new Vector2(dy, dx))), 0f, 0.25f);
         }
         Assert.InRange(fastest, limit - 0.02f, limit + 0.2f);
     }
@@ -157,6 +158,43 @@ public class DroneTests
         }
         int from = shown.IndexOf(0);
         Assert.Equal([0, 1, 2, 2, 1, 0, 1, 2, 2], shown.Skip(from).Take(9));
+    }
+
+    [Fact]
+    public void In_world_7_level_2_the_camera_follows_the_climbing_drone_itself_but_no_higher_than_14()
+    {
+        var (scene, drone) = Open(7, 2, y: 8f);
+        var camera = scene.Runtime.Find(CameraScriptC.ObjectName)!;
+        scene.Seconds(4);
+        Assert.InRange(camera.Transform.Position.Y, 7.5f, 8.5f); // on the drone, without the framing's 1 m drop
+        scene.Hold("up", 250);
+        scene.Seconds(4);
+        Assert.True(drone.Transform.Position.Y > 20f);
+        Assert.InRange(camera.Transform.Position.Y, 13.5f, 14.01f);
+    }
+
+    [Fact]
+    public void A_crate_swinging_on_the_wire_hangs_still_under_the_drone_a_few_seconds_after_it_stops()
+    {
+        GameObject crate = null!;
+        var (scene, drone) = Open(y: 20f, more: s => crate = s.Crate(0f, 18f, size: 0.8f, mass: 6f));
+        // Joined straight away: the hook's tip held against the crate's top.
+        scene.Step();
+        var hinge = drone.Grab.AddComponent<HingeJoint2D>();
+        hinge.ConnectedBody = VehicleScene.Body(crate);
+        hinge.Anchor = GrabRules.DroneWithHook.Anchor;
+        hinge.ConnectedAnchor = new Vector2(0f, 0.4f);
+        drone.ItemIsGrabbed = true;
+        scene.Hold("s", 80); // 2.5 m of wire
+        scene.Runner.HoldKey("up"); // the drone holds its height against the load
+        scene.Hold("right", 150);
+        float swingEnd = 0f;
+        for (int i = 0; i < 400; i++)
+        {
+            scene.Step();
+            if (MathF.Abs(crate.Transform.Position.X - drone.Transform.Position.X) > 0.1f) swingEnd = i * GameTime.FixedStep;
+        }
+        Assert.InRange(swingEnd, 0.5f, 6f);
     }
 
     // ---- the crash layer ----
@@ -254,23 +292,29 @@ public class DroneTests
         Assert.InRange(crate.Transform.Position.Y, 0.3f, 0.5f);
     }
 
-    [Fact]
-    public void A_level_file_places_the_drone_and_it_builds_standing_with_its_button_and_controls()
+    static (Runtime Runtime, HeadlessRunner Runner) OpenLevel(int world, int level, string terrain, string droneY)
     {
-        const string json = """
-            { "world": 7, "level": 7, "background": "hills", "camera": { "x": 0, "y": 4, "size": 9 },
-              "terrain": [ { "shape": "ground", "points": [[-30, 0], [30, 0]] } ],
-              "vehicles": [ { "kind": "Drone", "x": 0, "y": 0, "name": "Drone" } ],
+        string json = $$"""
+            { "world": {{world}}, "level": {{level}}, "background": "hills", "camera": { "x": 0, "y": 4, "size": 9 },
+              "terrain": [ { "shape": "ground", "points": [[-30, 0], [30, 0]] }{{terrain}} ],
+              "vehicles": [ { "kind": "Drone", "x": 0, "y": {{droneY}}, "name": "Drone" } ],
               "startVehicle": "Drone",
               "items": [ { "kind": "Crate2Light", "x": 4, "y": 0.4, "name": "crate" } ],
               "goal": { "x": 20, "y": 1.5, "width": 4, "height": 3, "vehicle": "Drone" } }
             """;
-        var level = LevelFileReader.Read("7-7.json", json);
+        var file = LevelFileReader.Read($"{world}-{level}.json", json);
         LevelServices.Interstitial = () => null;
         var runtime = new Runtime(new MemoryPreferences());
-        runtime.Scenes.Register("7-7", r => LevelSceneBuilder.Build(r, level));
+        runtime.Scenes.Register($"{world}-{level}", r => LevelSceneBuilder.Build(r, file));
         var runner = new HeadlessRunner(runtime, GameTime.FixedStep);
-        Assert.True(runner.Open("7-7"), string.Join("\n", runtime.Log.Recent));
+        Assert.True(runner.Open($"{world}-{level}"), string.Join("\n", runtime.Log.Recent));
+        return (runtime, runner);
+    }
+
+    [Fact]
+    public void A_level_file_places_the_drone_and_it_builds_standing_with_its_button_and_controls()
+    {
+        var (runtime, runner) = OpenLevel(7, 7, "", "0");
         runner.Step(50);
         var drone = Assert.IsType<DroneScriptC>(runtime.Find("Drone")!.GetComponent<BaseCarScriptC>());
         Assert.Equal((4f, 90f), (drone.TopSpeed, drone.acc));
@@ -278,6 +322,22 @@ public class DroneTests
         Assert.True(runtime.Find(PlayScreenBuilder.VehicleButtonNames[26])!.ActiveInHierarchy);
         var tm = runtime.Find("TouchManagerC")!.GetComponent<TouchManagerScriptC>()!;
         foreach (var button in new[] { tm.BtnLeftPanelUp, tm.BtnRightPanelUp, tm.BtnGrabItem }) Assert.True(button.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void In_8_6_a_terrain_piece_marked_to_wreck_the_drone_does_so_when_it_flies_into_it(bool marked, bool wrecked)
+    {
+        string wall = $$""", { "shape": "box", "x": 8, "y": 5, "width": 1, "height": 10, "look": "steel", "wrecksDrone": {{(marked ? "true" : "false")}} }""";
+        var (runtime, runner) = OpenLevel(8, 6, wall, "4");
+        runner.Step(10);
+        var drone = (DroneScriptC)runtime.Find("Drone")!.GetComponent<BaseCarScriptC>()!;
+        runner.HoldKey("right");
+        runner.RunSeconds(5);
+        Assert.Equal(wrecked, drone.DroneIsDestroyed);
+        var tm = runtime.Find("TouchManagerC")!.GetComponent<TouchManagerScriptC>()!;
+        Assert.Equal(wrecked, tm.DlgFailBGImg.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
