@@ -12,6 +12,7 @@ public static class LevelAutopilots
         ("1-3", () => new Autopilot1_3()),
         ("1-4", () => new Autopilot1_4()),
         ("1-5", () => new Autopilot1_5()),
+        ("1-6", () => new Autopilot1_6()),
         ("1-7", () => new Autopilot1_7()),
         ("1-9", () => new Autopilot1_9()),
         ("1-11", () => new Autopilot1_11()),
