@@ -18,6 +18,7 @@ public static class LevelAutopilots
         ("1-11", () => new Autopilot1_11()),
         ("1-12", () => new Autopilot1_12()),
         ("2-1", () => new Autopilot2_1()),
+        ("2-2", () => new Autopilot2_2()),
         ("2-4", () => new Autopilot2_4()),
         ("2-5", () => new Autopilot2_5()),
         ("2-6", () => new Autopilot2_6()),
@@ -34,8 +35,10 @@ public static class LevelAutopilots
         ("3-10", () => new Autopilot3_10()),
         ("3-11", () => new Autopilot3_11()),
         ("4-1", () => new Autopilot4_1()),
+        ("4-2", () => new Autopilot4_2()),
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
+        ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
         ("3-8", () => new Autopilot3_8()),
     ];

@@ -143,6 +143,7 @@ public static class MenuScenes
     static GameObject QuitConfirmDialog(Transform dialogs, UIManagerMainC menu)
     {
         var (root, panel) = Dialog(dialogs, "DlgQuitConfirm", "Quit HaulYard?", new Vector2(560, 300));
+        UiFactory.Label("DlgQuitConfirmText", panel, new Vector2(0, 30), new Vector2(480, 40), "Your progress and best times are kept.", 28);
         UiFactory.Button("BtnQuitConfirmQuit", panel, new Vector2(-130, -50), new Vector2(220, 80), "Quit", face: UiPalette.Orange, fontSize: 34)
             .Clicked += menu.BtnQuit;
         UiFactory.Button("BtnQuitConfirmStay", panel, new Vector2(130, -50), new Vector2(220, 80), "Stay", face: UiPalette.Green, fontSize: 34)

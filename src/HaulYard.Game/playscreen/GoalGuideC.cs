@@ -51,7 +51,8 @@ public sealed class GoalGuideC : Behaviour
     protected override void LateUpdate()
     {
         var target = Target();
-        bool show = target is not null && !manager.TouchManager.LevelCompleted && PointAt(target.Position);
+        var screen = manager.TouchManager;
+        bool show = target is not null && !screen.LevelCompleted && !screen.LoadThisOnlyOnce1 && PointAt(target.Position);
         if (Arrow.GameObject.ActiveSelf != show) Arrow.GameObject.SetActive(show);
     }
 
