@@ -58,6 +58,14 @@ public abstract partial class LevelAutopilot
         });
     }
 
+    /// <summary>One press of the handbrake key, held until the vehicle has it on.</summary>
+    protected void PullHandbrake(string vehicleName) => Step($"pull the handbrake of {vehicleName}", () =>
+    {
+        if (Vehicle(vehicleName).HandbrakeIsOn) return true;
+        Hold(VehicleKeys.Handbrake);
+        return false;
+    });
+
     // ---- the forklift ----
 
     /// <summary>Raises or lowers a forklift's forks until their underside is at height y (within 5 cm).</summary>

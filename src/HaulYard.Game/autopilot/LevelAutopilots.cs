@@ -17,6 +17,7 @@ public static class LevelAutopilots
         ("1-11", () => new Autopilot1_11()),
         ("1-12", () => new Autopilot1_12()),
         ("2-1", () => new Autopilot2_1()),
+        ("2-2", () => new Autopilot2_2()),
         ("2-4", () => new Autopilot2_4()),
         ("2-5", () => new Autopilot2_5()),
         ("2-6", () => new Autopilot2_6()),
@@ -36,7 +37,11 @@ public static class LevelAutopilots
         ("4-2", () => new Autopilot4_2()),
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
+<<<<<<< HEAD
         ("4-9", () => new Autopilot4_9()),
+=======
+        ("4-6", () => new Autopilot4_6()),
+>>>>>>> main
         ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
         ("3-8", () => new Autopilot3_8()),
