@@ -23,12 +23,4 @@ public sealed class Autopilot4_5 : LevelAutopilot
         Select("Truck");
         DriveThrough("Truck", GoalX + 2f);
     }
-
-    // One press of the handbrake key, held until the truck has it on.
-    void PullHandbrake(string vehicleName) => Step($"pull the handbrake of {vehicleName}", () =>
-    {
-        if (Vehicle(vehicleName).HandbrakeIsOn) return true;
-        Hold(VehicleKeys.Handbrake);
-        return false;
-    });
 }
