@@ -29,6 +29,7 @@ public static class LevelAutopilots
         ("2-12", () => new Autopilot2_12()),
         ("3-1", () => new Autopilot3_1()),
         ("3-4", () => new Autopilot3_4()),
+        ("3-12", () => new Autopilot3_12()),
         ("3-5", () => new Autopilot3_5()),
         ("3-6", () => new Autopilot3_6()),
         ("3-2", () => new Autopilot3_2()),
