@@ -15,7 +15,7 @@ public sealed class Autopilot2_9 : LevelAutopilot
     /// <summary>The ball's lowest point as it sweeps: low enough to hit the load square on, clear of the bench.</summary>
     const float BallHeight = Bench + 0.1f;
     /// <summary>Where the excavators stop short of the kerb at the bench's edge.</summary>
-    const float AtTheKerb = 23.8f;
+    const float AtTheKerb = 22.3f;
 
     public override float TimeLimitSeconds => 200f;
 
@@ -27,9 +27,9 @@ public sealed class Autopilot2_9 : LevelAutopilot
         RemoveWithRedButton(Wrecker);
         Select(Machine);
         DriveTo(Machine, AtTheKerb, topSpeed: 3f);
-        BoomTo(Machine, 0f);
-        LoadFromThePit("crate", 1.0f);
-        LoadFromThePit("barrel", -0.2f);
+        BoomTo(Machine, -20f);
+        LoadFromThePit(1.0f);
+        LoadFromThePit(-0.2f);
         Select(Truck);
         DriveThrough(Truck, GoalX - 2f);
     }
@@ -75,16 +75,34 @@ public sealed class Autopilot2_9 : LevelAutopilot
         Wait("the load lands", 1.5f);
     }
 
-    void LoadFromThePit(string item, float alongBed)
+    string item = "";
+    readonly HashSet<string> loaded = [];
+
+    // Hooks whichever object lies highest in the pit (one may have landed on the other) and sets it on the truck.
+    void LoadFromThePit(float alongBed)
     {
+        Step("pick the top object", () =>
+        {
+            item = PositionOf(Item("crate")).Y > PositionOf(Item("barrel")).Y ? "crate" : "barrel";
+            if (loaded.Contains(item)) item = item == "crate" ? "barrel" : "crate";
+            return true;
+        });
         int start = StepCount;
         TelescopeHookTo(Machine, TravelHeight);
         ReachOver(Machine, () => PositionOf(Item(item)).X);
         TelescopeLowerAndGrab(Machine, start);
         TelescopeHookTo(Machine, TravelHeight);
         ReachOver(Machine, () => PositionOf(Vehicle(Truck).GameObject).X + alongBed + PositionOf(Telescope(Machine).Grab).X - PositionOf(Item(item)).X);
-        TelescopeLowerItemTo(Machine, item, () => BedTopOf(Truck));
+        Step("set the object on the bed", () =>
+        {
+            float bottom = LowestPoint(Item(item)), bed = BedTopOf(Truck);
+            bool resting = StepTime > 0.3f && MathF.Abs(VelocityOf(Item(item)).Y) < 0.02f && bottom < bed + 0.3f;
+            if (bottom <= bed + 0.03f || resting) return true;
+            Hold(VehicleKeys.SecondDown);
+            return false;
+        });
         TelescopeRelease(Machine);
+        Step("object loaded", () => loaded.Add(item) || true);
         TelescopeHookTo(Machine, TravelHeight);
     }
 }
