@@ -13,9 +13,9 @@ public sealed class Autopilot2_9 : LevelAutopilot
     const float Bench = 4.5f;
     const float TravelHeight = 7.5f;
     /// <summary>The ball's lowest point as it sweeps: low enough to hit the load square on, clear of the bench.</summary>
-    const float BallHeight = Bench + 0.1f;
+    const float BallHeight = Bench + 0.15f;
     /// <summary>Where the excavators stop short of the kerb at the bench's edge.</summary>
-    const float AtTheKerb = 22.3f;
+    const float AtTheKerb = 21.0f;
 
     public override float TimeLimitSeconds => 200f;
 
@@ -27,12 +27,15 @@ public sealed class Autopilot2_9 : LevelAutopilot
         RemoveWithRedButton(Wrecker);
         Select(Machine);
         DriveTo(Machine, AtTheKerb, topSpeed: 3f);
-        BoomTo(Machine, -20f);
-        LoadFromThePit(1.0f);
-        LoadFromThePit(-0.2f);
+        BoomTo(Machine, -24f);
+        LoadFromThePit(0.7f);
+        LoadFromThePit(-0.45f);
         Select(Truck);
         DriveThrough(Truck, GoalX - 2f);
     }
+
+    float BedMiddleOf(string vehicleName) =>
+        PositionOf(Vehicle(vehicleName).GameObject.GetComponentInChildren<CheckingColliderScriptC>()!.GameObject).X;
 
     // Lowers the boom to its lowest, so that running it out carries the ball along rather than up.
     void BoomDown(string name)
@@ -92,7 +95,7 @@ public sealed class Autopilot2_9 : LevelAutopilot
         ReachOver(Machine, () => PositionOf(Item(item)).X);
         TelescopeLowerAndGrab(Machine, start);
         TelescopeHookTo(Machine, TravelHeight);
-        ReachOver(Machine, () => PositionOf(Vehicle(Truck).GameObject).X + alongBed + PositionOf(Telescope(Machine).Grab).X - PositionOf(Item(item)).X);
+        ReachOver(Machine, () => BedMiddleOf(Truck) + alongBed + PositionOf(Telescope(Machine).Grab).X - PositionOf(Item(item)).X);
         Step("set the object on the bed", () =>
         {
             float bottom = LowestPoint(Item(item)), bed = BedTopOf(Truck);
