@@ -14,8 +14,8 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    const int MinWidth = 640;
-    const int MinHeight = 360;
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
     /// <summary>Raylib's own messages that reach the console.</summary>
     public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
@@ -32,7 +32,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "HaulYard");
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "HaulYard");
         try
         {
             if (!Raylib.IsWindowReady())

@@ -17,5 +17,8 @@ public sealed record LaunchOptions
     /// <summary>The window runs without the frame cap, as fast as it can draw (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The window's size in pixels when it opens.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrames;
 }

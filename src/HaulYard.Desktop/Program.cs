@@ -22,6 +22,7 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = $"Quit after N frames (with --screenshot, default {LaunchOptions.DefaultScreenshotFrames}: take the picture then)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Run the window without the frame cap, for measuring (F3 shows the frame's cost)" };
+        var size = new Option<string?>("--size") { Description = "Open the window at this size in pixels (default 1280x720)", HelpName = "WxH" };
         var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
         var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
         var medalTimes = new Option<string?>("--write-medal-times")
@@ -30,7 +31,7 @@ public static class Program
         };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
-            scene, level, autopilot, screenshot, frames, headless, uncapped, prefs, settings, medalTimes,
+            scene, level, autopilot, screenshot, frames, headless, uncapped, size, prefs, settings, medalTimes,
         };
         root.SetAction(parsed =>
         {
@@ -39,6 +40,7 @@ public static class Program
                 parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings))
             {
                 Uncapped = parsed.GetValue(uncapped),
+                SizeText = parsed.GetValue(size),
             };
             if (request.Validate() is string problem)
             {
@@ -92,6 +94,7 @@ public static class Program
         {
             Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,
             Autopilot = request.Autopilot, Headless = request.Headless, Uncapped = request.Uncapped,
+            WindowSize = request.WindowSize,
         };
         return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
     }
@@ -125,8 +128,12 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
     bool Headless, string? PrefsPath, string? SettingsPath)
 {
     public bool Uncapped { get; init; }
+    public string? SizeText { get; init; }
 
     public (int World, int Level)? Level => TryParseLevel(LevelText, out var level) ? level : null;
+
+    /// <summary>The window size asked for, or the default when none was.</summary>
+    public (int Width, int Height) WindowSize => TryParseSize(SizeText, out var size) ? size : (DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
 
     /// <summary>Null when the request can run, otherwise what is wrong with it.</summary>
     public string? Validate()
@@ -137,9 +144,25 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
         if (Autopilot && LevelText is null) return "--autopilot needs --level.";
         if (Frames is <= 0) return $"--frames must be a positive number of frames (got {Frames}).";
         if (ScreenshotPath is not null && Headless) return "--screenshot needs the window; it cannot be used with --headless.";
+        if (SizeText is not null && !TryParseSize(SizeText, out _))
+            return $"--size must be WxH in pixels, at least {DesktopHost.MinWidth}x{DesktopHost.MinHeight}, like 800x600 (got \"{SizeText}\").";
+        if (SizeText is not null && Headless) return "--size is for the window; it cannot be used with --headless.";
         if (Uncapped && Headless) return "--uncapped is for the window; headless frames already run as fast as they compute.";
         if (ScreenshotPath is { Length: 0 } || Scene is { Length: 0 }) return "--screenshot and --scene need a value.";
         return null;
+    }
+
+    public static bool TryParseSize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        if (text is null) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        bool parsed = int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            & int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height);
+        if (!parsed || width < DesktopHost.MinWidth || height < DesktopHost.MinHeight) return false;
+        size = (width, height);
+        return true;
     }
 
     public static bool TryParseLevel(string? text, out (int World, int Level) level)

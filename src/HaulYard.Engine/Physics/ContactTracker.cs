@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -24,6 +25,7 @@ internal sealed class ContactTracker
 
     public BeginContactDelegate BeginContact { get; }
     public EndContactDelegate EndContact { get; }
+    public PreSolveDelegate PreSolve { get; }
 
     /// <summary>When set, a handler that throws is reported here and the rest of the messages are still delivered.</summary>
     public Action<Behaviour, Exception>? FaultHandler { get; set; }
@@ -32,6 +34,21 @@ internal sealed class ContactTracker
     {
         BeginContact = OnBeginContact;
         EndContact = OnEndContact;
+        PreSolve = OnPreSolve;
+    }
+
+    /// <summary>
+    /// Trigger fixtures are built as ordinary (non-sensor) fixtures: Aether tests a sensor pair's overlap with a
+    /// distance query that allocates two vertex arrays per pair and step, while an ordinary pair's manifold is computed
+    /// without allocating. Touching means the same (the shapes meet, skins included). So that a trigger never pushes,
+    /// its contacts are switched off here, after every manifold update and before the solver (and the time-of-impact
+    /// pass) could use them; switched-off contacts also stay out of sleep islands, as sensor contacts do.
+    /// </summary>
+    internal static bool IsTrigger(Fixture fixture) => fixture.Tag is Collider2D { IsTrigger: true };
+
+    static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
     }
 
     public bool IsTouching(Collider2D a, Collider2D b) =>
@@ -52,7 +69,7 @@ internal sealed class ContactTracker
         {
             pair.First = a.Id < b.Id ? a : b;
             pair.Second = a.Id < b.Id ? b : a;
-            pair.IsTrigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            pair.IsTrigger = IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB);
             pair.EnteredStep = step;
             ReadContact(contact, pair.First, ref pair.Contact);
             pair.ContactStep = step;
@@ -117,7 +134,7 @@ internal sealed class ContactTracker
         var head = world.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
-            if (!c.IsTouching || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            if (!c.IsTouching || IsTrigger(c.FixtureA) || IsTrigger(c.FixtureB)) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, ColliderPairKey.Of(a, b));
             if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.ContactStep == step) continue;

@@ -69,6 +69,7 @@ public sealed class PhysicsWorld
         world = new World(gravity.ToAether());
         world.ContactManager.BeginContact = Contacts.BeginContact;
         world.ContactManager.EndContact = Contacts.EndContact;
+        world.ContactManager.PreSolve = Contacts.PreSolve;
         world.ContactManager.ContactFilter = contactFilter;
         worldAnchor = world.CreateBody(AVec.Zero, 0f, AetherBodyType.Static);
     }
@@ -153,7 +154,7 @@ public sealed class PhysicsWorld
 
     float OnRayHit(Fixture fixture, AVec point, AVec normal, float fraction)
     {
-        if (!Accepts(fixture) || (!queryTriggers && fixture.IsSensor)) return -1f;
+        if (!Accepts(fixture) || (!queryTriggers && ContactTracker.IsTrigger(fixture))) return -1f;
         queryCollider = (Collider2D)fixture.Tag;
         queryHitPoint = point;
         queryHitNormal = normal;
@@ -451,7 +452,7 @@ public sealed class PhysicsWorld
         foreach (var f in c.Fixtures)
         {
             f.Tag = c;
-            f.IsSensor = c.IsTrigger;
+            // Triggers stay ordinary fixtures whose contacts are switched off before solving (see ContactTracker.IsTrigger).
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
             ApplyFilter(c, f);

@@ -13,6 +13,7 @@ public sealed class Autopilot4_5 : LevelAutopilot
 
     protected override void Plan()
     {
+        Select("Truck");
         DriveTo("Truck", UnderTheJib, tolerance: 0.4f, topSpeed: 2.5f);
         PullHandbrake("Truck");
         Select("Crane");
@@ -22,12 +23,4 @@ public sealed class Autopilot4_5 : LevelAutopilot
         Select("Truck");
         DriveThrough("Truck", GoalX + 2f);
     }
-
-    // One press of the handbrake key, held until the truck has it on.
-    void PullHandbrake(string vehicleName) => Step($"pull the handbrake of {vehicleName}", () =>
-    {
-        if (Vehicle(vehicleName).HandbrakeIsOn) return true;
-        Hold(VehicleKeys.Handbrake);
-        return false;
-    });
 }

@@ -58,6 +58,14 @@ public abstract partial class LevelAutopilot
         });
     }
 
+    /// <summary>One press of the handbrake key, held until the vehicle has it on.</summary>
+    protected void PullHandbrake(string vehicleName) => Step($"pull the handbrake of {vehicleName}", () =>
+    {
+        if (Vehicle(vehicleName).HandbrakeIsOn) return true;
+        Hold(VehicleKeys.Handbrake);
+        return false;
+    });
+
     // ---- the forklift ----
 
     /// <summary>Raises or lowers a forklift's forks until their underside is at height y (within 5 cm).</summary>
@@ -174,11 +182,12 @@ public abstract partial class LevelAutopilot
     }
 
     /// <summary>Picks an item up and sets it down with its lowest point at height y, centred over x.</summary>
-    protected void Carry(string craneName, string itemName, Func<float> x, Func<float> y, float travelHeight, bool precise = false)
+    /// <remarks>A long item hangs level only when taken at its middle: <paramref name="precisePickup"/> lets the hook settle there first.</remarks>
+    protected void Carry(string craneName, string itemName, Func<float> x, Func<float> y, float travelHeight, bool precise = false, bool precisePickup = false)
     {
         int start = StepCount;
         HookTo(craneName, travelHeight);
-        TrolleyTo(craneName, () => PositionOf(Item(itemName)).X);
+        TrolleyTo(craneName, () => PositionOf(Item(itemName)).X, precisePickup);
         LowerAndGrab(craneName, start);
         HookTo(craneName, travelHeight);
         TrolleyTo(craneName, () => x() + HeldOffset(craneName, itemName), precise);

@@ -2,14 +2,12 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
-// The moves of a telescopic excavator: the boom is set once (swung and run out), then the machine drives to put
-// its hook over a place, and the wire lowers and lifts the hook as a crane's does.
+// The moves of a telescopic excavator: the boom is swung once to an angle, then run out or in to put its hook over a
+// place (the machine standing still, as a crane's trolley runs), and the wire lowers and lifts the hook.
 public abstract partial class LevelAutopilot
 {
     const string ExtendKeyOfRightFacing = VehicleKeys.ArrowRight;
     const string ExtendKeyOfLeftFacing = VehicleKeys.ArrowLeft;
-    /// <summary>How close the hook must hang over its place before it goes down, m.</summary>
-    const float HookOverTolerance = 0.15f;
 
     protected TelescopicExcavatorScriptC Telescope(string name) =>
         Vehicle(name) as TelescopicExcavatorScriptC ?? throw new InvalidOperationException($"The vehicle \"{name}\" is no telescopic excavator.");
@@ -68,28 +66,17 @@ public abstract partial class LevelAutopilot
         });
     }
 
-    /// <summary>Drives the machine until its hook hangs still over x (read afresh each frame).</summary>
-    protected void DriveHookOver(string name, Func<float> x, float tolerance = HookOverTolerance)
-    {
-        DriveTo(name, () => x() - HookReach(name), tolerance, topSpeed: 3f, gain: 0.8f, name: $"drive {name} with its hook over x");
-        HookHangsStill(name);
-    }
-
+    // The hook has hung still for a moment (a held item may keep it off the plumb line, so its speed is what counts).
     void HookHangsStill(string name)
     {
+        float stillSince = float.PositiveInfinity;
         Step($"hook of {name} hangs still", () =>
         {
-            var machine = Telescope(name);
-            float swing = PositionOf(machine.Grab).X - PositionOf(machine.WireStartPosition).X;
-            return MathF.Abs(swing) < 0.08f && MathF.Abs(VelocityOf(machine.Grab).X) < 0.1f || StepTime > 4f;
+            var hook = Telescope(name).Grab;
+            if (VelocityOf(hook).Length() > 0.08f) stillSince = float.PositiveInfinity;
+            else if (float.IsPositiveInfinity(stillSince)) stillSince = Runtime.Time.Time;
+            return Runtime.Time.Time - stillSince > 0.3f || StepTime > 5f;
         });
-    }
-
-    // How far the boom's tip is ahead of the machine's body, along x.
-    float HookReach(string name)
-    {
-        var machine = Telescope(name);
-        return PositionOf(machine.WireStartPosition).X - PositionOf(machine.GameObject).X;
     }
 
     /// <summary>Lowers the hook with the grab button held until it has taken an item; a miss starts over from <paramref name="retryFrom"/>.</summary>

@@ -5,7 +5,8 @@ namespace HaulYard.Game;
 
 /// <summary>
 /// The level menu of one world: levels 1 to the highest passed + 1 are open, each open level shows its best
-/// time, and the caption shows the total of the world's best times.
+/// time, and the caption shows the total of the world's best times. A level whose file is not there yet reads
+/// "Coming soon" and does not open.
 /// </summary>
 public sealed class UIManagerLevelsC : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class UIManagerLevelsC : Behaviour
     const float LockedAlpha = 0.5f;
     /// <summary>What an open level without a time shows instead of a time of nothing.</summary>
     public const string Unplayed = "-";
+    const float ComingSoonFontSize = 24;
 
     /// <summary>Level buttons in level order; child 0 carries an image, child 1 the best-time label.</summary>
     public List<Button> ListOfLevelBtns = [];
@@ -42,7 +44,8 @@ public sealed class UIManagerLevelsC : Behaviour
         }
         UpdateLevelBestTimeLabels();
         UpdateTotalTimeLabel();
-        if (RewardedAds.Instance is { } rewarded)
+        // No advertisement unlocks a level that is not there yet.
+        if (RewardedAds.Instance is { } rewarded && IsOnShelf(HighestLevelPassed + 1))
         {
             rewarded.Init();
             rewarded.CheckRewardedAdChance(WorldNumber, HighestLevelPassed);
@@ -65,7 +68,8 @@ public sealed class UIManagerLevelsC : Behaviour
         for (int i = 0; i < ListOfLevelBtns.Count; i++)
         {
             var button = ListOfLevelBtns[i];
-            if (i > HighestLevelPassed) ShowLocked(button);
+            if (!IsOnShelf(i + 1)) ShowComingSoon(button);
+            else if (i > HighestLevelPassed) ShowLocked(button);
             else ShowOpen(button, i + 1);
         }
     }
@@ -77,10 +81,34 @@ public sealed class UIManagerLevelsC : Behaviour
         if (ChildImage(button) is { } coin) MedalCoin.Show(coin, MedalProgress.Earned(Prefs, WorldNumber, level));
     }
 
+    bool IsOnShelf(int level) => LevelShelf.For(Runtime).Has(WorldNumber, level);
+
+    /// <summary>A level still being built: greyed like a locked one but with no lock, since passing levels will not open it.</summary>
+    static void ShowComingSoon(Button button)
+    {
+        ShowLocked(button);
+        button.GetComponent<LockCoverC>()?.ShowLock(false);
+        if (BestTimeLabel(button) is { } label)
+        {
+            label.Enabled = true;
+            label.Value = WorldCardC.ComingSoon;
+            label.FontSize = ComingSoonFontSize;
+            // The line is centred: there is no medal coin beside it.
+            if (label.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { X = 0 };
+        }
+    }
+
+    static string ComingSoonMessage(string level) => "Level " + level + " is still being built: coming soon!";
+
     /// <summary>A click on a locked level says how it opens.</summary>
     public void BtnLockedLevel(int levelNumber)
     {
         string level = levelNumber.ToString(CultureInfo.InvariantCulture);
+        if (!IsOnShelf(levelNumber))
+        {
+            ShowMessage(ComingSoonMessage(level));
+            return;
+        }
         string previous = (levelNumber - 1).ToString(CultureInfo.InvariantCulture);
         ShowMessage(levelNumber - 1 == HighestLevelPassed + 1
             ? "Level " + level + " opens when you pass level " + previous + "."
@@ -103,6 +131,11 @@ public sealed class UIManagerLevelsC : Behaviour
 
     public void BtnLevel(int levelNumber)
     {
+        if (!IsOnShelf(levelNumber))
+        {
+            ShowMessage(ComingSoonMessage(levelNumber.ToString(CultureInfo.InvariantCulture)));
+            return;
+        }
         LoadingScreenC.Show();
         Prefs.SetInt(PrefKeys.LevelNumber, levelNumber);
         Scenes.LoadScene(PrefKeys.LevelSceneName(WorldNumber, levelNumber));

@@ -30,8 +30,8 @@ public partial class TouchManagerScriptC
         ];
 
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
-    // fill rows of three downwards instead, so they stay clear of the level label and clock in the middle, and of the
-    // arm panel below.
+    // are smaller and fill rows of five, a strip in the top left corner that stays clear of the level label and
+    // clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the ground.
     void SetUpSlots()
     {
         Slot1 = new Vector2(80, -40);
@@ -43,24 +43,19 @@ public partial class TouchManagerScriptC
         else
         {
             ListOfSlots = new List<Vector2>(count);
-            for (int i = 0; i < count; i++) ListOfSlots.Add(GridSlot(i));
+            for (int i = 0; i < count; i++) ListOfSlots.Add(CompactSlot(i));
         }
     }
 
-    // The i-th free cell of the grid, row by row; below its third row the first column is the arm panel's, so the
-    // grid goes on in the other two.
-    static Vector2 GridSlot(int i)
-    {
-        int cell = 0;
-        for (int row = 0; ; row++)
-            for (int column = row < FullGridRows ? 0 : 1; column < GridColumns; column++, cell++)
-                if (cell == i) return new(80 + SlotColumnWidth * column, -40 - SlotRowHeight * row);
-    }
+    static Vector2 CompactSlot(int i) =>
+        new(CompactFirstX + CompactColumnStep * (i % CompactColumns), CompactFirstY - CompactRowStep * (i / CompactColumns));
 
-    const int GridColumns = 3;
-    const int FullGridRows = 3;
-    const float SlotRowHeight = 75f;
-    const float SlotColumnWidth = 160f;
+    static readonly Vector2 CompactButtonSize = new(88, 48);
+    const int CompactColumns = 5;
+    const float CompactFirstX = 54f;
+    const float CompactFirstY = -32f;
+    const float CompactColumnStep = 92f;
+    const float CompactRowStep = 54f;
 
     void BuildControlButtonTable() =>
         controlButtons =
@@ -138,14 +133,31 @@ public partial class TouchManagerScriptC
     public void SetCarButtonPositions()
     {
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
+        bool compact = buttons.Count > 4;
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
+            if (compact) Shrink(buttons[i]);
             if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = i < SlotKeys.Length ? SlotKeys[i] : "";
         }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
-        if (buttons.Count > 4) destroy.AnchoredPosition = GridSlot(buttons.Count); // the next free place in the grid
+        if (compact)
+        {
+            // The next cell of the strip, at the size of the others, its hold tag and ring brought in to match.
+            destroy.AnchoredPosition = CompactSlot(buttons.Count);
+            Shrink(BtnDestroy);
+            ImgDestroyRing.GetComponent<RectTransform>()!.SizeDelta = new(CompactButtonSize.Y + 24, CompactButtonSize.Y + 24);
+            if (BtnDestroy.FindChild("ImgDestroyHold")?.GetComponent<RectTransform>() is { } tag) tag.AnchoredPosition = new(0, -CompactButtonSize.Y / 2 - 16);
+        }
         else destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
+    }
+
+    // A button at the strip's size, its key letter kept in its lower right corner.
+    static void Shrink(GameObject button)
+    {
+        button.GetComponent<RectTransform>()!.SizeDelta = CompactButtonSize;
+        if (button.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<RectTransform>() is { } hint)
+            hint.AnchoredPosition = new(CompactButtonSize.X / 2 - 48, -CompactButtonSize.Y / 2 + 13);
     }
 
     public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>

@@ -136,6 +136,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--autopilot", "--headless")]
     [InlineData("--headless", "--screenshot", "/tmp/x.png")]
     [InlineData("--headless", "--uncapped")]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "320x200")]
+    [InlineData("--headless", "--size", "800x600")]
     [InlineData("--scene", "MenuMain", "--level", "1-1")]
     [InlineData("--no-such-option")]
     public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)

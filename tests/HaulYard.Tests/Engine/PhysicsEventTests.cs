@@ -98,6 +98,28 @@ public class PhysicsEventTests
         Assert.Equal("CollisionExit:chain", log.Lines[^1]);
     }
 
+    // A trigger plate across a falling box's path, or a falling trigger box over the ground: either way the box
+    // falls freely through, with one enter and one exit, and a ray that skips triggers sees only solid colliders.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_neither_pushes_nor_holds_up_what_falls_through_it(bool boxIsTrigger)
+    {
+        var f = new PhysicsFixture();
+        var ground = f.Ground(topY: -20f);
+        var plate = boxIsTrigger ? f.Ground() : f.StaticTrigger("plate", new Vector2(0, -0.5f), new Vector2(40, 1));
+        var box = f.Box("box", new Vector2(0, 2), trigger: boxIsTrigger);
+        var log = box.AddComponent<MessageLog>();
+        f.Seconds(1f);
+        var rb = box.GetComponent<Rigidbody2D>()!;
+        Assert.InRange(rb.Velocity.Y, -9.81f * 1.03f, -9.81f * 0.97f);
+        Assert.InRange(box.Transform.Position.Y, 2f - 4.905f * 1.05f, 2f - 4.905f * 0.95f);
+        Assert.Equal(0, log.Count("CollisionEnter"));
+        if (!boxIsTrigger) Assert.Equal(["TriggerEnter:plate", "TriggerExit:plate"], log.Lines.Where(l => !l.StartsWith("TriggerStay")));
+        var hit = f.Runtime.Physics.Raycast(new Vector2(5, 10), new Vector2(0, -1), 40f, hitTriggers: false);
+        Assert.Same(boxIsTrigger ? plate : ground, hit!.Value.Collider.GameObject);
+    }
+
     [Fact]
     public void Blocking_a_layer_pair_lets_boxes_of_that_layer_fall_through_while_others_land()
     {

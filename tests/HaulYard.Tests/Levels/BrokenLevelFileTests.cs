@@ -38,8 +38,12 @@ public sealed class BrokenLevelFileTests : IDisposable
     [Fact]
     public void Next_after_a_level_whose_next_has_no_file_goes_back_to_the_world_menu()
     {
-        var play = LevelPlay.Open(1, 5); // 1-6 has no file
-        Assert.False(play.Runtime.Scenes.Exists("1-6"));
+        // A shipped level whose next level in the same world has no file yet.
+        var (world, level) = Enumerable.Range(1, 9).SelectMany(w => Enumerable.Range(1, 11).Select(l => (w, l)))
+            .First(p => File.Exists(Path.Combine(LevelScenes.DefaultFolder, $"{p.w}-{p.l}.json"))
+                && !File.Exists(Path.Combine(LevelScenes.DefaultFolder, $"{p.w}-{p.l + 1}.json")));
+        var play = LevelPlay.Open(world, level);
+        Assert.False(play.Runtime.Scenes.Exists($"{world}-{level + 1}"));
         MenuScenes.Register(play.Runtime);
         play.Runner.Step();
         play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!.LoadGoalDlg();
@@ -48,7 +52,7 @@ public sealed class BrokenLevelFileTests : IDisposable
         play.Runner.Step(5);
 
         Assert.Equal("MenuWorlds", play.Runtime.Scenes.ActiveSceneName);
-        Assert.Equal(5, play.Runtime.Prefs.GetInt("LevelNumber", 0));
+        Assert.Equal(level, play.Runtime.Prefs.GetInt("LevelNumber", 0));
         Assert.DoesNotContain(play.Runtime.Log.Recent, e => e.Level == LogLevel.Error);
     }
 

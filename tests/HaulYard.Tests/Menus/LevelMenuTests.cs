@@ -130,4 +130,35 @@ public class LevelMenuTests
         rig.Runner.Step();
         Assert.False(rig.Controller<UIManagerLevelsC>().DlgMessage!.ActiveSelf);
     }
+
+    [Fact]
+    public void ALevelWithoutItsFileYetReadsComingSoonAndStaysInTheMenu()
+    {
+        var rig = new MenuRig(MenuRig.Consented(area: 2) + (p => p.SetInt(PrefKeys.HighestLevelPassedWorld(1), 3)));
+        var shelf = LevelShelf.OfFiles(["1-1.json", "1-2.json", "1-4.json", "1-5.json", "1-13.json", "README.md"]);
+        Assert.Equal((4, true, false), (shelf.InWorld(1), shelf.Has(1, 4), shelf.Has(1, 3)));
+        rig.Runtime.SetService(shelf);
+        var menu = rig.AtLevelMenu(1);
+        var soon = menu.ListOfLevelBtns[2];
+
+        Assert.False(soon.Interactable);
+        Assert.True(Label(soon).Enabled);
+        Assert.Equal(WorldCardC.ComingSoon, Label(soon).Value);
+        Assert.False(ChildImage(soon).Enabled);
+        Assert.False(soon.GetComponent<LockCoverC>()!.Icon.Enabled); // no lock: passing levels will not open it
+        AssertOpen(menu.ListOfLevelBtns[3], "-"); // the level after it opens as usual
+        AssertLocked(menu.ListOfLevelBtns[4]);
+        Assert.True(menu.ListOfLevelBtns[4].GetComponent<LockCoverC>()!.Icon.Enabled);
+
+        foreach (Action attempt in new Action[] { () => rig.Runner.ClickButton("BtnLevel3/" + LockCoverC.ObjectName), () => menu.BtnLevel(3) })
+        {
+            menu.DlgMessage!.SetActive(false);
+            attempt();
+            rig.Runner.Step(2);
+            Assert.Equal(MenuScenes.LevelMenu, rig.Scene);
+            Assert.False(rig.LoadingScreenShown);
+            Assert.Equal("Level 3 is still being built: coming soon!", menu.TxtMessage!.Value);
+            Assert.True(menu.DlgMessage.ActiveSelf);
+        }
+    }
 }

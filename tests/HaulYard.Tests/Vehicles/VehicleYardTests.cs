@@ -36,4 +36,37 @@ public class VehicleYardTests
         Assert.Equal(3, runtime.Prefs.GetInt("WorldNumber", 0));
         Assert.Equal(0, manager.WorldNumber);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_yard_buttons_form_a_strip_in_the_corner_clear_of_each_other_the_game_buttons_and_the_arm_panel(int width, int height)
+    {
+        LevelServices.Interstitial = () => null;
+        var runtime = new Runtime(new MemoryPreferences()) { ScreenSize = new Vector2(width, height) };
+        GameSetup.Configure(runtime);
+        var runner = new HeadlessRunner(runtime, GameTime.FixedStep);
+        Assert.True(runner.Open(VehicleYard.SceneName), string.Join("\n", runtime.Log.Recent));
+        runner.Step(5);
+        var tm = runtime.Find(TouchManagerScriptC.ObjectName)!.GetComponent<TouchManagerScriptC>()!;
+
+        var strip = tm.ListOfCarBtns.Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        strip.Add(tm.BtnDestroy.GetComponent<RectTransform>()!.ScreenRect);
+        var gameButton = runtime.Find(PlayScreenBuilder.InfoButton)!.GetComponent<RectTransform>()!.ScreenRect;
+        var armPanel = tm.BtnLeftPanelUp.GetComponent<RectTransform>()!.ScreenRect;
+        for (int i = 0; i < strip.Count; i++)
+        {
+            Assert.True(strip[i].TopLeft.X >= 0 && strip[i].TopLeft.Y >= 0, $"button {i} starts off screen");
+            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < width / 2f, $"button {i} reaches the middle, where the caption is");
+            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < gameButton.TopLeft.X, $"button {i} reaches the game buttons");
+            Assert.True(strip[i].TopLeft.Y + strip[i].Size.Y < armPanel.TopLeft.Y, $"button {i} reaches the arm panel");
+            for (int j = 0; j < i; j++) Assert.False(Overlap(strip[i], strip[j]), $"buttons {j} and {i} overlap");
+        }
+        // A strip, not a column: the buttons take at most the top quarter of the window.
+        Assert.True(strip.Max(r => r.TopLeft.Y + r.Size.Y) < height / 4f + 10);
+    }
+
+    static bool Overlap((Vector2 TopLeft, Vector2 Size) a, (Vector2 TopLeft, Vector2 Size) b) =>
+        a.TopLeft.X < b.TopLeft.X + b.Size.X && b.TopLeft.X < a.TopLeft.X + a.Size.X
+        && a.TopLeft.Y < b.TopLeft.Y + b.Size.Y && b.TopLeft.Y < a.TopLeft.Y + a.Size.Y;
 }
