@@ -33,6 +33,7 @@ public static class LevelAutopilots
         ("3-6", () => new Autopilot3_6()),
         ("3-2", () => new Autopilot3_2()),
         ("3-3", () => new Autopilot3_3()),
+        ("3-9", () => new Autopilot3_9()),
         ("3-10", () => new Autopilot3_10()),
         ("3-11", () => new Autopilot3_11()),
         ("4-1", () => new Autopilot4_1()),
