@@ -39,6 +39,7 @@ public static class LevelAutopilots
         ("3-11", () => new Autopilot3_11()),
         ("4-1", () => new Autopilot4_1()),
         ("4-2", () => new Autopilot4_2()),
+        ("4-3", () => new Autopilot4_3()),
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
         ("4-6", () => new Autopilot4_6()),
