@@ -13,6 +13,7 @@ public sealed class Autopilot4_5 : LevelAutopilot
 
     protected override void Plan()
     {
+        Select("Truck");
         DriveTo("Truck", UnderTheJib, tolerance: 0.4f, topSpeed: 2.5f);
         PullHandbrake("Truck");
         Select("Crane");
