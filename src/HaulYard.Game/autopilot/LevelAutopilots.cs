@@ -24,6 +24,7 @@ public static class LevelAutopilots
         ("2-6", () => new Autopilot2_6()),
         ("2-7", () => new Autopilot2_7()),
         ("2-8", () => new Autopilot2_8()),
+        ("2-9", () => new Autopilot2_9()),
         ("2-10", () => new Autopilot2_10()),
         ("2-11", () => new Autopilot2_11()),
         ("2-12", () => new Autopilot2_12()),
