@@ -135,7 +135,9 @@ public static class BackgroundBuilder
     {
         Rect(parent, "sea", new Vector2((from + to) / 2, baseline - 0.5f), new Vector2(to - from, 3f), palette.Near, 1);
         int i = 0;
-        Color[] boxColours = [palette.Accent, Color.Rgb(66, 142, 220), Color.Rgb(84, 178, 86), Color.Rgb(244, 190, 40)];
+        // Hazed towards the far shapes' colour: in the colours of the levels' own containers they read as cargo to load.
+        Color[] boxColours = [Hazed(palette.Accent, palette.Far), Hazed(Color.Rgb(66, 142, 220), palette.Far),
+            Hazed(Color.Rgb(84, 178, 86), palette.Far), Hazed(Color.Rgb(244, 190, 40), palette.Far)];
         for (float x = from + 3; x < to; x += 18 + random.Next(0, 10), i++)
         {
             // A quay crane: two legs, a boom, and a stack of boxes beside it.
@@ -147,6 +149,11 @@ public static class BackgroundBuilder
                 Rect(parent, $"box{i}_{k}", new Vector2(x + 7, baseline + 0.6f + k * 1.2f), new Vector2(3.6f, 1.1f), boxColours[(i + k) % boxColours.Length], 4);
         }
     }
+
+    const float BoxHaze = 0.6f;
+
+    static Color Hazed(Color colour, Color haze) =>
+        new(colour.R + (haze.R - colour.R) * BoxHaze, colour.G + (haze.G - colour.G) * BoxHaze, colour.B + (haze.B - colour.B) * BoxHaze);
 
     static void Skyline(Transform parent, Random random, float from, float to, float baseline, Palette palette)
     {
