@@ -51,11 +51,11 @@ public partial class TouchManagerScriptC
     static Vector2 CompactSlot(int i) =>
         new(CompactFirstX + CompactColumnStep * (i % CompactColumns), CompactFirstY - CompactRowStep * (i / CompactColumns));
 
-    static readonly Vector2 CompactButtonSize = new(72, 48);
+    static readonly Vector2 CompactButtonSize = new(62, 48);
     const int CompactColumns = 7;
-    const float CompactFirstX = 46f;
+    const float CompactFirstX = 37f;
     const float CompactFirstY = -32f;
-    const float CompactColumnStep = 76f;
+    const float CompactColumnStep = 66f;
     const float CompactRowStep = 54f;
 
     void BuildControlButtonTable() =>

@@ -80,10 +80,16 @@ public class VehicleYardTests
         strip.Add(tm.BtnDestroy.GetComponent<RectTransform>()!.ScreenRect);
         var gameButton = runtime.Find(PlayScreenBuilder.InfoButton)!.GetComponent<RectTransform>()!.ScreenRect;
         var armPanel = tm.BtnLeftPanelUp.GetComponent<RectTransform>()!.ScreenRect;
+        // Where the caption's words begin (centred in its box), by the headless measure, which runs wider than the font.
+        var caption = tm.txtWorldLevel;
+        var captionBox = caption.GetComponent<RectTransform>()!.ScreenRect;
+        float scale = captionBox.Size.Y / caption.GetComponent<RectTransform>()!.SizeDelta.Y;
+        float captionLeft = captionBox.TopLeft.X + captionBox.Size.X / 2 - new FixedWidthTextMeasurer().MeasureWidth(caption.Value, caption.FontSize) * scale / 2;
+        Assert.False(string.IsNullOrEmpty(caption.Value));
         for (int i = 0; i < strip.Count; i++)
         {
             Assert.True(strip[i].TopLeft.X >= 0 && strip[i].TopLeft.Y >= 0, $"button {i} starts off screen");
-            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < width / 2f, $"button {i} reaches the middle, where the caption is");
+            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < captionLeft, $"button {i} reaches the caption");
             Assert.True(strip[i].TopLeft.X + strip[i].Size.X < gameButton.TopLeft.X, $"button {i} reaches the game buttons");
             Assert.True(strip[i].TopLeft.Y + strip[i].Size.Y < armPanel.TopLeft.Y, $"button {i} reaches the arm panel");
             for (int j = 0; j < i; j++) Assert.False(Overlap(strip[i], strip[j]), $"buttons {j} and {i} overlap");
