@@ -51,9 +51,10 @@ public partial class TouchManagerScriptC
     static Vector2 CompactSlot(int i) =>
         new(CompactFirstX + CompactColumnStep * (i % CompactColumns), CompactFirstY - CompactRowStep * (i / CompactColumns));
 
+    // The strip's right edge (465) stays left of the label "Vehicle yard" in the narrowest window it is drawn in.
     static readonly Vector2 CompactButtonSize = new(62, 48);
     const int CompactColumns = 7;
-    const float CompactFirstX = 37f;
+    const float CompactFirstX = 38f;
     const float CompactFirstY = -32f;
     const float CompactColumnStep = 66f;
     const float CompactRowStep = 54f;

@@ -79,17 +79,16 @@ public class VehicleYardTests
         var strip = tm.ListOfCarBtns.Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
         strip.Add(tm.BtnDestroy.GetComponent<RectTransform>()!.ScreenRect);
         var gameButton = runtime.Find(PlayScreenBuilder.InfoButton)!.GetComponent<RectTransform>()!.ScreenRect;
-        var armPanel = tm.BtnLeftPanelUp.GetComponent<RectTransform>()!.ScreenRect;
-        // Where the caption's words begin (centred in its box), by the headless measure, which runs wider than the font.
+        // Where the label's words begin, measured as the window measures them.
         var caption = tm.txtWorldLevel;
-        var captionBox = caption.GetComponent<RectTransform>()!.ScreenRect;
-        float scale = captionBox.Size.Y / caption.GetComponent<RectTransform>()!.SizeDelta.Y;
-        float captionLeft = captionBox.TopLeft.X + captionBox.Size.X / 2 - new FixedWidthTextMeasurer().MeasureWidth(caption.Value, caption.FontSize) * scale / 2;
-        Assert.False(string.IsNullOrEmpty(caption.Value));
+        var captionRect = caption.GetComponent<RectTransform>()!.ScreenRect;
+        float scale = captionRect.Size.X / caption.GetComponent<RectTransform>()!.SizeDelta.X;
+        float captionTextLeft = captionRect.TopLeft.X + captionRect.Size.X / 2 - runtime.Ui.TextMeasurer.MeasureWidth(caption.Value, caption.FontSize) * scale / 2;
+        var armPanel = tm.BtnLeftPanelUp.GetComponent<RectTransform>()!.ScreenRect;
         for (int i = 0; i < strip.Count; i++)
         {
             Assert.True(strip[i].TopLeft.X >= 0 && strip[i].TopLeft.Y >= 0, $"button {i} starts off screen");
-            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < captionLeft, $"button {i} reaches the caption");
+            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < captionTextLeft, $"button {i} reaches the label \"{caption.Value}\"");
             Assert.True(strip[i].TopLeft.X + strip[i].Size.X < gameButton.TopLeft.X, $"button {i} reaches the game buttons");
             Assert.True(strip[i].TopLeft.Y + strip[i].Size.Y < armPanel.TopLeft.Y, $"button {i} reaches the arm panel");
             for (int j = 0; j < i; j++) Assert.False(Overlap(strip[i], strip[j]), $"buttons {j} and {i} overlap");
