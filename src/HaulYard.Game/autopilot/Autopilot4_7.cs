@@ -7,13 +7,19 @@ namespace HaulYard.Game;
 public sealed class Autopilot4_7 : LevelAutopilot
 {
     const float DockEdge = 0f;
-    const float Dock = 2f;
+    const float Dock = 2.5f;
+    /// <summary>How far above their lowest the forks push: on the pallet's deck, above its feet.</summary>
+    const float ForksOverTheFeet = 0.3f;
+    const float PushSpeed = 1.5f;
 
     public override float TimeLimitSeconds => 150f;
 
     protected override void Plan()
     {
-        ForksTo("Forklift", Dock + 0.12f);
+        HoldFor("forks down to the deck", 2f, WireDownKey);
+        float lowest = 0;
+        Step("note the forks' lowest height", () => { lowest = PositionOf(((ForkliftScriptBase)Vehicle("Forklift")).Lift).Y; return true; });
+        HoldUntil("forks up to the pallet's deck", () => PositionOf(((ForkliftScriptBase)Vehicle("Forklift")).Lift).Y > lowest + ForksOverTheFeet, WireUpKey);
         Step("push the pallet off the dock", () =>
         {
             if (PositionOf(Item("pallet")).Y < Dock - 0.3f) return true;
@@ -30,11 +36,17 @@ public sealed class Autopilot4_7 : LevelAutopilot
         DriveThrough("Truck", GoalX - 2f);
     }
 
+    // Drives in slowly until the stone has dropped off the dock, or the bucket is as far out over the edge as the
+    // load in the bed lets it go; then backs off for a run at the next one.
     void PushOver(string stone)
     {
-        DriveTo("Caterpillar", () => PositionOf(Vehicle("Caterpillar").GameObject).X - (PositionOf(Loader("Caterpillar").Grab).X - (DockEdge + 0.6f)),
-            tolerance: 0.2f, topSpeed: 2f, gain: 0.5f, name: $"push {stone} over the edge");
-        Step($"{stone} down in the bed", () => StepTime > 1f && PositionOf(Item(stone)).Y < Dock);
+        Step($"push {stone} over the edge", () =>
+        {
+            if (PositionOf(Item(stone)).Y < Dock - 0.2f || StepTime > 10f) return true;
+            if (VelocityOf(Vehicle("Caterpillar").GameObject).X > -PushSpeed) Hold(DriveLeftKey);
+            return false;
+        });
+        Wait($"{stone} settles", 1f);
         DriveTo("Caterpillar", () => DockEdge + 7f, tolerance: 0.5f, topSpeed: 2.5f, name: "back off from the edge");
     }
 }
