@@ -138,6 +138,9 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         input.SetKey(InputState.PadShoulderRight, PadButton(pad, GamepadButton.RightTrigger1));
         input.SetKey(InputState.PadStart, PadButton(pad, GamepadButton.MiddleRight));
         input.SetKey(InputState.PadBack, PadButton(pad, GamepadButton.MiddleLeft));
+        float rightY = pad ? Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY) : 0;
+        input.SetKey(InputState.PadRightStickUp, rightY < -StickDeadZone);
+        input.SetKey(InputState.PadRightStickDown, rightY > StickDeadZone);
     }
 
     static bool PadButton(bool pad, GamepadButton button) => pad && Raylib.IsGamepadButtonDown(Pad, button);

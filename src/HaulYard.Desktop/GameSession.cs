@@ -119,7 +119,8 @@ public sealed class GameSession
         bool outOfTime = runtime.Time.Time - startTime >= autopilot.TimeLimitSeconds
             || FramesRun * HeadlessRunner.DefaultFrameSeconds >= autopilot.TimeLimitSeconds * StalledClockAllowance;
         if (!outOfTime) return null;
-        runtime.Log.Error($"Autopilot did not win \"{options.Scene}\" within {autopilot.TimeLimitSeconds:0.#} s of game time.");
+        string stuckAt = autopilot.CurrentStep is { Length: > 0 } step ? $" (stuck at the step \"{step}\")" : "";
+        runtime.Log.Error($"Autopilot did not win \"{options.Scene}\" within {autopilot.TimeLimitSeconds:0.#} s of game time{stuckAt}.");
         return ExitAutopilotFailed;
     }
 }

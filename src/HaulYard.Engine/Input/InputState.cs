@@ -17,6 +17,7 @@ public sealed class InputState
         "0", "1", "2", "3", "4", "5", "6", "7", "8", "9",
         "up", "down", "left", "right", "escape", "space", "enter", "backspace", "delete", "tab", "f11", "home", "end",
         PadLeft, PadRight, PadUp, PadDown, PadA, PadB, PadShoulderLeft, PadShoulderRight, PadStart, PadBack,
+        PadRightStickUp, PadRightStickDown,
     ];
 
     // The gamepad's controls, as the host reports them (stick and d-pad both make the four directions).
@@ -30,6 +31,9 @@ public sealed class InputState
     public const string PadShoulderRight = "pad-rb";
     public const string PadStart = "pad-start";
     public const string PadBack = "pad-back";
+    /// <summary>The right stick pushed up or down: no keyboard key stands for it; the drone's wire reads it.</summary>
+    public const string PadRightStickUp = "pad-rs-up";
+    public const string PadRightStickDown = "pad-rs-down";
 
     /// <summary>
     /// Keys that also read as held while one of their alternates is: the arrows and the pad drive like a/d/w/s, the
@@ -103,6 +107,12 @@ public sealed class InputState
         }
         return false;
     }
+    /// <summary>
+    /// Whether the key itself is held, none of its alternates: for a control that the alternates already work
+    /// something else of (the drone flies on the pad's stick, so the stick must not also work its wire on "w").
+    /// </summary>
+    public bool GetKeyAlone(string name) => !KeysBlocked && physical[Index(name)];
+
     public bool GetKeyDown(string name) => pressed[Index(name)];
     public bool GetKeyUp(string name) => released[Index(name)];
 

@@ -30,6 +30,7 @@ public static class LevelAutopilots
         ("2-12", () => new Autopilot2_12()),
         ("3-1", () => new Autopilot3_1()),
         ("3-4", () => new Autopilot3_4()),
+        ("3-12", () => new Autopilot3_12()),
         ("3-5", () => new Autopilot3_5()),
         ("3-6", () => new Autopilot3_6()),
         ("3-2", () => new Autopilot3_2()),
@@ -47,6 +48,7 @@ public static class LevelAutopilots
         ("4-9", () => new Autopilot4_9()),
         ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
+        ("3-7", () => new Autopilot3_7()),
         ("3-8", () => new Autopilot3_8()),
     ];
 

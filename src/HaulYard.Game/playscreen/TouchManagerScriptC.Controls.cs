@@ -30,8 +30,9 @@ public partial class TouchManagerScriptC
         ];
 
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
-    // are smaller and fill rows of five, a strip in the top left corner that stays clear of the level label and
-    // clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the ground.
+    // are smaller and fill rows of seven, a strip of three rows in the top left corner that stays clear of the level
+    // label and clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the
+    // ground. Seven narrow columns rather than a fourth row, which would reach down over the vehicles.
     void SetUpSlots()
     {
         Slot1 = new Vector2(80, -40);
@@ -50,11 +51,12 @@ public partial class TouchManagerScriptC
     static Vector2 CompactSlot(int i) =>
         new(CompactFirstX + CompactColumnStep * (i % CompactColumns), CompactFirstY - CompactRowStep * (i / CompactColumns));
 
-    static readonly Vector2 CompactButtonSize = new(88, 48);
-    const int CompactColumns = 5;
-    const float CompactFirstX = 54f;
+    // The strip's right edge (465) stays left of the label "Vehicle yard" in the narrowest window it is drawn in.
+    static readonly Vector2 CompactButtonSize = new(62, 48);
+    const int CompactColumns = 7;
+    const float CompactFirstX = 38f;
     const float CompactFirstY = -32f;
-    const float CompactColumnStep = 92f;
+    const float CompactColumnStep = 66f;
     const float CompactRowStep = 54f;
 
     void BuildControlButtonTable() =>

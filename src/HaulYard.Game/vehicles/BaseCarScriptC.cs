@@ -168,6 +168,13 @@ public class BaseCarScriptC : Behaviour
     /// </summary>
     protected bool ReadInputArrowsApart(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKeyArrowsApart(key) || flag;
 
+    /// <summary>
+    /// One input of a machine that gives the pad a control of its own for it: the key itself (none of its
+    /// alternates), that pad control, or the button.
+    /// </summary>
+    protected bool ReadInputWithPad(string key, string padControl, bool flag) =>
+        Input.IsTouchPlatform ? flag : Input.GetKeyAlone(key) || Input.GetKey(padControl) || flag;
+
     /// <summary>Writes a new speed into a hinge motor, keeping its maximum torque.</summary>
     protected static void SetMotorSpeed(HingeJoint2D joint, float speed)
     {

@@ -262,15 +262,16 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     }
 
     // Sideways on the drive keys (the arrows stand in for them), up and down on the arrow keys, the wire on w and s
-    // (not the arrows standing in for them), so that no key does two things.
+    // (not the arrows standing in for them), so that no key does two things. On the pad the stick (or d-pad) flies
+    // it all ways, as it drives every other vehicle, and the right stick works the wire.
     void ReadInputs(TouchManagerScriptC tm)
     {
         Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
         Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Up = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
-        Down = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
-        GrabUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        GrabDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        Up = ReadInputWithPad(VehicleKeys.SecondUp, VehicleKeys.PadClimb, tm.BtnRightPanelUpTouched);
+        Down = ReadInputWithPad(VehicleKeys.SecondDown, VehicleKeys.PadDescend, tm.BtnRightPanelDownTouched);
+        GrabUp = ReadInputWithPad(VehicleKeys.Up, VehicleKeys.PadWireIn, tm.BtnLeftPanelUpTouched);
+        GrabDown = ReadInputWithPad(VehicleKeys.Down, VehicleKeys.PadWireOut, tm.BtnLeftPanelDownTouched);
     }
 
     void Fly()

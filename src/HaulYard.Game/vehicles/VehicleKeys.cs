@@ -1,3 +1,5 @@
+using HaulYard.Engine;
+
 namespace HaulYard.Game;
 
 /// <summary>
@@ -27,6 +29,15 @@ public static class VehicleKeys
     public const string ArrowLeft = "left";
     public const string ArrowRight = "right";
 
+    /// <summary>
+    /// The drone's own pad controls. The pad's stick and d-pad stand for w/s everywhere else; the drone climbs and
+    /// descends on them (as on the up/down arrows) and works its wire on the right stick instead of w/s.
+    /// </summary>
+    public const string PadClimb = InputState.PadUp;
+    public const string PadDescend = InputState.PadDown;
+    public const string PadWireIn = InputState.PadRightStickUp;
+    public const string PadWireOut = InputState.PadRightStickDown;
+
     /// <summary>Every key that works some vehicle, the arrow keys included; a press of any is the player's first touch.</summary>
-    public static readonly string[] All = [Left, Right, Up, Down, SecondUp, SecondDown, ArrowLeft, ArrowRight, Handbrake, Grab];
+    public static readonly string[] All = [Left, Right, Up, Down, SecondUp, SecondDown, ArrowLeft, ArrowRight, Handbrake, Grab, PadWireIn, PadWireOut];
 }

@@ -36,6 +36,11 @@ public sealed record VehicleKind(
     public bool SettlesOntoGround { get; init; } = true;
     /// <summary>Whether the player drives it (it gets a vehicle button); a trailer does not.</summary>
     public bool Drivable { get; init; } = true;
+    /// <summary>
+    /// Whether the vehicle yard stands its mirrored variant too, facing the other way beside the normal one: set on
+    /// the machines whose mirrored variant works its arm with motor signs of its own, so that both are there to try.
+    /// </summary>
+    public bool YardShowsMirrored { get; init; }
 
     public int IdFor(bool mirrored) => mirrored ? MirroredId : Id;
 

@@ -29,19 +29,39 @@ public static class VehicleYard
         runtime.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!.IsPracticeYard = true;
     }
 
-    /// <summary>The yard as a level: a bay per drivable kind (normal variant), items beside them, the ramp after the last.</summary>
+    /// <summary>
+    /// The variants the yard stands, in the order they stand from left to right (their buttons follow it): the normal
+    /// variant of every drivable kind, each followed by its mirrored twin where the kind asks for both.
+    /// </summary>
+    public static IEnumerable<(VehicleKind Kind, bool Mirrored)> Variants()
+    {
+        foreach (var kind in VehicleCatalogue.Kinds)
+        {
+            if (!kind.Drivable) continue;
+            yield return (kind, false);
+            if (kind.YardShowsMirrored && kind.MirroredId != kind.Id) yield return (kind, true);
+        }
+    }
+
+    /// <summary>The object name of a variant in the yard.</summary>
+    public static string VehicleName(VehicleKind kind, bool mirrored) => mirrored ? kind.Name + "Mirrored" : kind.Name;
+
+    /// <summary>The yard as a level: a bay per variant, an item in front of each, the ramp after the last.</summary>
     public static LevelFile Layout()
     {
         var vehicles = new List<VehiclePlacement>();
         var items = new List<ItemPlacement>();
         float x = FirstBayX;
-        foreach (var kind in VehicleCatalogue.Kinds)
+        foreach (var (kind, mirrored) in Variants())
         {
-            if (!kind.Drivable) continue;
-            vehicles.Add(new VehiclePlacement(kind.Name, false, new Vector2(x, 0), kind.Name, true));
-            // A crate ahead of each bay: a load for the bed, the hook, or whatever tool the kind has.
-            items.Add(new ItemPlacement(items.Count % 2 == 0 ? "Crate1Light" : "BarrelBlue", new Vector2(x + BaySpacingM / 2, 0.51f), 0, Vector2.Zero, "item" + items.Count, false));
-            x += BaySpacingM;
+            // A crate ahead of each bay: a load for the bed, the hook, or whatever tool the kind has. A mirrored
+            // machine faces left, so its crate lies on its left, and its bay is half a bay wider so that the crate
+            // keeps clear of the one the machine before it works: the two twins face each other over both crates.
+            float vehicleX = mirrored ? x + BaySpacingM / 2 : x;
+            float crateX = mirrored ? vehicleX - BaySpacingM / 2 : vehicleX + BaySpacingM / 2;
+            vehicles.Add(new VehiclePlacement(kind.Name, mirrored, new Vector2(vehicleX, 0), VehicleName(kind, mirrored), true));
+            items.Add(new ItemPlacement(items.Count % 2 == 0 ? "Crate1Light" : "BarrelBlue", new Vector2(crateX, 0.51f), 0, Vector2.Zero, "item" + items.Count, false));
+            x = vehicleX + BaySpacingM;
         }
         float rampFoot = x;
         float deckEnd = rampFoot + RampLengthM + DeckLengthM;

@@ -54,6 +54,12 @@ public class DesktopControlsTests
         runner.HoldKey("a");
         runner.Step();
         Assert.False(runner.Input.GetKey("left"));
+        // The right stick stands for no key, so it leaves every vehicle but the drone alone.
+        runner.ReleaseKey("a");
+        runner.HoldKey(InputState.PadRightStickUp);
+        runner.HoldKey(InputState.PadRightStickDown);
+        runner.Step();
+        Assert.DoesNotContain(InputState.KeyNames, k => !k.StartsWith("pad-rs-") && runner.Input.GetKey(k));
     }
 
     [Fact]

@@ -129,6 +129,27 @@ public class DroneTests
         Assert.InRange(drone.DJ2D.Distance, 0.475f, 0.5f);
     }
 
+    // On a pad the stick and d-pad arrive as w/s; the drone flies on them, and its wire is on the right stick. The
+    // keyboard's w/s still work the wire and the arrows still fly it (the tests above).
+    [Theory]
+    [InlineData(InputState.PadUp, 1, 0f)]
+    [InlineData(InputState.PadDown, -1, 0f)]
+    [InlineData(InputState.PadRightStickUp, 0, -20 * 0.025f)]
+    [InlineData(InputState.PadRightStickDown, 0, 20 * 0.025f)]
+    public void The_pad_stick_flies_it_up_and_down_and_the_right_stick_works_the_wire(string control, int climb, float wireChange)
+    {
+        var (scene, drone) = Open(y: 20f);
+        scene.Hold("s", 40); // some wire out, so that hauling in has room
+        scene.Step(50);
+        float wire = drone.DJ2D.Distance;
+        float y = drone.Transform.Position.Y;
+        scene.Hold(control, 20);
+        Assert.Equal(wire + wireChange, drone.DJ2D.Distance, 3);
+        float dy = drone.Transform.Position.Y - y;
+        if (climb == 0) Assert.InRange(dy, -0.15f, 0.15f); // hauling the hook in tugs the drone a little
+        else Assert.True(dy * climb > 0.3f, $"{control} moved it {dy} m up");
+    }
+
     [Fact]
     public void A_hook_resting_on_something_is_not_lowered_further_but_can_be_raised()
     {

@@ -20,13 +20,15 @@ public class VehicleYardTests
         runner.Step(60);
 
         var manager = runtime.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
-        var drivable = VehicleCatalogue.Kinds.Where(k => k.Drivable).ToList();
-        Assert.Equal(drivable.Select(k => k.Id), manager.ListOfActiveCarScripts.Select(c => c.Id));
-        foreach (var kind in drivable)
+        var variants = VehicleYard.Variants().ToList();
+        Assert.Equal(variants.Select(v => v.Kind.IdFor(v.Mirrored)), manager.ListOfActiveCarScripts.Select(c => c.Id));
+        foreach (var (kind, mirrored) in variants)
         {
-            runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[kind.Id]);
+            int id = kind.IdFor(mirrored);
+            runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[id]);
             runner.Step(2);
-            Assert.Equal(kind.Id, manager.CurrentlyActiveAndInputEnabledCarScript.Id);
+            Assert.Equal(id, manager.CurrentlyActiveAndInputEnabledCarScript.Id);
+            Assert.IsType(kind.ControllerFor(mirrored), manager.CurrentlyActiveAndInputEnabledCarScript);
             Assert.True(manager.CurrentlyActiveAndInputEnabledCarScript.InputEnabled);
         }
         // Every item lies where it was put: the container stays on its rack on the deck, nothing fell through.
@@ -35,6 +37,30 @@ public class VehicleYardTests
         Assert.Equal(6f, manager.ListOfActiveCarScripts.Single(c => c.Id == TruckKind.Kind.Id).TopSpeed);
         Assert.Equal(3, runtime.Prefs.GetInt("WorldNumber", 0));
         Assert.Equal(0, manager.WorldNumber);
+    }
+
+    [Fact]
+    public void The_yard_promises_every_drivable_kind_and_both_excavator_variants_each_mirrored_one_facing_its_own_crate()
+    {
+        var variants = VehicleYard.Variants().ToList();
+        foreach (var kind in VehicleCatalogue.Kinds.Where(k => k.Drivable))
+        {
+            Assert.Contains((kind, false), variants);
+            Assert.Equal(kind.YardShowsMirrored, variants.Contains((kind, true)));
+        }
+        // All eight excavators, normal and mirrored, and no other kind twice.
+        Assert.Equal([4, 17, 5, 18, 6, 19, 7, 20], variants.Where(v => v.Kind.YardShowsMirrored).Select(v => v.Kind.IdFor(v.Mirrored)));
+
+        // A mirrored machine faces left: its crate is the nearest item on its left, and its twin is on the far side of both crates.
+        var layout = VehicleYard.Layout();
+        foreach (var twin in layout.Vehicles.Where(v => v.Mirrored))
+        {
+            var normal = layout.Vehicles.Single(v => v.Kind == twin.Kind && !v.Mirrored);
+            var crates = layout.Items.Where(i => i.Position.X > normal.Position.X && i.Position.X < twin.Position.X).ToList();
+            Assert.Equal(2, crates.Count);
+            Assert.True(twin.Position.X - crates.Max(c => c.Position.X) >= 6f, $"{twin.Name} has no room before its crate");
+            Assert.DoesNotContain(layout.Vehicles, v => v.Position.X > normal.Position.X && v.Position.X < twin.Position.X);
+        }
     }
 
     [Theory]
@@ -53,11 +79,16 @@ public class VehicleYardTests
         var strip = tm.ListOfCarBtns.Where(b => b.GameObject.ActiveSelf).Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
         strip.Add(tm.BtnDestroy.GetComponent<RectTransform>()!.ScreenRect);
         var gameButton = runtime.Find(PlayScreenBuilder.InfoButton)!.GetComponent<RectTransform>()!.ScreenRect;
+        // Where the label's words begin, measured as the window measures them.
+        var caption = tm.txtWorldLevel;
+        var captionRect = caption.GetComponent<RectTransform>()!.ScreenRect;
+        float scale = captionRect.Size.X / caption.GetComponent<RectTransform>()!.SizeDelta.X;
+        float captionTextLeft = captionRect.TopLeft.X + captionRect.Size.X / 2 - runtime.Ui.TextMeasurer.MeasureWidth(caption.Value, caption.FontSize) * scale / 2;
         var armPanel = tm.BtnLeftPanelUp.GetComponent<RectTransform>()!.ScreenRect;
         for (int i = 0; i < strip.Count; i++)
         {
             Assert.True(strip[i].TopLeft.X >= 0 && strip[i].TopLeft.Y >= 0, $"button {i} starts off screen");
-            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < width / 2f, $"button {i} reaches the middle, where the caption is");
+            Assert.True(strip[i].TopLeft.X + strip[i].Size.X < captionTextLeft, $"button {i} reaches the label \"{caption.Value}\"");
             Assert.True(strip[i].TopLeft.X + strip[i].Size.X < gameButton.TopLeft.X, $"button {i} reaches the game buttons");
             Assert.True(strip[i].TopLeft.Y + strip[i].Size.Y < armPanel.TopLeft.Y, $"button {i} reaches the arm panel");
             for (int j = 0; j < i; j++) Assert.False(Overlap(strip[i], strip[j]), $"buttons {j} and {i} overlap");
