@@ -19,6 +19,7 @@ public static class LevelAutopilots
         ("1-12", () => new Autopilot1_12()),
         ("2-1", () => new Autopilot2_1()),
         ("2-2", () => new Autopilot2_2()),
+        ("2-3", () => new Autopilot2_3()),
         ("2-4", () => new Autopilot2_4()),
         ("2-5", () => new Autopilot2_5()),
         ("2-6", () => new Autopilot2_6()),
