@@ -39,6 +39,7 @@ public static class LevelAutopilots
         ("3-9", () => new Autopilot3_9()),
         ("3-10", () => new Autopilot3_10()),
         ("3-11", () => new Autopilot3_11()),
+        ("3-12", () => new Autopilot3_12()),
         ("4-1", () => new Autopilot4_1()),
         ("4-2", () => new Autopilot4_2()),
         ("4-3", () => new Autopilot4_3()),
