@@ -15,6 +15,7 @@ public static class LevelAutopilots
         ("1-6", () => new Autopilot1_6()),
         ("1-7", () => new Autopilot1_7()),
         ("1-9", () => new Autopilot1_9()),
+        ("1-10", () => new Autopilot1_10()),
         ("1-11", () => new Autopilot1_11()),
         ("1-12", () => new Autopilot1_12()),
         ("2-1", () => new Autopilot2_1()),
