@@ -20,6 +20,7 @@ public sealed class Autopilot2_3 : LevelAutopilot
 
     protected override void Plan()
     {
+        Select(Wrecker);
         int runOut = StepCount;
         TelescopeHookTo(Wrecker, 20f);
         HoldUntil("boom down to a long, low reach", () => Telescope(Wrecker).Arm1Joint.JointAngle <= BoomAngle, VehicleKeys.Down);
