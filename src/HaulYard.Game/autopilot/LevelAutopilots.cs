@@ -44,6 +44,7 @@ public static class LevelAutopilots
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
         ("4-6", () => new Autopilot4_6()),
+        ("4-8", () => new Autopilot4_8()),
         ("4-9", () => new Autopilot4_9()),
         ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
