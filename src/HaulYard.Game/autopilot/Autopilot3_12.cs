@@ -1,59 +1,51 @@
 namespace HaulYard.Game;
 
 /// <summary>
-/// 3-12: the grab excavator pushes the two crates along the yard into the telescopic excavator's reach and backs off;
-/// the telescopic excavator hooks each onto the truck and is removed with the red button; the truck drives to the goal.
+/// 3-12: the truck drives into the bay below the bank, the grab excavator pushes the stone along the road up behind
+/// it, and the mirrored telescopic excavator on the bank lifts the stone onto the truck's bed beside its load.
 /// </summary>
 public sealed class Autopilot3_12 : LevelAutopilot
 {
-    const string Pusher = "Excavator";
-    const string Machine = "Telescope";
     const string Truck = "Truck";
-    const float TravelHeight = 6f;
-    /// <summary>The front crate is pushed this far: both crates then lie within the boom's reach, clear of the truck.</summary>
-    const float PushedToX = 2f;
-    const float PushSpeed = 1.5f;
-    const float PusherBackedOffX = -12f;
+    const string Pusher = "GrabExcavator";
+    const string Boom = "Telescope";
+    /// <summary>The truck's body when its cab is close to the bank's wall.</summary>
+    const float TruckInTheBayX = 4.6f;
+    /// <summary>The stone is pushed this close behind the truck's tail.</summary>
+    const float StoneBehindTheTruckX = -0.3f;
+    const float PushSpeed = 1.2f;
+    const float PusherBacksOffBy = 3f;
+    const float TelescopeParkedX = 11.6f;
+    const float BoomDegrees = -10f;
+    const float TravelHeight = 20f;
+    /// <summary>Along the bed from its centre: the free end nearest the cab.</summary>
+    const float StoneAlongBed = 1.0f;
+
+    float backOffX;
 
     public override float TimeLimitSeconds => 200f;
 
     protected override void Plan()
     {
-        Step("push the crates along the yard", () =>
+        DriveTo(Truck, TruckInTheBayX, tolerance: 0.4f);
+        Select(Pusher);
+        Step("push the stone up behind the truck", () =>
         {
-            if (FrontCrateX() >= PushedToX) return true;
+            if (PositionOf(Item("stone")).X >= StoneBehindTheTruckX)
+            {
+                backOffX = PositionOf(Vehicle(Pusher).GameObject).X - PusherBacksOffBy;
+                return true;
+            }
+            // Slowly, so that the stone rolls ahead of the tracks.
             if (VelocityOf(Vehicle(Pusher).GameObject).X < PushSpeed) Hold(DriveRightKey);
             return false;
         });
-        DriveTo(Pusher, PusherBackedOffX, topSpeed: 3f);
-        Select(Machine);
-        BoomTo(Machine, -15f);
-        LoadOntoTheTruck("crate2", 0.6f);
-        LoadOntoTheTruck("crate1", -0.8f);
-        RemoveWithRedButton(Machine);
-        Select(Truck);
-        DriveThrough(Truck, GoalX);
+        DriveTo(Pusher, () => backOffX, tolerance: 0.5f, name: "the grab excavator backs off");
+        Select(Boom);
+        DriveTo(Boom, TelescopeParkedX, topSpeed: 3f);
+        BoomTo(Boom, BoomDegrees);
+        TelescopeCarry(Boom, "stone", () => BedCentreX() + StoneAlongBed, () => BedTopOf(Truck), TravelHeight);
     }
 
-    float FrontCrateX() => MathF.Max(PositionOf(Item("crate1")).X, PositionOf(Item("crate2")).X);
-
-    void LoadOntoTheTruck(string item, float alongBed)
-    {
-        int start = StepCount;
-        TelescopeHookTo(Machine, TravelHeight);
-        ReachOver(Machine, () => PositionOf(Item(item)).X);
-        TelescopeLowerAndGrab(Machine, start);
-        TelescopeHookTo(Machine, TravelHeight);
-        ReachOver(Machine, () => PositionOf(Vehicle(Truck).GameObject).X + alongBed + PositionOf(Telescope(Machine).Grab).X - PositionOf(Item(item)).X);
-        Step($"set {item} on the bed", () =>
-        {
-            float bottom = LowestPoint(Item(item)), bed = BedTopOf(Truck);
-            bool resting = StepTime > 0.3f && MathF.Abs(VelocityOf(Item(item)).Y) < 0.02f && bottom < bed + 0.3f;
-            if (bottom <= bed + 0.03f || resting) return true;
-            Hold(VehicleKeys.SecondDown);
-            return false;
-        });
-        TelescopeRelease(Machine);
-        TelescopeHookTo(Machine, TravelHeight);
-    }
+    float BedCentreX() => PositionOf(Vehicle(Truck).GameObject.GetComponentInChildren<CheckingColliderScriptC>()!.GameObject).X;
 }

@@ -178,6 +178,9 @@ public static class PlayScreenBuilder
         "BtnTruckFlipped", "BtnVanFlipped", "BtnDrone",
     ];
 
+    // Clear of the hold tag under the destroy button (it ends 74 below the button's centre) even at the top of the bob.
+    static readonly Vector2 ArrowUnderDestroy = new(0, -124);
+
     // Between the two rows of vehicle buttons; its x follows the number of buttons.
     static void BuildDestroyButton(TouchManagerScriptC tm, Transform parent)
     {
@@ -197,8 +200,10 @@ public static class PlayScreenBuilder
         ring.RaycastTarget = false;
         tm.ImgDestroyRing = ring;
         tm.BtnDestroy = destroy.GameObject;
-        tm.destroyBtnAnim = PointingArrow("destroyBtnAnim", destroy.Transform, new(0, -100), PlayScreenIcons.ArrowUp, Vector2.UnitY);
-        tm.destroyBtnAnim2 = PointingArrow("destroyBtnAnim2", destroy.Transform, new(100, 0), PlayScreenIcons.ArrowLeft, -Vector2.UnitX);
+        // Both hints point from below the hold tag: to the right of the button sit the level caption and clock, which a
+        // narrow window brings close.
+        tm.destroyBtnAnim = PointingArrow("destroyBtnAnim", destroy.Transform, ArrowUnderDestroy, PlayScreenIcons.ArrowUp, Vector2.UnitY);
+        tm.destroyBtnAnim2 = PointingArrow("destroyBtnAnim2", destroy.Transform, ArrowUnderDestroy, PlayScreenIcons.ArrowUp, Vector2.UnitY);
     }
 
     static GameObject PointingArrow(string name, Transform parent, Vector2 position, string icon, Vector2 towards)

@@ -71,6 +71,17 @@ public partial class TouchManagerScriptC
             (BtnRightPanelUp, ControlButton.RightPanelUp), (BtnRightPanelUp2, ControlButton.RightPanelUp2),
         ];
 
+    /// <summary>Counts the handovers of the controls, so what keeps clear of the control buttons knows when to look again.</summary>
+    public int ControlSetChanges { get; private set; }
+
+    /// <summary>Everything a vehicle's controls may show on screen: its buttons, the handbrake and the pad's ring.</summary>
+    public List<GameObject> ControlPanelObjects()
+    {
+        var objects = new List<GameObject>(controlButtons.Length + 2) { BtnHandbrake.GameObject, ImgCircle.GameObject };
+        foreach (var (button, _) in controlButtons) objects.Add(button.GameObject);
+        return objects;
+    }
+
     public void BtnVehiclePressed(int id)
     {
         if (CarButtonsDisabled) return;
@@ -110,6 +121,7 @@ public partial class TouchManagerScriptC
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
         LapTimeManager.SetAllCarInputEnablesFalse();
         vehicle.InputEnabled = true;
+        ControlSetChanges++;
     }
 
     // The up/down pairs name the keys that work them for this vehicle: w/s, the arrow keys, or none.
