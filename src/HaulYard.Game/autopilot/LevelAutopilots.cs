@@ -47,6 +47,7 @@ public static class LevelAutopilots
         ("4-4", () => new Autopilot4_4()),
         ("4-5", () => new Autopilot4_5()),
         ("4-7", () => new Autopilot4_7()),
+        ("4-10", () => new Autopilot4_10()),
         ("4-6", () => new Autopilot4_6()),
         ("4-8", () => new Autopilot4_8()),
         ("4-9", () => new Autopilot4_9()),
