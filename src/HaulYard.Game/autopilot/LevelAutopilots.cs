@@ -14,6 +14,7 @@ public static class LevelAutopilots
         ("1-5", () => new Autopilot1_5()),
         ("1-6", () => new Autopilot1_6()),
         ("1-7", () => new Autopilot1_7()),
+        ("1-8", () => new Autopilot1_8()),
         ("1-9", () => new Autopilot1_9()),
         ("1-10", () => new Autopilot1_10()),
         ("1-11", () => new Autopilot1_11()),
