@@ -50,6 +50,7 @@ public static class LevelAutopilots
         ("4-7", () => new Autopilot4_7()),
         ("4-10", () => new Autopilot4_10()),
         ("4-6", () => new Autopilot4_6()),
+        ("4-8", () => new Autopilot4_8()),
         ("4-9", () => new Autopilot4_9()),
         ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
