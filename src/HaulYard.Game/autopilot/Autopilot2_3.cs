@@ -12,7 +12,7 @@ public sealed class Autopilot2_3 : LevelAutopilot
     /// <summary>The ball's lowest point as it drags: low enough to take the barrels square on, clear of the sand.</summary>
     const float BallHeight = Bench + 0.2f;
     /// <summary>Where the ball goes down: behind (left of) the farther barrel.</summary>
-    const float BehindTheBarrels = -3.4f;
+    const float BehindTheBarrels = -2.9f;
     /// <summary>The boom's angle from where it starts: low enough to reach past the barrels, high enough to clear the truck.</summary>
     const float BoomAngle = -5f;
 
@@ -20,6 +20,7 @@ public sealed class Autopilot2_3 : LevelAutopilot
 
     protected override void Plan()
     {
+        Select(Wrecker);
         int runOut = StepCount;
         TelescopeHookTo(Wrecker, 20f);
         HoldUntil("boom down to a long, low reach", () => Telescope(Wrecker).Arm1Joint.JointAngle <= BoomAngle, VehicleKeys.Down);
@@ -40,7 +41,7 @@ public sealed class Autopilot2_3 : LevelAutopilot
         });
         Step("draw the boom in, dragging the barrels over the lip", () =>
         {
-            bool down = PositionOf(Item("barrel1")).Y < Bench - 0.5f && PositionOf(Item("barrel2")).Y < Bench - 0.5f;
+            bool down = PositionOf(Item("barrel1")).Y < Bench - 0.3f && PositionOf(Item("barrel2")).Y < Bench - 0.3f;
             if (down) return true;
             if (StepTime > 12f)
             {

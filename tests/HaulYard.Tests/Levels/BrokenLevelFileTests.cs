@@ -38,11 +38,10 @@ public sealed class BrokenLevelFileTests : IDisposable
     [Fact]
     public void Next_after_a_level_whose_next_has_no_file_goes_back_to_the_world_menu()
     {
-        // A shipped level whose next level in the same world has no file yet.
-        var (world, level) = Enumerable.Range(1, 9).SelectMany(w => Enumerable.Range(1, 11).Select(l => (w, l)))
-            .First(p => File.Exists(Path.Combine(LevelScenes.DefaultFolder, $"{p.w}-{p.l}.json"))
-                && !File.Exists(Path.Combine(LevelScenes.DefaultFolder, $"{p.w}-{p.l + 1}.json")));
-        var play = LevelPlay.Open(world, level);
+        // A shipped level alone in a folder: its next level in the same world has no file there.
+        const int world = 1, level = 1;
+        File.Copy(Path.Combine(LevelScenes.DefaultFolder, $"{world}-{level}.json"), Path.Combine(folder, $"{world}-{level}.json"));
+        var play = LevelPlay.Open(world, level, folder);
         Assert.False(play.Runtime.Scenes.Exists($"{world}-{level + 1}"));
         MenuScenes.Register(play.Runtime);
         play.Runner.Step();
