@@ -12,6 +12,9 @@ public sealed class Autopilot4_10 : LevelAutopilot
     /// <summary>How far above their lowest the forks push: on the pallet's deck, above its feet.</summary>
     const float ForksOverTheFeet = 0.3f;
     const float PushSpeed = 1.5f;
+    /// <summary>The nearest the excavator's middle comes to the edge: its bucket then reaches well over the bed, and
+    /// its tracks stay far enough back that it cannot tip over onto the truck.</summary>
+    const float ExcavatorNearest = 2.0f;
 
     public override float TimeLimitSeconds => 150f;
 
@@ -37,13 +40,14 @@ public sealed class Autopilot4_10 : LevelAutopilot
         DriveThrough("Truck", GoalX - 2f);
     }
 
-    // Drives in slowly until the stone has dropped off the wharf, or the bucket is as far out over the bed as the
-    // load already there lets it go; then backs off for a run at the next one.
+    // Drives in slowly until the stone has dropped off the wharf, or the excavator is as near the edge as is safe;
+    // then backs off for a run at the next one.
     void PushOver(string stone)
     {
         Step($"push {stone} over the edge", () =>
         {
-            if (PositionOf(Item(stone)).Y < Wharf - 0.2f || StepTime > 10f) return true;
+            if (PositionOf(Item(stone)).Y < Wharf - 0.2f || PositionOf(Vehicle("Excavator").GameObject).X < ExcavatorNearest
+                || StepTime > 10f) return true;
             if (VelocityOf(Vehicle("Excavator").GameObject).X > -PushSpeed) Hold(DriveLeftKey);
             return false;
         });
