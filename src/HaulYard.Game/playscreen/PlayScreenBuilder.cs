@@ -41,11 +41,11 @@ public static class PlayScreenBuilder
 
     /// <summary>Its place above the right up/down pair (crane, drone): at the screen's edge, off the vehicle.</summary>
     public static readonly Vector2 GrabBesidePanel = new(-95, 372);
-    const float InfoDialogWidth = 680;
+    internal const float InfoDialogWidth = 680;
     const float InfoLabelWidth = 600;
-    // Below the vehicle buttons, and right of the arrow under the destroy button.
+    // Below the vehicle buttons; the play screen moves it right of the arrow under the destroy button where needed.
     const float InfoDialogTop = -150;
-    const float InfoDialogX = 110;
+    internal const float InfoDialogX = 110;
     const float InfoFontSize = 30;
 
     /// <summary>Builds the play screen into the runtime's open scene and returns its controller.</summary>

@@ -277,8 +277,23 @@ public partial class TouchManagerScriptC : Behaviour
             _ => (null, null),
         };
         if (dialog is null || label is null) return;
+        PlaceInfoDialog(dialog.GetComponent<RectTransform>()!);
         dialog.SetActive(true);
         label.Value = text;
+    }
+
+    // Right of the hint arrow under the destroy button, which a narrow window brings over the dialog's usual place;
+    // where the window is too narrow for both, as far right as the dialog fits.
+    void PlaceInfoDialog(RectTransform dialog)
+    {
+        const float gap = 8;
+        var (arrowTopLeft, arrowSize) = destroyBtnAnim.GetComponent<RectTransform>()!.ScreenRect;
+        float scale = dialog.ScreenRect.Size.X / dialog.SizeDelta.X;
+        float half = Runtime.ScreenSize.X / scale / 2;
+        float usualLeft = PlayScreenBuilder.InfoDialogX - PlayScreenBuilder.InfoDialogWidth / 2;
+        float arrowRight = (arrowTopLeft.X + arrowSize.X) / scale - half + gap;
+        float left = MathF.Min(MathF.Max(usualLeft, arrowRight), half - gap - PlayScreenBuilder.InfoDialogWidth);
+        dialog.AnchoredPosition = new(left + PlayScreenBuilder.InfoDialogWidth / 2, dialog.AnchoredPosition.Y);
     }
 
     /// <summary>Lines the text breaks into at the width of the three-row label (all four dialogs wrap there).</summary>

@@ -57,18 +57,24 @@ public sealed class HudPlacementTests
     [InlineData(1280, 720, 4)]
     [InlineData(800, 600, 2)]
     [InlineData(800, 600, 4)]
-    public void The_destroy_button_hints_point_at_it_without_covering_the_clock_caption_or_hold_tag(int width, int height, int vehicles)
+    public void The_destroy_button_hints_point_at_it_without_covering_the_clock_caption_hold_tag_or_hint(int width, int height, int vehicles)
     {
         using var play = PlayLevel.Open(3, 3, [.. new[] { 11, 12, 3, 9 }.Take(vehicles)]);
         play.Runtime.ScreenSize = new Vector2(width, height);
+        // The hint opens with the arrow; a narrow window would bring its dialog's usual place under the arrow.
+        play.Tm.LoadProperDlgWithText("Drive the truck to the goal. Use red button to get other vehicles out of way, if needed.");
         play.Tm.ShowDestroyBtnArrowAnim(true);
         play.Tm.ShowDestroyBtnArrowAnim2(true);
         var button = RectOf(play.Tm.BtnDestroy);
+        var tm = play.Tm;
+        var dialog = RectOf(new[] { tm.DlgLevelInfoOneRow, tm.DlgLevelInfoTwoRow, tm.DlgLevelInfoThreeRow, tm.DlgLevelInfoFourRow }.Single(d => d.ActiveSelf));
+        Assert.InRange(dialog.TopLeft.X, 0, width - dialog.Size.X);
         (string Name, (Vector2, Vector2) Rect)[] keepClear =
         [
             ("clock", RectOf(play.Runtime.Find("LevelClock")!)),
             ("caption", RectOf(play.Tm.txtWorldLevel.GameObject)),
             ("hold tag", RectOf(play.Tm.BtnDestroy.FindChild("ImgDestroyHold")!)),
+            ("hint dialog", dialog),
         ];
 
         for (int frame = 0; frame < 20; frame++)
