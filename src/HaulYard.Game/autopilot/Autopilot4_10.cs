@@ -1,9 +1,9 @@
 namespace HaulYard.Game;
 
 /// <summary>
-/// 4-10: the forklift pushes the pallet off the wharf into the truck's bed, forks held low, and is removed; the
-/// caterpillar pushes the two stones after it with its bucket just off the deck; the grab excavator parked on the
-/// road is removed and the truck drives to the goal.
+/// 4-10: the forklift pushes the pallet off the wharf into the truck's bed, forks held low, and is removed; the grab
+/// excavator drives in and its bucket sweeps the two stones after it; the caterpillar parked on the road is removed
+/// and the truck drives to the goal.
 /// </summary>
 public sealed class Autopilot4_10 : LevelAutopilot
 {
@@ -12,6 +12,9 @@ public sealed class Autopilot4_10 : LevelAutopilot
     /// <summary>How far above their lowest the forks push: on the pallet's deck, above its feet.</summary>
     const float ForksOverTheFeet = 0.3f;
     const float PushSpeed = 1.5f;
+    /// <summary>The nearest the excavator's middle comes to the edge: its bucket then reaches well over the bed, and
+    /// its tracks stay far enough back that it cannot tip over onto the truck.</summary>
+    const float ExcavatorNearest = 2.0f;
 
     public override float TimeLimitSeconds => 150f;
 
@@ -29,26 +32,26 @@ public sealed class Autopilot4_10 : LevelAutopilot
         });
         Wait("let the pallet settle", 1f);
         RemoveWithRedButton("Forklift");
-        Select("Caterpillar");
-        HoldFor("bucket a little off the deck", 0.4f, VehicleKeys.Up);
+        Select("Excavator");
         PushOver("stone1");
         PushOver("stone2");
-        RemoveWithRedButton("Excavator");
+        RemoveWithRedButton("Caterpillar");
         Select("Truck");
         DriveThrough("Truck", GoalX - 2f);
     }
 
-    // Drives in slowly until the stone has dropped off the wharf, or the bucket is as far out over the edge as the
-    // load in the bed lets it go; then backs off for a run at the next one.
+    // Drives in slowly until the stone has dropped off the wharf, or the excavator is as near the edge as is safe;
+    // then backs off for a run at the next one.
     void PushOver(string stone)
     {
         Step($"push {stone} over the edge", () =>
         {
-            if (PositionOf(Item(stone)).Y < Wharf - 0.2f || StepTime > 10f) return true;
-            if (VelocityOf(Vehicle("Caterpillar").GameObject).X > -PushSpeed) Hold(DriveLeftKey);
+            if (PositionOf(Item(stone)).Y < Wharf - 0.2f || PositionOf(Vehicle("Excavator").GameObject).X < ExcavatorNearest
+                || StepTime > 10f) return true;
+            if (VelocityOf(Vehicle("Excavator").GameObject).X > -PushSpeed) Hold(DriveLeftKey);
             return false;
         });
         Wait($"{stone} settles", 1f);
-        DriveTo("Caterpillar", () => WharfEdge + 7f, tolerance: 0.5f, topSpeed: 2.5f, name: "back off from the edge");
+        DriveTo("Excavator", () => WharfEdge + 7f, tolerance: 0.5f, topSpeed: 2.5f, name: "back off from the edge");
     }
 }
