@@ -46,6 +46,9 @@ public static class PlayScreenBuilder
     // Below the vehicle buttons; the play screen moves it right of the arrow under the destroy button where needed.
     const float InfoDialogTop = -150;
     internal const float InfoDialogX = 110;
+    const float InfoCloseSize = 54;
+    /// <summary>How far the close button reaches past the dialog's right edge.</summary>
+    internal const float InfoCloseOverhang = InfoCloseSize / 2 - 8;
     const float InfoFontSize = 30;
 
     /// <summary>Builds the play screen into the runtime's open scene and returns its controller.</summary>
@@ -179,7 +182,8 @@ public static class PlayScreenBuilder
     ];
 
     // Clear of the hold tag under the destroy button (it ends 74 below the button's centre) even at the top of the bob.
-    static readonly Vector2 ArrowUnderDestroy = new(0, -124);
+    // A little left of the button's middle, so that a 4:3 window has room for the hint dialog right of it.
+    static readonly Vector2 ArrowUnderDestroy = new(-20, -124);
 
     // Between the two rows of vehicle buttons; its x follows the number of buttons.
     static void BuildDestroyButton(TouchManagerScriptC tm, Transform parent)
@@ -343,7 +347,7 @@ public static class PlayScreenBuilder
         panel.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
         panel.RaycastTarget = false;
         var label = UiFactory.Label(labelName, panel.Transform, new(-10, 0), new(InfoLabelWidth, rows * lineHeight + 8), "", InfoFontSize);
-        var close = UiFactory.Button(InfoCloseButton, panel.Transform, new(InfoDialogWidth / 2 - 8, height / 2 - 8), new(54, 54),
+        var close = UiFactory.Button(InfoCloseButton, panel.Transform, new(InfoDialogWidth / 2 - 8, height / 2 - 8), new(InfoCloseSize, InfoCloseSize),
             icon: PlayScreenIcons.Close, face: UiPalette.Panel);
         close.Clicked += tm.BtnDlgInfoClosePressed;
         panel.GameObject.SetActive(false);

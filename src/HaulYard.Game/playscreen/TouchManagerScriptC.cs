@@ -292,7 +292,7 @@ public partial class TouchManagerScriptC : Behaviour
         float half = Runtime.ScreenSize.X / scale / 2;
         float usualLeft = PlayScreenBuilder.InfoDialogX - PlayScreenBuilder.InfoDialogWidth / 2;
         float arrowRight = (arrowTopLeft.X + arrowSize.X) / scale - half + gap;
-        float left = MathF.Min(MathF.Max(usualLeft, arrowRight), half - gap - PlayScreenBuilder.InfoDialogWidth);
+        float left = MathF.Min(MathF.Max(usualLeft, arrowRight), half - gap - PlayScreenBuilder.InfoCloseOverhang - PlayScreenBuilder.InfoDialogWidth);
         dialog.AnchoredPosition = new(left + PlayScreenBuilder.InfoDialogWidth / 2, dialog.AnchoredPosition.Y);
     }
 

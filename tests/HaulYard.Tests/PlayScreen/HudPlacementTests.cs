@@ -67,8 +67,11 @@ public sealed class HudPlacementTests
         play.Tm.ShowDestroyBtnArrowAnim2(true);
         var button = RectOf(play.Tm.BtnDestroy);
         var tm = play.Tm;
-        var dialog = RectOf(new[] { tm.DlgLevelInfoOneRow, tm.DlgLevelInfoTwoRow, tm.DlgLevelInfoThreeRow, tm.DlgLevelInfoFourRow }.Single(d => d.ActiveSelf));
+        var shown = new[] { tm.DlgLevelInfoOneRow, tm.DlgLevelInfoTwoRow, tm.DlgLevelInfoThreeRow, tm.DlgLevelInfoFourRow }.Single(d => d.ActiveSelf);
+        var dialog = RectOf(shown);
+        var close = RectOf(shown.FindChild(PlayScreenBuilder.InfoCloseButton)!);
         Assert.InRange(dialog.TopLeft.X, 0, width - dialog.Size.X);
+        Assert.True(close.TopLeft.X + close.Size.X <= width, "the dialog's close button is cut off");
         (string Name, (Vector2, Vector2) Rect)[] keepClear =
         [
             ("clock", RectOf(play.Runtime.Find("LevelClock")!)),
