@@ -146,7 +146,7 @@ public sealed class GoalTests
         Assert.Equal(kind, LevelObjectives.For(world, level));
 
     [Fact]
-    public void The_table_holds_the_census_of_objectives()
+    public void The_table_holds_the_right_number_of_each_objective_kind()
     {
         var count = new Dictionary<ObjectiveKind, int>();
         int[] levels = [12, 12, 12, 12, 11, 12, 12, 12, 12];
