@@ -30,8 +30,7 @@ public class PhysicsAllocationTests
     [Fact]
     public void A_load_resting_on_a_bed_and_an_item_inside_a_zone_step_without_allocating()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        try
+        using (Allocations.WithoutContinuousCollision())
         {
             var f = new PhysicsFixture();
             f.Ground();
@@ -54,9 +53,7 @@ public class PhysicsAllocationTests
             f.Steps(100);
             int loadStays = loadCounter.TriggerStays;
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            f.Steps(200);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = Allocations.Of(() => f.Steps(200));
 
             // The load and its four corners are in the cargo area; the item is in the zone; both rest on something.
             Assert.Equal(5 * 200, loadCounter.TriggerStays - loadStays);
@@ -64,6 +61,5 @@ public class PhysicsAllocationTests
             Assert.False(load.GetComponent<Rigidbody2D>()!.IsSleeping);
             Assert.Equal(0, allocated);
         }
-        finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; }
     }
 }

@@ -381,20 +381,16 @@ public class DroneTests
     [Fact]
     public void Flying_and_working_the_wire_allocates_nothing_per_frame()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        try
+        using (Allocations.WithoutContinuousCollision())
         {
             var (scene, drone) = Open(y: 20f);
             scene.Runner.HoldKey("right");
             scene.Runner.HoldKey("up");
             scene.Runner.HoldKey("s");
             scene.Step(50);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step(200);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = Allocations.Of(() => scene.Step(200));
             Assert.True(drone.Transform.Position.X > 10f && drone.DJ2D.Distance > 3.9f, "it flew and paid out during the measurement");
             Assert.Equal(0, allocated);
         }
-        finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; }
     }
 }

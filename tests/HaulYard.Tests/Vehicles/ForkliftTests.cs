@@ -165,19 +165,15 @@ public class ForkliftTests
     [Fact]
     public void Driving_and_working_the_lift_allocates_nothing_per_frame()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        try
+        using (Allocations.WithoutContinuousCollision())
         {
             var (scene, forklift, _) = Open(false);
             scene.Runner.HoldKey(VehicleKeys.Right);
             scene.Runner.HoldKey(VehicleKeys.Up);
             scene.Step(100);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step(200);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = Allocations.Of(() => scene.Step(200));
             Assert.True(LiftY(forklift) > 2.5f && forklift.Transform.Position.X > 10f, "it drove and lifted during the measurement");
             Assert.Equal(0, allocated);
         }
-        finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; }
     }
 }

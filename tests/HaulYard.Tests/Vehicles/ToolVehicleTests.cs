@@ -242,8 +242,7 @@ public class ToolVehicleTests
     [InlineData("Bulldozer", "w", "up")]
     public void Driving_and_working_both_tools_allocates_nothing_per_frame(string kind, string firstTool, string secondTool)
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        try
+        using (Allocations.WithoutContinuousCollision())
         {
             var (scene, v) = Open(kind, false);
             float x = v.Transform.Position.X;
@@ -251,13 +250,10 @@ public class ToolVehicleTests
             scene.Runner.HoldKey(firstTool);
             scene.Runner.HoldKey(secondTool);
             scene.Step(100);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step(200);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = Allocations.Of(() => scene.Step(200));
             Assert.True(v.Transform.Position.X > x + 10f, "it drove during the measurement");
             Assert.Equal(0, allocated);
         }
-        finally { nkast.Aether.Physics2D.Settings.ContinuousPhysics = true; }
     }
 
     static float GearAngle(GameObject vehicle, string gear) => vehicle.FindChild(gear)!.Transform.LocalRotation;
