@@ -134,32 +134,6 @@ public class ForkliftTests
         return (steps, MathF.Abs(forklift.Transform.Position.X - x));
     }
 
-    [Fact]
-    public void A_level_file_places_both_forklifts_and_they_build_standing_with_their_buttons()
-    {
-        const string json = """
-            { "world": 1, "level": 6, "background": "hills", "camera": { "x": 0, "y": 4, "size": 9 },
-              "terrain": [ { "shape": "ground", "points": [[-30, 0], [30, 0]] } ],
-              "vehicles": [ { "kind": "Forklift", "x": -6, "y": 0, "name": "Forklift" },
-                            { "kind": "Forklift", "mirrored": true, "x": 6, "y": 0, "name": "ForkliftBack" } ],
-              "startVehicle": "Forklift",
-              "items": [ { "kind": "Crate1Light", "x": 0, "y": 0.5, "name": "crate" } ],
-              "goal": { "x": 20, "y": 1.5, "width": 4, "height": 3, "vehicle": "Forklift" } }
-            """;
-        var level = LevelFileReader.Read("1-6.json", json);
-        LevelServices.Interstitial = () => null;
-        var runtime = new Runtime(new MemoryPreferences());
-        runtime.Scenes.Register("1-6", r => LevelSceneBuilder.Build(r, level));
-        var runner = new HeadlessRunner(runtime, GameTime.FixedStep);
-        Assert.True(runner.Open("1-6"), string.Join("\n", runtime.Log.Recent));
-        runner.Step(50);
-        Assert.IsType<ForkLiftScriptC>(runtime.Find("Forklift")!.GetComponent<BaseCarScriptC>());
-        Assert.IsType<ForkliftFlippedScriptC>(runtime.Find("ForkliftBack")!.GetComponent<BaseCarScriptC>());
-        foreach (var id in new[] { 8, 21 }) Assert.True(runtime.Find(PlayScreenBuilder.VehicleButtonNames[id])!.ActiveInHierarchy);
-        foreach (var name in new[] { "Forklift", "ForkliftBack" })
-            Assert.InRange(runtime.Find(name)!.Transform.Position.Y, ForkliftKind.Kind.GroundClearanceM - 0.1f, ForkliftKind.Kind.GroundClearanceM + 0.05f);
-    }
-
     // Unloaded: a resting load costs the contact tracking some bytes per frame whatever carries it (a truck too).
     // Without continuous collision, whose time-of-impact code allocates inside the physics library for any vehicle.
     [Fact]

@@ -203,6 +203,7 @@ public class ToolVehicleTests
     [InlineData("Tractor")]
     [InlineData("Caterpillar")]
     [InlineData("Bulldozer")]
+    [InlineData("Forklift")]
     public void A_level_file_places_the_kind_in_both_variants_and_they_build_standing_with_their_buttons(string name)
     {
         string json = $$"""
