@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
-/// or snowfields in winter. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// snowfields in winter, or a volcanic island: smoking cones and palms. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -38,6 +38,7 @@ public static class BackgroundBuilder
         ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
         ["canyon"] = new(Color.Rgb(250, 214, 168), Color.Rgb(214, 138, 102), Color.Rgb(184, 104, 76), Color.Rgb(232, 168, 120), Color.Rgb(255, 240, 196), Color.Rgb(252, 232, 210)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
+        ["volcano"] = new(Color.Rgb(128, 200, 222), Color.Rgb(92, 88, 104), Color.Rgb(52, 132, 96), Color.Rgb(240, 110, 40), DaySun, Color.Rgb(236, 238, 240)),
     };
 
     /// <summary>The backgrounds there are.</summary>
@@ -76,6 +77,7 @@ public static class BackgroundBuilder
             case "canyon": Canyon(land, random, from, to, baseline, palette); break;
             case "autumn": Autumn(land, random, from, to, baseline, palette); break;
             case "winter": Winter(land, random, from, to, baseline, palette); break;
+            case "volcano": Volcano(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -287,6 +289,39 @@ public static class BackgroundBuilder
             Poly(parent, $"fir{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], palette.Accent, 4);
             // Snow lies on the fir's top third.
             Poly(parent, $"firSnow{i}", [new(x - w / 6, foot + h * 2 / 3), new(x + w / 6, foot + h * 2 / 3), new(x, foot + h)], snow, 5);
+        }
+    }
+
+    // Dark cones far off with glowing lava runs and grey smoke rising from their craters, green jungle hills
+    // before them, and palms close by.
+    static void Volcano(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Color smoke = Color.Rgb(176, 172, 178), crater = Color.Rgb(255, 176, 64);
+        int i = 0;
+        for (float x = from + random.Next(0, 12); x < to; x += 30 + random.Next(0, 18), i++)
+        {
+            float w = 16 + random.Next(0, 8), h = 10 + random.Next(0, 5), top = w * 0.12f;
+            float mid = x + w / 2;
+            Poly(parent, $"cone{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(mid + top, baseline + h), new(mid - top, baseline + h)], palette.Far, 2);
+            Rect(parent, $"crater{i}", new Vector2(mid, baseline + h - 0.15f), new Vector2(top * 2 - 0.4f, 0.3f), crater, 3);
+            // Two lava runs down the flanks: thin quads from the crater's lip.
+            Poly(parent, $"lavaLeft{i}", [new(mid - top * 0.6f, baseline + h - 0.2f), new(mid - top * 0.2f, baseline + h - 0.2f), new(mid - w * 0.22f, baseline + h * 0.35f), new(mid - w * 0.26f, baseline + h * 0.3f)], palette.Accent, 3);
+            Poly(parent, $"lavaRight{i}", [new(mid + top * 0.3f, baseline + h - 0.2f), new(mid + top * 0.7f, baseline + h - 0.2f), new(mid + w * 0.16f, baseline + h * 0.5f), new(mid + w * 0.12f, baseline + h * 0.52f)], palette.Accent, 3);
+            // A plume leaning with the wind.
+            for (int k = 0; k < 4; k++)
+                Circle(parent, $"smoke{i}_{k}", new Vector2(mid + 0.9f * k * k, baseline + h + 1.2f + 1.5f * k), 0.9f + 0.45f * k, smoke, 2);
+        }
+        Row(parent, random, "jungle", from, to, baseline - 2, 8, 14, 2.5f, 5, palette.Near, 4);
+        i = 0;
+        for (float x = from + 4; x < to; x += 5 + random.Next(0, 10), i++)
+        {
+            var palm = new GameObject($"palm{i}", parent);
+            float h = 3 + (float)random.NextDouble() * 1.5f, lean = i % 2 == 0 ? 0.5f : -0.5f;
+            palm.Transform.Position = new Vector2(x, baseline - 0.4f + (float)random.NextDouble() * 0.8f);
+            Poly(palm.Transform, "trunk", [new(-0.15f, 0), new(0.15f, 0), new(lean + 0.1f, h), new(lean - 0.1f, h)], Color.Rgb(120, 92, 64), 5);
+            // Fronds: four long leaves drooping from the crown.
+            foreach (var (dx, dy) in new[] { (1.6f, -0.5f), (-1.6f, -0.5f), (1.1f, 0.5f), (-1.1f, 0.5f) })
+                Poly(palm.Transform, "frond", [new(lean, h + 0.1f), new(lean + dx, h + dy), new(lean + dx * 0.5f, h + dy * 0.5f + 0.35f)], Color.Rgb(44, 110, 66), 6);
         }
     }
 

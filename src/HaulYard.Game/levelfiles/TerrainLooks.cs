@@ -29,6 +29,9 @@ public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Ed
             CourseEnd: Color.Rgb(222, 184, 128)),
         // Packed snow on frozen ground: a little less grip than soil.
         ["snow"] = new(Color.Rgb(124, 120, 128), Color.Rgb(244, 247, 252), 0.4f, Color.Rgb(160, 178, 200), 0.65f),
+        // Dark lava rock under a fringe of moss, and the grey ash fields round a volcano.
+        ["basalt"] = new(Color.Rgb(70, 68, 78), Color.Rgb(88, 146, 84), 0.22f, Color.Rgb(40, 38, 46), 0.8f),
+        ["ash"] = new(Color.Rgb(120, 112, 112), Color.Rgb(160, 154, 150), 0.25f, Color.Rgb(84, 78, 80), 0.75f),
         ["asphalt"] = new(Color.Rgb(116, 96, 78), Color.Rgb(74, 76, 82), 0.35f, Color.Rgb(44, 46, 50), 0.8f),
     };
 
