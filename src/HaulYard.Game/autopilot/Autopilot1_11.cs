@@ -5,8 +5,6 @@ public sealed class Autopilot1_11 : LevelAutopilot
 {
     const float TravelHeight = 5.5f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         CarryIntoOutline("Crane", "crate", TravelHeight);

@@ -5,8 +5,6 @@ public sealed class Autopilot1_3 : LevelAutopilot
 {
     const float TravelHeight = 7f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "stone3", "BigTruck", 0.2f, TravelHeight);

@@ -9,8 +9,6 @@ public sealed class Autopilot1_4 : LevelAutopilot
     const float TravelHeight = 7f;
     const float OutOfTheWay = 74f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "crate3", "LongTruck", 1.3f, TravelHeight);

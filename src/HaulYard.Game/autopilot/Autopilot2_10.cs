@@ -8,8 +8,6 @@ public sealed class Autopilot2_10 : LevelAutopilot
 {
     const float TravelHeight = 7.5f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "stone1", "BigTruck", -0.3f, TravelHeight);

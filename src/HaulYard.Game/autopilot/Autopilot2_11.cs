@@ -9,8 +9,6 @@ public sealed class Autopilot2_11 : LevelAutopilot
     const float UnderTheJib = 11f;
     const float TravelHeight = 7f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         Select("Truck");

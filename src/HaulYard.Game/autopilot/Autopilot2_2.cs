@@ -12,8 +12,6 @@ public sealed class Autopilot2_2 : LevelAutopilot
     /// <summary>Where the excavator stops short of the kerb stones at the bank's edge.</summary>
     const float AtTheKerb = 4f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         DriveTo(Machine, AtTheKerb, topSpeed: 3f);

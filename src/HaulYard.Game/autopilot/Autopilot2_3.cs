@@ -16,8 +16,6 @@ public sealed class Autopilot2_3 : LevelAutopilot
     /// <summary>The boom's angle from where it starts: low enough to reach past the barrels, high enough to clear the truck.</summary>
     const float BoomAngle = -5f;
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         Select(Wrecker);

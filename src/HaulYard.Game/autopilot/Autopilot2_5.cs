@@ -5,8 +5,6 @@ public sealed class Autopilot2_5 : LevelAutopilot
 {
     const float TravelHeight = 7f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "barrelBlue", "LongTruck", -1.3f, TravelHeight);

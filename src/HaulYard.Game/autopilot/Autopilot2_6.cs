@@ -5,8 +5,6 @@ public sealed class Autopilot2_6 : LevelAutopilot
 {
     const float TravelHeight = 7f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         CarryIntoOutline("Crane", "bigCrate", TravelHeight);

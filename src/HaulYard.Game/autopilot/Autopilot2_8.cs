@@ -9,8 +9,6 @@ public sealed class Autopilot2_8 : LevelAutopilot
     const float UnderTheJib = -13.5f;
     const float TravelHeight = 7f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         DriveTo("LongTruck", UnderTheJib, tolerance: 0.3f, topSpeed: 4f);

@@ -17,8 +17,6 @@ public sealed class Autopilot2_9 : LevelAutopilot
     /// <summary>Where the excavators stop short of the kerb at the bench's edge.</summary>
     const float AtTheKerb = 21.0f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         BoomDown(Wrecker);

@@ -8,8 +8,6 @@ public sealed class Autopilot3_10 : LevelAutopilot
     const float StandTop = 2.5f;
     const float LeftCraneParked = 8f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         foreach (string item in new[] { "crate", "barrel" })

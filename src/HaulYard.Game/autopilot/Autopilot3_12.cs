@@ -23,8 +23,6 @@ public sealed class Autopilot3_12 : LevelAutopilot
 
     float backOffX;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         DriveTo(Truck, TruckInTheBayX, tolerance: 0.4f);

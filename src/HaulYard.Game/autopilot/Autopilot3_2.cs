@@ -5,8 +5,6 @@ public sealed class Autopilot3_2 : LevelAutopilot
 {
     const float TravelHeight = 6f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         DriveTo("Van", 14f, tolerance: 0.4f, topSpeed: 3f);

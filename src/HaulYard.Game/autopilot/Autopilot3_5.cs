@@ -9,8 +9,6 @@ public sealed class Autopilot3_5 : LevelAutopilot
     const float TravelHeight = 6f;
     const float UnderTheFarJib = 58f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "barrel", "Truck", 0.4f, TravelHeight);

@@ -18,8 +18,6 @@ public sealed class Autopilot3_7 : LevelAutopilot
     /// <summary>Where the truck stops, its cab against the stone stand.</summary>
     const float TruckAtTheStandX = -5f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         LayThePlank();

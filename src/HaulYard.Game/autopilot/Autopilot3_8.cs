@@ -5,8 +5,6 @@ public sealed class Autopilot3_8 : LevelAutopilot
 {
     const float TravelHeight = 5f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "stone", "Truck", 0.4f, TravelHeight);

@@ -10,8 +10,6 @@ public sealed class Autopilot4_11 : LevelAutopilot
     /// <summary>The deck's centre at the near and the far bank.</summary>
     const float NearBank = 21f, FarBank = 33f;
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "crate", "Truck", -1.6f, travelHeight: 6f);

@@ -5,8 +5,6 @@ public sealed class Autopilot4_12 : LevelAutopilot
 {
     const float TravelHeight = 6f;
 
-    public override float TimeLimitSeconds => 240f;
-
     protected override void Plan()
     {
         LoadOnto("Crane", "stone", "TruckFlipped", -0.55f, TravelHeight);

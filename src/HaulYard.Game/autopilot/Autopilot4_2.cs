@@ -8,8 +8,6 @@ public sealed class Autopilot4_2 : LevelAutopilot
 {
     const float BankEdge = -10f;
 
-    public override float TimeLimitSeconds => 120f;
-
     protected override void Plan()
     {
         HoldFor("bucket a little off the snow", 0.4f, VehicleKeys.Up);

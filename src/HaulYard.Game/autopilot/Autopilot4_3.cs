@@ -12,8 +12,6 @@ public sealed class Autopilot4_3 : LevelAutopilot
     const float EdgeStand = 8f;
     const float TerraceTop = 3f;
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         HoldFor("boom down to the snow", 3.3f, VehicleKeys.Down);

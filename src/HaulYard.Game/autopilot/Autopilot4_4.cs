@@ -9,8 +9,6 @@ public sealed class Autopilot4_4 : LevelAutopilot
     const float TravelHeight = 6f;
     const float InTheBay = 13f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         Select("LongTruck");

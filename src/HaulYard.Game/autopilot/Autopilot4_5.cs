@@ -9,8 +9,6 @@ public sealed class Autopilot4_5 : LevelAutopilot
     const float TravelHeight = 7f;
     const float UnderTheJib = 12.5f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         Select("Truck");

@@ -11,8 +11,6 @@ public sealed class Autopilot4_6 : LevelAutopilot
     /// <summary>The place on the slope from which the boom reaches both the hollow and the shelf.</summary>
     const float WorkingPlace = 7.2f;
 
-    public override float TimeLimitSeconds => 200f;
-
     protected override void Plan()
     {
         DriveTo(Machine, WorkingPlace, topSpeed: 3f);

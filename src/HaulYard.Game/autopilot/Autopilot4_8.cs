@@ -12,8 +12,6 @@ public sealed class Autopilot4_8 : LevelAutopilot
     const float PushSpeed = 1f;
     static readonly string[] Stones = ["stone1", "stone2", "stone3"];
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         HoldFor("boom down to the planks", 3.3f, VehicleKeys.Down);

@@ -8,8 +8,6 @@ public sealed class Autopilot4_9 : LevelAutopilot
 {
     const string Digger = "Excavator";
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         Carry("container", alongBed: -0.9f);

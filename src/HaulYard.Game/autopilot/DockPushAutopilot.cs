@@ -13,8 +13,6 @@ public abstract class DockPushAutopilot : LevelAutopilot
     const float ForksOverTheFeet = 0.3f;
     const float PushSpeed = 1.5f;
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         HoldFor("forks down to the deck", 2f, WireDownKey);

@@ -91,7 +91,8 @@ public static partial class LevelFileReader
 
     static LevelFile ReadLevel(Node root)
     {
-        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms");
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms",
+            "objective", "speeds", "scriptedPlayer");
         int world = root.Int("world", 1, MaxWorld);
         int level = root.Int("level", 1, MaxLevel);
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
@@ -121,12 +122,13 @@ public static partial class LevelFileReader
         CheckOutlines(root, outlines, items);
         CheckGoalVehicles(root, goal, vehicleNames);
         CheckMechanisms(root, mechanisms, vehicleNames, world, level);
-        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms };
+        var rules = ReadRules(root);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms, Rules = rules };
     }
 
     static CameraStart ReadCamera(Node n)
     {
-        n.AllowOnly("x", "y", "size");
+        n.AllowOnly("x", "y", "size", "floor", "rule");
         return new CameraStart(new Vector2(n.Number("x"), n.Number("y")), n.Number("size", 1, 60, 6));
     }
 
@@ -164,10 +166,10 @@ public static partial class LevelFileReader
 
     static VehiclePlacement ReadVehicle(Node n)
     {
-        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable");
+        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "tuning", "hint", "framing", "handbrake");
         string kind = n.OneOf("kind", LevelVocabulary.VehicleKinds);
-        return new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
-            n.String("name"), n.Bool("drivable", kind != "Trailer"));
+        return ReadVehicleRules(n, new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
+            n.String("name"), n.Bool("drivable", kind != "Trailer")));
     }
 
     static ItemPlacement ReadItem(Node n)
