@@ -110,6 +110,7 @@ public static partial class LevelFileReader
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
+        vehicles = CheckTowing(root, vehicles);
         // The play screen has four slots for vehicle buttons.
         if (vehicles.Count(v => v.Drivable) > MaxDrivableVehicles)
             root.Fail("vehicles", $"at most {MaxDrivableVehicles} vehicles can be drivable (has {vehicles.Count(v => v.Drivable)})");
@@ -164,10 +165,23 @@ public static partial class LevelFileReader
 
     static VehiclePlacement ReadVehicle(Node n)
     {
-        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable");
+        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "towedBy", "backDoor");
         string kind = n.OneOf("kind", LevelVocabulary.VehicleKinds);
+        bool trailer = kind == TrailerKind.Name;
+        if (!trailer)
+            foreach (var only in (string[])["towedBy", "backDoor"])
+                if (n.Has(only)) n.Fail(only, "only a trailer has this field");
+        bool shut = !trailer || n.OneOf("backDoor", ["shut", "open"], "shut") == "shut";
+        string? towedBy = trailer ? n.OptionalString("towedBy") : null;
+        if (towedBy is not null)
+        {
+            // Where it stands and the way it faces follow from its tower (see CheckTowing).
+            foreach (var given in (string[])["x", "y", "mirrored"])
+                if (n.Has(given)) n.Fail(given, "a towed trailer stands hitched behind its towing vehicle, facing its way: leave this out");
+            return new VehiclePlacement(kind, false, Vector2.Zero, n.String("name"), n.Bool("drivable", false)) { TowedBy = towedBy, BackDoorShut = shut };
+        }
         return new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
-            n.String("name"), n.Bool("drivable", kind != "Trailer"));
+            n.String("name"), n.Bool("drivable", !trailer)) { BackDoorShut = shut };
     }
 
     static ItemPlacement ReadItem(Node n)
