@@ -39,6 +39,11 @@ public sealed record VehicleKind(
     public float GroundClearanceM { get; init; }
     /// <summary>Whether a level places it slightly above its resting height to let its wheels settle (not a fixed crane).</summary>
     public bool SettlesOntoGround { get; init; } = true;
+    /// <summary>
+    /// Where a towed trailer's drawbar couples to it: the x of its hitch at the rear of its frame in the normal
+    /// variant, m (mirrored: negated); null for a kind that tows nothing. The height follows from the trailer's.
+    /// </summary>
+    public float? TowHitchX { get; init; }
     /// <summary>Whether the player drives it (it gets a vehicle button); a trailer does not.</summary>
     public bool Drivable { get; init; } = true;
     /// <summary>
