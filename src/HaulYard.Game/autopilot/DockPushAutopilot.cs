@@ -54,11 +54,3 @@ public abstract class DockPushAutopilot : LevelAutopilot
     }
 }
 
-/// <summary>4-7: the dock alone.</summary>
-public sealed class Autopilot4_7 : DockPushAutopilot;
-
-/// <summary>4-10: the same dock on the timber wharf, with the grab excavator parked in the road to remove.</summary>
-public sealed class Autopilot4_10 : DockPushAutopilot
-{
-    protected override void ClearTheRoad() => RemoveWithRedButton("Excavator");
-}

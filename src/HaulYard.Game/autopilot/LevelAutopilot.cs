@@ -54,7 +54,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         stepStarted = Runtime.Time.Time;
     }
 
-    public void BeforeFrame(Runtime runtime)
+    public void BeforeTick(Runtime runtime)
     {
         Runtime = runtime;
         if (Manager is null)
@@ -83,7 +83,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         ApplyKeys();
     }
 
-    /// <summary>Holds a key for this frame (called from a step's condition while it is not met).</summary>
+    /// <summary>Holds a key for this tick (called from a step's condition while it is not met).</summary>
     protected void Hold(string key) => wanted.Add(key);
 
     void ApplyKeys()
@@ -96,7 +96,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         foreach (var key in wanted) held.Add(key);
     }
 
-    /// <summary>Puts the pointer down on the centre of an on-screen button for one frame (a tap).</summary>
+    /// <summary>Puts the pointer down on the centre of an on-screen button for one tick (a tap).</summary>
     protected void Tap(string buttonObjectName)
     {
         var button = Runtime.Find(buttonObjectName)?.GetComponent<RectTransform>()

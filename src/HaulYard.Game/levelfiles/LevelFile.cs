@@ -72,6 +72,10 @@ public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Positi
     public Framing? Framing { get; init; }
     /// <summary>Whether the play screen offers its handbrake.</summary>
     public bool? Handbrake { get; init; }
+    /// <summary>A trailer's: the vehicle that tows it (it then stands hitched behind that vehicle, facing its way).</summary>
+    public string? TowedBy { get; init; }
+    /// <summary>A trailer's back door: shut from the start, or lying open as a ramp until it is pushed shut.</summary>
+    public bool BackDoorShut { get; init; } = true;
 }
 
 public sealed record ItemPlacement(string Kind, Vector2 Position, float Rotation, Vector2 Size, string Name, bool Tracked)

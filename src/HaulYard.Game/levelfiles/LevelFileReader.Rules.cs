@@ -28,7 +28,7 @@ public static partial class LevelFileReader
         var camera = root.Object("camera");
         rules = rules with
         {
-            CameraFloor = camera.OptionalNumber("floor", -Limits.Coordinate, Limits.Coordinate),
+            CameraFloor = camera.OptionalNumber("floor", LevelFileRanges.CameraFloor),
             CameraRule = camera.Has("rule") ? (CameraRule)System.Array.IndexOf(CameraRules, camera.OneOf("rule", CameraRules)) : null,
         };
         if (root.OptionalObject("speeds") is { } speeds)
@@ -36,16 +36,16 @@ public static partial class LevelFileReader
             speeds.AllowOnly("lift", "slidingBridge", "slidingBumpyRoad", "seesaw");
             rules = rules with
             {
-                LiftSpeed = speeds.OptionalNumber("lift", 0.01f, 20),
-                SlidingBridgeSpeed = speeds.OptionalNumber("slidingBridge", 0.01f, 20),
-                SlidingBumpyRoadSpeed = speeds.OptionalNumber("slidingBumpyRoad", 0.01f, 20),
-                SeesawSpeed = speeds.OptionalNumber("seesaw", 0.01f, 90),
+                LiftSpeed = speeds.OptionalNumber("lift", LevelFileRanges.ShuttleSpeed),
+                SlidingBridgeSpeed = speeds.OptionalNumber("slidingBridge", LevelFileRanges.ShuttleSpeed),
+                SlidingBumpyRoadSpeed = speeds.OptionalNumber("slidingBumpyRoad", LevelFileRanges.ShuttleSpeed),
+                SeesawSpeed = speeds.OptionalNumber("seesaw", LevelFileRanges.SeesawSpeed),
             };
         }
         if (root.OptionalObject("scriptedPlayer") is { } player)
         {
             player.AllowOnly("timeLimit");
-            rules = rules with { ScriptedPlayerTimeLimit = player.OptionalNumber("timeLimit", 10, 1200) };
+            rules = rules with { ScriptedPlayerTimeLimit = player.OptionalNumber("timeLimit", LevelFileRanges.TimeLimit) };
         }
         return rules;
     }
@@ -57,16 +57,16 @@ public static partial class LevelFileReader
         {
             t.AllowOnly("topSpeed", "torque", "brakeForce", "toolSpeed", "grabSpeed", "arm1Speed", "arm2Speed", "wireDistance", "wireSpeed", "force");
             tuning = new VehicleTuning(
-                TopSpeed: t.OptionalNumber("topSpeed", 0.1f, 50),
-                Torque: t.OptionalNumber("torque", 0, 100_000),
-                BrakeForce: t.OptionalNumber("brakeForce", 0, 1),
-                ToolSpeed: t.OptionalNumber("toolSpeed", 0, 360),
-                GrabSpeed: t.OptionalNumber("grabSpeed", 0, 360),
-                Arm1Speed: t.OptionalNumber("arm1Speed", 0, 360),
-                Arm2Speed: t.OptionalNumber("arm2Speed", 0, 360),
-                WireDistance: t.Has("wireDistance") ? t.Int("wireDistance", 1, 30) : null,
-                WireSpeed: t.OptionalNumber("wireSpeed", 0.001f, 1),
-                Force: t.OptionalNumber("force", 1, 10_000));
+                TopSpeed: t.OptionalNumber("topSpeed", LevelFileRanges.TopSpeed),
+                Torque: t.OptionalNumber("torque", LevelFileRanges.Torque),
+                BrakeForce: t.OptionalNumber("brakeForce", LevelFileRanges.BrakeForce),
+                ToolSpeed: t.OptionalNumber("toolSpeed", LevelFileRanges.ToolSpeed),
+                GrabSpeed: t.OptionalNumber("grabSpeed", LevelFileRanges.ToolSpeed),
+                Arm1Speed: t.OptionalNumber("arm1Speed", LevelFileRanges.ToolSpeed),
+                Arm2Speed: t.OptionalNumber("arm2Speed", LevelFileRanges.ToolSpeed),
+                WireDistance: t.Has("wireDistance") ? t.Int("wireDistance", LevelFileRanges.WireDistance) : null,
+                WireSpeed: t.OptionalNumber("wireSpeed", LevelFileRanges.WireSpeed),
+                Force: t.OptionalNumber("force", LevelFileRanges.Force));
         }
         LevelHint? hint = null;
         if (n.OptionalObject("hint") is { } h)
@@ -79,7 +79,7 @@ public static partial class LevelFileReader
         if (n.OptionalObject("framing") is { } f)
         {
             f.AllowOnly("size", "x", "y");
-            framing = new Framing(f.Number("size", 1, 60), f.Number("x", -50, 50), f.Number("y", -50, 50));
+            framing = new Framing(f.Number("size", LevelFileRanges.FramingSize), f.Number("x", LevelFileRanges.FramingOffset), f.Number("y", LevelFileRanges.FramingOffset));
         }
         bool? handbrake = n.Has("handbrake") ? n.Bool("handbrake", false) : null;
         return placement with { Tuning = tuning, Hint = hint, Framing = framing, Handbrake = handbrake };
@@ -89,7 +89,7 @@ public static partial class LevelFileReader
     {
         public Node? OptionalObject(string member) => Has(member) ? Object(member) : null;
 
-        public float? OptionalNumber(string member, float min, float max) => Has(member) ? Number(member, min, max) : null;
+        public float? OptionalNumber(string member, FieldRange range) => Has(member) ? Number(member, range) : null;
 
         /// <summary>A non-empty text of at most <paramref name="maxLength"/> characters.</summary>
         public string Text(string member, int maxLength)
