@@ -51,6 +51,7 @@ public static class LevelSceneBuilder
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
         LevelSoundsC.Build(runtime);
+        GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)
