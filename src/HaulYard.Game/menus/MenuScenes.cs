@@ -123,12 +123,12 @@ public static class MenuScenes
             if (JukeboxC.AudioSourceMenuBackgroundMusic is { } music) music.Volume = MusicLevel * volume;
         });
         VolumeRowC.Build(panel, "EffectsVolume", "Effects", 133, () => levels.Effects, levels.SetEffects);
-        GhostOptionButton(runtime, panel, 58);
-        DialogButton(panel, "BtnOptionsConsent", "Consent settings", -16, menu.BtnOptionsConsent);
-        DialogButton(panel, "BtnOptionsAge", "Age", -90, menu.BtnOptionsAge);
-        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -164, menu.BtnOptionsPrivacyPolicy);
-        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -238, menu.btnDeleteAllPPs, UiPalette.Red);
-        DialogButton(panel, "BtnOptionsClose", "Close", -296, menu.BtnOptionsClose, UiPalette.Orange);
+        GhostOptionButton(runtime, panel, 62);
+        DialogButton(panel, "BtnOptionsConsent", "Consent settings", -8, menu.BtnOptionsConsent);
+        DialogButton(panel, "BtnOptionsAge", "Age", -78, menu.BtnOptionsAge);
+        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -148, menu.BtnOptionsPrivacyPolicy);
+        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -218, menu.btnDeleteAllPPs, UiPalette.Red);
+        DialogButton(panel, "BtnOptionsClose", "Close", -292, menu.BtnOptionsClose, UiPalette.Orange);
         return root;
     }
 
