@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using HaulYard.Engine;
 
@@ -22,7 +23,11 @@ public sealed record VehicleKind(
     string Name,
     int Id,
     int MirroredId,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    [param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     Type Controller,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    [param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     Type MirroredController,
     VehicleBlueprint Blueprint,
     string Icon,
@@ -49,6 +54,7 @@ public sealed record VehicleKind(
 
     public int IdFor(bool mirrored) => mirrored ? MirroredId : Id;
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type ControllerFor(bool mirrored) => mirrored ? MirroredController : Controller;
 
     /// <summary>The icon of a variant's button.</summary>
