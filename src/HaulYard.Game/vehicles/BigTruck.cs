@@ -24,6 +24,7 @@ public static class BigTruckKind
     {
         Summary = "Heavy truck whose bed tips up (up/down keys) to tip its load out behind; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
+        TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,
     };
 
     internal static readonly RoadVehicleRules Rules = new(

@@ -36,6 +36,7 @@ public static class CaterpillarKind
     {
         Summary = "Tracked loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
+        TowHitchX = -1.5f + Towing.HitchInset, // the frame's rear end
     };
 
     /// <summary>The grab's motor speed, degrees per second.</summary>
