@@ -19,12 +19,13 @@ public class GhostRunTests
         var pilot = play.Runtime.ScriptedPlayers.Create(Level)!;
         var log = new List<(float, Vector2)>();
         int frames = (int)(pilot.TimeLimitSeconds / play.Runner.FrameSeconds);
+        play.Runtime.ScriptedPlayer = pilot;
         for (int i = 0; i < frames && !pilot.Succeeded; i++)
         {
-            pilot.BeforeFrame(play.Runtime);
             play.Runner.Step();
             if (screen.levelStartTimeIsSet && !screen.levelEnded) log.Add((play.Runtime.Time.FixedTime - screen.levelStartTime, firstBody.Position));
         }
+        play.Runtime.ScriptedPlayer = null;
         Assert.True(pilot.Succeeded);
         return log;
     }
