@@ -25,6 +25,7 @@ public static class BigTruckKind
         Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
         Summary = "Heavy truck whose bed tips up (up/down keys) to tip its load out behind; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
+        TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,
     };
 
     internal static readonly RoadVehicleRules Rules = new(

@@ -37,6 +37,7 @@ public static class CaterpillarKind
         Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
         Summary = "Tracked loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
+        TowHitchX = -1.5f + Towing.HitchInset, // the frame's rear end
     };
 
     /// <summary>The grab's motor speed, degrees per second.</summary>
