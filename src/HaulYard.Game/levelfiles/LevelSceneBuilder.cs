@@ -56,6 +56,7 @@ public static class LevelSceneBuilder
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: rules.Objective.IsDriveIn());
         LevelSoundsC.Build(runtime);
+        GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)

@@ -51,6 +51,12 @@ public sealed record VehicleKind(
     /// the machines whose mirrored variant works its arm with motor signs of its own, so that both are there to try.
     /// </summary>
     public bool YardShowsMirrored { get; init; }
+    /// <summary>Which keys and on-screen buttons work the kind (driving and the handbrake unless it says more).</summary>
+    public ControlVocabulary Controls { get; init; } = ControlVocabulary.Driving;
+    /// <summary>The mirrored variant's controls, where its buttons work other parts than the normal one's.</summary>
+    public ControlVocabulary? MirroredControls { get; init; }
+
+    public ControlVocabulary ControlsFor(bool mirrored) => mirrored ? MirroredControls ?? Controls : Controls;
 
     public int IdFor(bool mirrored) => mirrored ? MirroredId : Id;
 
