@@ -203,7 +203,7 @@ public partial class TouchManagerScriptC : Behaviour
     protected override void Start()
     {
         SetCarButtonPositions();
-        if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
+        if (LapTimeManager.Rules.ObjectiveText is { } objective) LoadProperDlgWithText(objective);
         txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
         ShowMusicCaption();
@@ -234,6 +234,9 @@ public partial class TouchManagerScriptC : Behaviour
             caption.SetActive(!caption.ActiveSelf);
         }
     }
+
+    // After the vehicles' own steps of the frame, so a grab or release shows in the frame it happens.
+    protected override void LateUpdate() => ShowVehicleStateOnButtons();
 
     // On a touch screen any finger on the screen; elsewhere the mouse button going down, or a control key going down
     // (a keyboard-only player's time must not run from the program's start).
