@@ -1,13 +1,13 @@
 namespace HaulYard.Game;
 
 /// <summary>
-/// 6-1: the big truck waits under the conveyor's end until the two logs have dropped into its tipper, and drives
-/// gently over the bumpy belt road to the goal.
+/// 6-1: the big truck backs up into the chock under the conveyor's end, which opens the log hopper; it waits until
+/// the two logs have dropped into its tipper, and drives gently over the bumpy belt road to the goal.
 /// </summary>
 public sealed class Autopilot6_1 : LevelAutopilot
 {
     const string Truck = "BigTruck";
-    /// <summary>The wall the truck stands backed up to, under the conveyor's deck.</summary>
+    /// <summary>The wall the truck backs up to, under the conveyor's deck.</summary>
     const float LedgeEnd = 10f;
     /// <summary>Never faster over the humps than this, so the logs stay in.</summary>
     const float BumpySpeed = 2.5f;
@@ -16,6 +16,7 @@ public sealed class Autopilot6_1 : LevelAutopilot
 
     protected override void Plan()
     {
+        HoldUntil("back up into the chock", () => PositionOf(Vehicle(Truck).GameObject).X < LedgeEnd + 3.6f, DriveLeftKey);
         Step("wait for the logs", () => Array.TrueForAll(Logs, InTipper));
         Step("drive gently over the humps", () =>
         {
