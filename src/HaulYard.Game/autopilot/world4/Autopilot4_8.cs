@@ -7,13 +7,15 @@ namespace HaulYard.Game;
 public sealed class Autopilot4_8 : LevelAutopilot
 {
     const string Digger = "Excavator";
-    const float DockEnd = 12f;
-    const float DockTop = 3f;
     const float PushSpeed = 1f;
     static readonly string[] Stones = ["stone1", "stone2", "stone3"];
 
+    float DockEnd, DockTop;
+
     protected override void Plan()
     {
+        var dock = LedgeAt(StartOf(Stones[0]).X);
+        (DockEnd, DockTop) = (dock.Right, dock.Top);
         HoldFor("boom down to the planks", 3.3f, VehicleKeys.Down);
         Step("push the stones over the dock's end", () =>
         {
