@@ -24,7 +24,7 @@ public sealed class Autopilot4_8 : LevelAutopilot
             return false;
         });
         Wait("the stones settle in the tipper", 1f);
-        DriveTo(Digger, 2f, tolerance: 0.5f, topSpeed: 2f);
+        DriveTo(Digger, StartOf(Digger).X, tolerance: 0.5f, topSpeed: 2f);
         Select("BigTruck");
         DriveTo("BigTruck", () => GoalX, tolerance: 1.5f, topSpeed: 3f, name: "drive the loaded truck up the bank to the goal");
     }
