@@ -36,7 +36,7 @@ public static class TractorKind
     {
         Summary = "Farm tractor with a front loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = RearWheelRadiusM - RearWheelAt.Y,
-        TowHitchX = -1.4f + Towing.HitchInset, // the frame's rear end
+        TowHitchX = RearWheelAt.X - RearWheelRadiusM - 0.15f, // behind the big rear wheel, clear of its tyre
     };
 
     internal static readonly RoadVehicleRules Rules = new(
