@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using HaulYard.Engine;
 
@@ -22,7 +23,11 @@ public sealed record VehicleKind(
     string Name,
     int Id,
     int MirroredId,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    [param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     Type Controller,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    [param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     Type MirroredController,
     VehicleBlueprint Blueprint,
     string Icon,
@@ -46,9 +51,16 @@ public sealed record VehicleKind(
     /// the machines whose mirrored variant works its arm with motor signs of its own, so that both are there to try.
     /// </summary>
     public bool YardShowsMirrored { get; init; }
+    /// <summary>Which keys and on-screen buttons work the kind (driving and the handbrake unless it says more).</summary>
+    public ControlVocabulary Controls { get; init; } = ControlVocabulary.Driving;
+    /// <summary>The mirrored variant's controls, where its buttons work other parts than the normal one's.</summary>
+    public ControlVocabulary? MirroredControls { get; init; }
+
+    public ControlVocabulary ControlsFor(bool mirrored) => mirrored ? MirroredControls ?? Controls : Controls;
 
     public int IdFor(bool mirrored) => mirrored ? MirroredId : Id;
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type ControllerFor(bool mirrored) => mirrored ? MirroredController : Controller;
 
     /// <summary>The icon of a variant's button.</summary>
