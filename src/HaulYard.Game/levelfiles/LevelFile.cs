@@ -22,6 +22,9 @@ public sealed record LevelFile(
 
     /// <summary>Platforms, switches, the bridge to build, walls and wave roads, in file order.</summary>
     public IReadOnlyList<MechanismPlacement> Mechanisms { get; init; } = [];
+
+    /// <summary>A digest of the file's text: what a stored best run was recorded on, so a changed level drops it.</summary>
+    public string Fingerprint { get; init; } = "";
 }
 
 public sealed record CameraStart(Vector2 Position, float OrthographicSize);

@@ -61,12 +61,15 @@ public static partial class LevelFileReader
     /// <summary>Parses level text; <paramref name="fileName"/> (e.g. "1-2.json") must match the world and level inside.</summary>
     public static LevelFile Read(string fileName, string json)
     {
-        var level = Parse(fileName, json);
+        var level = Parse(fileName, json) with { Fingerprint = FingerprintOf(json) };
         string expected = level.SceneName + ".json";
         if (!string.Equals(fileName, expected, StringComparison.Ordinal))
             throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
         return level;
     }
+
+    static string FingerprintOf(string json) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json)), 0, 16);
 
     static LevelFileError TooLarge(string fileName, long size) =>
         new(fileName, "file", $"is {size} bytes long (at most {Limits.FileBytes})");

@@ -54,6 +54,7 @@ public static class LevelSceneBuilder
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
         LevelSoundsC.Build(runtime);
+        GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)
