@@ -42,7 +42,8 @@ public readonly record struct LevelFraming(LevelRef Level, Framing Framing);
 
 /// <summary>
 /// What the control panel does for one vehicle id when it gets the controls: its kind's buttons and camera framing
-/// (from the catalogue), with the shipped levels' framings and the levels that offer the handbrake.
+/// (from the catalogue), with the shipped levels' framings and the shipped levels that offer the handbrake. A level's
+/// own framing and handbrake are in its rules (<see cref="LevelRules"/>).
 /// </summary>
 public sealed record VehicleControls(int Id, LevelFraming[] FramingOverrides, LevelRef[] HandbrakeLevels)
 {
@@ -52,20 +53,6 @@ public sealed record VehicleControls(int Id, LevelFraming[] FramingOverrides, Le
     public ControlSet Set => variant.Kind.ControlSet;
     public Framing DefaultFraming => variant.Kind.FramingFor(variant.Mirrored);
     public ControlButton Buttons => ButtonsOf(Set);
-
-    public Framing FramingFor(int world, int level)
-    {
-        foreach (var o in FramingOverrides)
-            if (o.Level.World == world && o.Level.Level == level) return o.Framing;
-        return DefaultFraming;
-    }
-
-    public bool ShowsHandbrake(int world, int level)
-    {
-        foreach (var l in HandbrakeLevels)
-            if (l.World == world && l.Level == level) return true;
-        return false;
-    }
 
     public static ControlButton ButtonsOf(ControlSet set) => ControlButton.DrivePair | set switch
     {
