@@ -141,6 +141,15 @@ public sealed class Runtime
         FlushDestroyQueue();
         Scenes.ApplyPendingLoad();
         Behaviours.Compact();
+        SweepRegistries();
+    }
+
+    // The renderer and the audio back end drop destroyed entries when they read their sets; without a window nobody
+    // reads them, and every destroyed object would stay reachable through them.
+    void SweepRegistries()
+    {
+        RenderRegistry.Of(this).Sweep();
+        AudioSourceSet.Of(this).Sweep();
     }
 
     void PhysicsStep()
@@ -320,6 +329,7 @@ public sealed class Runtime
         componentDestroyQueue.Clear();
         Physics.OnSceneUnloaded();
         Behaviours.Compact();
+        SweepRegistries();
     }
 
     sealed class BatchScope(Runtime runtime) : IDisposable
