@@ -54,6 +54,7 @@ public static class LevelAutopilots
         ("4-9", () => new Autopilot4_9()),
         ("4-11", () => new Autopilot4_11()),
         ("4-12", () => new Autopilot4_12()),
+        ("5-1", () => new Autopilot5_1()),
         ("3-7", () => new Autopilot3_7()),
         ("3-8", () => new Autopilot3_8()),
     ];
