@@ -50,7 +50,7 @@ public static class LevelBench
         int frame = 0;
         for (; frame < limit && !pilot.Succeeded; frame++)
         {
-            pilot.BeforeFrame(runtime);
+            pilot.BeforeTick(runtime);
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             runtime.Frame(FrameSeconds);

@@ -48,7 +48,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         stepStarted = Runtime.Time.Time;
     }
 
-    public void BeforeFrame(Runtime runtime)
+    public void BeforeTick(Runtime runtime)
     {
         Runtime = runtime;
         if (Manager is null)
@@ -77,7 +77,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         ApplyKeys();
     }
 
-    /// <summary>Holds a key for this frame (called from a step's condition while it is not met).</summary>
+    /// <summary>Holds a key for this tick (called from a step's condition while it is not met).</summary>
     protected void Hold(string key) => wanted.Add(key);
 
     void ApplyKeys()
@@ -90,7 +90,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         foreach (var key in wanted) held.Add(key);
     }
 
-    /// <summary>Puts the pointer down on the centre of an on-screen button for one frame (a tap).</summary>
+    /// <summary>Puts the pointer down on the centre of an on-screen button for one tick (a tap).</summary>
     protected void Tap(string buttonObjectName)
     {
         var button = Runtime.Find(buttonObjectName)?.GetComponent<RectTransform>()

@@ -35,7 +35,13 @@ public sealed record TerrainPiece(TerrainShape Shape, IReadOnlyList<Vector2> Poi
     public bool WrecksDrone { get; init; }
 }
 
-public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Position, string Name, bool Drivable);
+public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Position, string Name, bool Drivable)
+{
+    /// <summary>A trailer's: the vehicle that tows it (it then stands hitched behind that vehicle, facing its way).</summary>
+    public string? TowedBy { get; init; }
+    /// <summary>A trailer's back door: shut from the start, or lying open as a ramp until it is pushed shut.</summary>
+    public bool BackDoorShut { get; init; } = true;
+}
 
 public sealed record ItemPlacement(string Kind, Vector2 Position, float Rotation, Vector2 Size, string Name, bool Tracked)
 {

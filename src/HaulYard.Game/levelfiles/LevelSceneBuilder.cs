@@ -36,7 +36,10 @@ public static class LevelSceneBuilder
             vehicles[placement.Name] = vehicle.GetComponent<BaseCarScriptC>()
                 ?? throw new InvalidOperationException($"The vehicle \"{placement.Name}\" ({placement.Kind}) has no vehicle controller.");
             if (placement.Drivable) manager.ListOfActiveCarObjects.Add(vehicle);
+            if (vehicle.FindChild("backDoor")?.GetComponent<TrailerBackDoorScriptC>() is { } door) door.StartsShut = placement.BackDoorShut;
         }
+        foreach (var placement in level.Vehicles)
+            if (placement.TowedBy is { } tower) Towing.Hitch(vehicles[placement.Name].GameObject, vehicles[tower].GameObject);
         manager.CurrentlyActiveAndInputEnabledCar = vehicles[level.StartVehicle].GameObject;
 
         var items = new Dictionary<string, BaseItemScriptC>(StringComparer.Ordinal);

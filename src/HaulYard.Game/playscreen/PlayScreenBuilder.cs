@@ -58,6 +58,7 @@ public static class PlayScreenBuilder
         using var batch = runtime.BeginBatch();
         var root = UiFactory.Canvas(TouchManagerScriptC.ObjectName, sortingOrder: 10);
         var tm = root.AddComponent<TouchManagerScriptC>();
+        root.AddComponent<VehicleIntentMapper>();
         var t = root.Transform;
 
         BuildGoalArrow(root);

@@ -235,6 +235,9 @@ public partial class TouchManagerScriptC : Behaviour
         }
     }
 
+    // After the vehicles' own steps of the frame, so a grab or release shows in the frame it happens.
+    protected override void LateUpdate() => ShowVehicleStateOnButtons();
+
     // On a touch screen any finger on the screen; elsewhere the mouse button going down, or a control key going down
     // (a keyboard-only player's time must not run from the program's start).
     // Input that an advertisement over the level took is none of the level's.

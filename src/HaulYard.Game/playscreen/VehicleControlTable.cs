@@ -18,6 +18,8 @@ public enum ControlButton
     RightPanelDown2 = 1 << 10,
     RightPanelUp = 1 << 11,
     RightPanelUp2 = 1 << 12,
+    /// <summary>The handbrake button, shown in the levels that offer it rather than by a control set.</summary>
+    Handbrake = 1 << 13,
 
     DrivePair = Left | Right,
     CirclePad = CircleDown | CircleLeft | CircleRight | CircleUp,
@@ -46,10 +48,6 @@ public sealed record VehicleControls(int Id, ControlSet Set, bool GrabImage, Fra
     LevelFraming[] FramingOverrides, LevelRef[] HandbrakeLevels)
 {
     public ControlButton Buttons => ButtonsOf(Set);
-    /// <summary>The up/down pair that the keys w and s work, as the buttons' key hints say.</summary>
-    public ControlButton LetterKeys { get; init; } = ControlButton.RightPair;
-    /// <summary>The up/down pair that the arrow keys work on their own, if the kind gives them one.</summary>
-    public ControlButton ArrowKeys { get; init; }
 
     public Framing FramingFor(int world, int level)
     {
@@ -95,10 +93,10 @@ public static class VehicleControlTable
             [new(3, 9), new(4, 3), new(4, 8)]),
         new(1, ControlSet.TwoPairs, false, new(9.5f, 3f, 2f),
             [],
-            []) { ArrowKeys = ControlButton.LeftPair },
+            []),
         new(2, ControlSet.TwoPairs, false, new(9f, 3f, 2f),
             [At(5, 10, 8.5f, 5f, 2f), At(6, 8, 9f, 0f, 3f)],
-            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
+            []),
         new(3, ControlSet.Crane, true, new(11f, 2f, -6f),
             [At(1, 4, 10f, 0f, -6f), At(1, 5, 10.5f, 0f, -6f), At(2, 6, 10f, 2f, -6f), At(3, 10, 10f, 2f, -6f), At(4, 5, 9.5f, 2f, -7f), At(6, 5, 9.5f, 0f, -5f), At(6, 12, 10.5f, -1f, -8f), At(7, 6, 9.5f, 2f, -7f), At(7, 9, 10.5f, -1f, -7f), At(8, 11, 9.5f, 2f, -7f)],
             []),
@@ -122,7 +120,7 @@ public static class VehicleControlTable
             [new(5, 7)]),
         new(10, ControlSet.RightPairs, false, new(9f, 5f, 2f),
             [At(6, 9, 9f, 7f, 3f)],
-            []) { LetterKeys = ControlButton.RightPair2, ArrowKeys = ControlButton.RightPair },
+            []),
         new(11, ControlSet.Drive, false, new(9.5f, 3f, 2f),
             [At(3, 12, 10f, 2f, 0f), At(4, 11, 9.5f, 3f, 1f), At(6, 2, 9.5f, 1f, 1f)],
             [new(3, 12), new(4, 5), new(4, 9), new(5, 11)]),
@@ -134,10 +132,10 @@ public static class VehicleControlTable
             [new(5, 4)]),
         new(14, ControlSet.TwoPairs, false, new(9.5f, -3f, 2f),
             [At(6, 9, 9.5f, -4f, 0f), At(9, 8, 9f, -3f, -3f)],
-            []) { ArrowKeys = ControlButton.LeftPair },
+            []),
         new(15, ControlSet.TwoPairs, false, new(9f, -3f, 2f),
             [At(6, 8, 9f, 0f, 3f)],
-            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
+            []),
         new(16, ControlSet.Crane, true, new(11f, -2f, -6f),
             [At(1, 11, 10f, -2f, -6f), At(2, 8, 10f, -2f, -6f), At(3, 10, 10f, -2f, -6f), At(6, 5, 10.5f, 0f, -5f), At(6, 12, 11.5f, -1f, -5f), At(7, 11, 10f, -2f, -5f), At(8, 7, 10f, -2f, -9f), At(9, 10, 10f, -2f, -7f)],
             []),
@@ -161,7 +159,7 @@ public static class VehicleControlTable
             [new(3, 7), new(5, 5)]),
         new(23, ControlSet.RightPairs, false, new(9.5f, -3f, 2f),
             [At(4, 2, 9.5f, -5f, 2f), At(8, 11, 9.5f, -5f, 3.5f)],
-            []) { ArrowKeys = ControlButton.RightPair2 },
+            []),
         new(24, ControlSet.Drive, false, new(9f, -2f, 2f),
             [At(6, 8, 9.5f, -3f, 0f), At(9, 8, 9f, 2f, 2f)],
             []),
@@ -170,6 +168,6 @@ public static class VehicleControlTable
             []),
         new(26, ControlSet.Drone, false, new(9.5f, -2f, -1f),
             [],
-            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
+            []),
     ];
 }

@@ -77,10 +77,21 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     public HingeJoint2D Arm2Joint => hingeArm2;
     public HingeJoint2D GrabJoint => hingeGrab;
 
+    /// <summary>
+    /// Drive on a/d and the boom on w/s, without the arrows, which work the stick (up/down) and turn the tool
+    /// (right: clockwise) on the circle pad.
+    /// </summary>
+    public static readonly ControlVocabulary ArmControls = new(
+    [
+        .. ControlVocabulary.DriveAndHandbrake(KeyReading.ArrowsApart),
+        .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart),
+        .. ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown),
+        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft),
+    ]);
+
     protected override void Awake()
     {
         BaseSetUp();
-        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;
@@ -155,16 +166,15 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
 
     void ReadInputs()
     {
-        var tm = TouchManager;
-        Left = ReadInputArrowsApart(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
-        Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
-        Arm2Up = ReadInput(VehicleKeys.SecondUp, tm.BtnCircleUpTouched);
-        Arm2Down = ReadInput(VehicleKeys.SecondDown, tm.BtnCircleDownTouched);
-        GrabUp = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);
-        GrabDown = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);
-        Handbrake = Rules.HasHandbrake && ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Arm1Up = Asked(ControlIntent.Tool1Up);
+        Arm1Down = Asked(ControlIntent.Tool1Down);
+        Arm2Up = Asked(ControlIntent.Tool2Up);
+        Arm2Down = Asked(ControlIntent.Tool2Down);
+        GrabUp = Asked(ControlIntent.Tool3Up);
+        GrabDown = Asked(ControlIntent.Tool3Down);
+        Handbrake = Rules.HasHandbrake && Asked(ControlIntent.Handbrake);
     }
 
     // Up turns at −speed, down at +speed; down wins when both are held; neither stops the joint at once.

@@ -45,6 +45,7 @@ public static class DroneKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 26, MirroredId: 26, typeof(DroneScriptC), typeof(DroneScriptC), Build, "vehicle-drone", DrawIcon)
     {
+        Controls = DroneScriptC.FlyingControls,
         Summary = "Cargo drone: flies on the arrow keys (a/d also sideways), hook on a wire (w/s), grab (space).",
         GroundClearanceM = SkidDepthM,
     };
@@ -256,23 +257,33 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
             DisableAllMovements();
             return;
         }
-        ReadInputs(TouchManager);
+        ReadInputs();
         Fly();
         MoveWire();
+    }
+
+    void ReadInputs()
+    {
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Up = Asked(ControlIntent.Tool1Up);
+        Down = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.WireIn);
+        GrabDown = Asked(ControlIntent.WireOut);
     }
 
     // Sideways on the drive keys (the arrows stand in for them), up and down on the arrow keys, the wire on w and s
     // (not the arrows standing in for them), so that no key does two things. On the pad the stick (or d-pad) flies
     // it all ways, as it drives every other vehicle, and the right stick works the wire.
-    void ReadInputs(TouchManagerScriptC tm)
-    {
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Up = ReadInputWithPad(VehicleKeys.SecondUp, VehicleKeys.PadClimb, tm.BtnRightPanelUpTouched);
-        Down = ReadInputWithPad(VehicleKeys.SecondDown, VehicleKeys.PadDescend, tm.BtnRightPanelDownTouched);
-        GrabUp = ReadInputWithPad(VehicleKeys.Up, VehicleKeys.PadWireIn, tm.BtnLeftPanelUpTouched);
-        GrabDown = ReadInputWithPad(VehicleKeys.Down, VehicleKeys.PadWireOut, tm.BtnLeftPanelDownTouched);
-    }
+    internal static readonly ControlVocabulary FlyingControls = new(
+    [
+        new(ControlIntent.DriveLeft, VehicleKeys.Left, ControlButton.Left),
+        new(ControlIntent.DriveRight, VehicleKeys.Right, ControlButton.Right),
+        new(ControlIntent.Tool1Up, VehicleKeys.SecondUp, ControlButton.RightPanelUp, KeyReading.KeyAlone, VehicleKeys.PadClimb),
+        new(ControlIntent.Tool1Down, VehicleKeys.SecondDown, ControlButton.RightPanelDown, KeyReading.KeyAlone, VehicleKeys.PadDescend),
+        new(ControlIntent.WireIn, VehicleKeys.Up, ControlButton.LeftPanelUp, KeyReading.KeyAlone, VehicleKeys.PadWireIn),
+        new(ControlIntent.WireOut, VehicleKeys.Down, ControlButton.LeftPanelDown, KeyReading.KeyAlone, VehicleKeys.PadWireOut),
+    ]);
 
     void Fly()
     {

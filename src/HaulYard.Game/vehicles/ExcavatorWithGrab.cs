@@ -17,6 +17,7 @@ public static class ExcavatorWithGrabKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 4, MirroredId: 17, typeof(ExcavatorWithGrabScriptC), typeof(ExcavatorWithGrabFlippedScriptC), Build, "vehicle-excavator-grab", DrawIcon)
     {
+        Controls = ArmExcavatorScriptC.ArmControls,
         YardShowsMirrored = true,
         GroundClearanceM = ExcavatorParts.GroundClearance,
         Summary = "Crawler excavator with a bucket that moves items by touch: boom (w/s), stick (up/down), bucket (left/right); handbrake.",

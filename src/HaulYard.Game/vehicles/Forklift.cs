@@ -43,6 +43,7 @@ public static class ForkliftKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 8, MirroredId: 21, typeof(ForkLiftScriptC), typeof(ForkliftFlippedScriptC), Build, "vehicle-forklift", DrawIcon)
     {
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
         Summary = "Forks on a mast lift loads (up/down keys) 0.05 to 3.05 m above the ground; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
@@ -155,10 +156,10 @@ public abstract class ForkliftScriptBase : RoadVehicleScriptC
         sliderLift = Lift.GetComponent<SliderJoint2D>()!;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        LiftUp = ReadInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        LiftDown = ReadInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        LiftUp = Asked(ControlIntent.Tool1Up);
+        LiftDown = Asked(ControlIntent.Tool1Down);
     }
 
     protected override void CommandMechanisms()

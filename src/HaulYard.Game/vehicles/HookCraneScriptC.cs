@@ -107,11 +107,10 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
             DisableAllMovements();
             return;
         }
-        var tm = TouchManager;
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Up = ReadInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        Down = ReadInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Up = Asked(ControlIntent.WireIn);
+        Down = Asked(ControlIntent.WireOut);
         MoveTrolley();
         MoveWire();
     }

@@ -18,6 +18,7 @@ public static class LongTruckKind
     {
         Summary = "Three axles under a long bed; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
+        TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,
     };
 
     internal static readonly RoadVehicleRules Rules = new(

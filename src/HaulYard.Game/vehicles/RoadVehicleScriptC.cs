@@ -97,14 +97,13 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
 
     void ReadInputs()
     {
-        var tm = TouchManager;
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Handbrake = ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
-        ReadMechanismInputs(tm);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Handbrake = Asked(ControlIntent.Handbrake);
+        ReadMechanismInputs();
     }
 
-    protected virtual void ReadMechanismInputs(TouchManagerScriptC tm) { }
+    protected virtual void ReadMechanismInputs() { }
 
     /// <summary>Mechanism motors of a vehicle with the controls, after driving.</summary>
     protected virtual void CommandMechanisms() { }

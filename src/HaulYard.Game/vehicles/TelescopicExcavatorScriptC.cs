@@ -140,10 +140,21 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     public SliderJoint2D Slide2 => sliderArm2;
     public SliderJoint2D Slide3 => sliderArm3;
 
+    /// <summary>
+    /// Drive on a/d and the boom on w/s, without the arrows, which work the wire (up/down) and run the telescope
+    /// (right/left) on the circle pad.
+    /// </summary>
+    public static readonly ControlVocabulary TelescopeControls = new(
+    [
+        .. ControlVocabulary.DriveAndHandbrake(KeyReading.ArrowsApart),
+        .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart),
+        .. ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown),
+        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft),
+    ]);
+
     protected override void Awake()
     {
         BaseSetUp();
-        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;
@@ -246,20 +257,19 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
 
     void ReadInputs()
     {
-        var tm = TouchManager;
         bool mirrored = Rules.Mirrored;
-        Left = ReadInputArrowsApart(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
-        Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Arm1Up = Asked(ControlIntent.Tool1Up);
+        Arm1Down = Asked(ControlIntent.Tool1Down);
         // The circle's button on the side the boom reaches extends it.
-        bool right = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);
-        bool left = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);
+        bool right = Asked(ControlIntent.Tool3Up);
+        bool left = Asked(ControlIntent.Tool3Down);
         Arm2Up = mirrored ? left : right;
         Arm2Down = mirrored ? right : left;
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnCircleUpTouched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnCircleDownTouched);
-        Handbrake = Rules.HasHandbrake && ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
+        GrabUp = Asked(ControlIntent.WireIn);
+        GrabDown = Asked(ControlIntent.WireOut);
+        Handbrake = Rules.HasHandbrake && Asked(ControlIntent.Handbrake);
     }
 
     // While a button is held arm 1 moves within its full limits; at the first step without one, both limits close

@@ -34,8 +34,12 @@ public static class TractorKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 10, MirroredId: 23, typeof(TractorScriptC), typeof(TractorFlippedScriptC), Build, "vehicle-tractor", DrawIcon)
     {
+        // The arm on w/s and the grab on the arrows; the mirrored tractor has them on the other pair of buttons.
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
+        MirroredControls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2)),
         Summary = "Farm tractor with a front loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = RearWheelRadiusM - RearWheelAt.Y,
+        TowHitchX = -1.4f + Towing.HitchInset, // the frame's rear end
     };
 
     internal static readonly RoadVehicleRules Rules = new(
@@ -127,12 +131,12 @@ public sealed class TractorScriptC : ArmAndGrabScriptC
         if (tuning.GrabSpeed is { } grab) GrabSpeed = grab;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUp2Touched);
-        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDown2Touched);
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
+        ArmUp = Asked(ControlIntent.Tool1Up);
+        ArmDown = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.Tool2Up);
+        GrabDown = Asked(ControlIntent.Tool2Down);
     }
 }
 
@@ -152,11 +156,11 @@ public sealed class TractorFlippedScriptC : ArmAndGrabScriptC
     protected override float GrabUpSpeed => GrabUpSpeedDegPerS;
     protected override float GrabDownSpeed => -GrabDownSpeedDegPerS;
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUp2Touched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDown2Touched);
+        ArmUp = Asked(ControlIntent.Tool1Up);
+        ArmDown = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.Tool2Up);
+        GrabDown = Asked(ControlIntent.Tool2Down);
     }
 }

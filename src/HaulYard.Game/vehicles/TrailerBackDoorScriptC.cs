@@ -17,12 +17,23 @@ public sealed class TrailerBackDoorScriptC : Behaviour
     public BackDoorType backDoorType;
     public HingeJoint2D HJBackDoor = null!;
     public bool closed;
+    /// <summary>Scene-set: the level wants the door shut from the start; it is stood upright and latches at once.</summary>
+    public bool StartsShut;
+    bool stoodUp;
 
     protected override void Start() => HJBackDoor = GetComponent<HingeJoint2D>()!;
 
     protected override void Update()
     {
         if (closed) return;
+        if (StartsShut && !stoodUp)
+        {
+            // Upright on the bed's rear is shut (it is built lying open); stood up once its hinge is in the world
+            // (after the first physics step), it latches at the next frame's test.
+            stoodUp = true;
+            Transform.LocalRotation = 0f;
+            return;
+        }
         var limits = HJBackDoor.Limits;
         float angle = HJBackDoor.JointAngle;
         bool shut = backDoorType == BackDoorType.Normal ? angle > limits.Max - LatchMargin : angle < limits.Max + LatchMargin;

@@ -18,6 +18,7 @@ public static class TruckKind
     {
         Summary = "Two-axle flatbed with tail and head boards; handbrake (normal variant).",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
+        TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,
     };
 
     internal static readonly RoadVehicleRules Rules = new(

@@ -19,6 +19,7 @@ public static class VanKind
     {
         Summary = "Short, quick two-axle van with a small bed.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
+        TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,
     };
 
     internal static readonly RoadVehicleRules Rules = new(

@@ -10,7 +10,7 @@ public class AutopilotWinTests
         Directory.GetFiles(LevelScenes.DefaultFolder, "*.json").Select(Path.GetFileNameWithoutExtension).Order()
             .Select(name => name!.Split('-')).Select(parts => (int.Parse(parts[0]), int.Parse(parts[1])));
 
-    // At 60 frames a second and at 30, where some frames run two physics steps (a slow window).
+    // At 60 frames a second and at 30, where some frames run two physics steps (a slow window): the run is the same.
     public static TheoryData<int, int, int> Levels()
     {
         var data = new TheoryData<int, int, int>();
@@ -47,8 +47,44 @@ public class AutopilotWinTests
         Assert.InRange(best, 1f, pilot.TimeLimitSeconds);
         Assert.Equal(screen.levelTime, best);
         Assert.Equal(level, prefs.GetInt($"HighestLevelPassedWorld{world}", 0));
-        if (framesPerSecond == 60)
-            Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
-                $"{world}-{level} is won in {screen.levelTime:0.0} s now, not in the time its medals come from; run ./update-medal-times.sh and commit the file.");
+        string fix = framesPerSecond == 60 ? "run ./update-medal-times.sh and commit the file"
+            : "the scripted player's run depends on the frame rate";
+        Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
+            $"{world}-{level} is won in {screen.levelTime:0.0} s at {framesPerSecond} frames a second, not in the time its medals come from; {fix}.");
+    }
+
+    /// <summary>
+    /// Passes a scripted player's ticks on and notes the physics steps run by the end of the tick it won in: seen at
+    /// the next tick, or, where the run ends with the winning tick, read after it.
+    /// </summary>
+    sealed class StepWatch(IScriptedPlayer pilot) : IScriptedPlayer
+    {
+        public long WinningStep = -1;
+        public void BeforeTick(Runtime runtime)
+        {
+            pilot.BeforeTick(runtime);
+            if (pilot.Succeeded && WinningStep < 0) WinningStep = runtime.Time.FixedStepCount;
+        }
+        public bool Succeeded => pilot.Succeeded;
+        public float TimeLimitSeconds => pilot.TimeLimitSeconds;
+    }
+
+    // A crane, a grab excavator and a road vehicle's level: taps on vehicle buttons, one-press grabs and held keys.
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 2)]
+    [InlineData(4, 7)]
+    public void A_scripted_run_wins_at_the_same_physics_step_at_60_30_and_20_frames_a_second(int world, int level)
+    {
+        var steps = new Dictionary<int, long>();
+        foreach (int fps in new[] { 60, 30, 20 })
+        {
+            var play = LevelPlay.Open(world, level, frameSeconds: 1f / fps);
+            var watch = new StepWatch(play.Runtime.ScriptedPlayers.Create($"{world}-{level}")!);
+            Assert.True(play.PlayWith(watch), $"{world}-{level} not won at {fps} frames a second");
+            steps[fps] = watch.WinningStep >= 0 ? watch.WinningStep : play.Runtime.Time.FixedStepCount;
+        }
+        Assert.Equal(steps[60], steps[30]);
+        Assert.Equal(steps[60], steps[20]);
     }
 }
