@@ -103,15 +103,17 @@ public static class PlayScreenBuilder
     {
         var shade = UiFactory.Fill("ImgPaused", parent, UiPalette.Shade).GetComponent<Image>()!;
         shade.RaycastTarget = false;
-        var panel = UiFactory.Panel("DlgPauseMenu", shade.Transform, Vector2.Zero, new(500, 560));
+        var panel = UiFactory.Panel("DlgPauseMenu", shade.Transform, Vector2.Zero, new(500, 640));
         panel.SortingOrder = 2;
         var p = panel.Transform;
-        UiFactory.Label("LblPaused", p, new(0, 222), new(440, 70), "Paused", 56);
-        PauseEntry(PauseResumeButton, p, 130, "Resume", "P", UiPalette.Green, tm.BtnPausePressed);
-        PauseEntry(PauseRestartButton, p, 45, "Restart", "R", UiPalette.Yellow, tm.BtnPauseRestartPressed);
-        PauseEntry(PauseLevelsButton, p, -40, "Levels", null, UiPalette.Yellow, tm.BtnPauseLevelsPressed);
-        tm.BtnPauseShowMe = PauseEntry(PauseShowMeButton, p, -125, "Show me", null, UiPalette.Blue, tm.BtnShowMePressed);
-        var music = PauseEntry(PauseMusicButton, p, -210, "", null, UiPalette.Panel, tm.BtnPauseMusicPressed);
+        UiFactory.Label("LblPaused", p, new(0, 262), new(440, 70), "Paused", 56);
+        PauseEntry(PauseResumeButton, p, 170, "Resume", "P", UiPalette.Green, tm.BtnPausePressed);
+        PauseEntry(PauseRestartButton, p, 85, "Restart", "R", UiPalette.Yellow, tm.BtnPauseRestartPressed);
+        PauseEntry(PauseLevelsButton, p, 0, "Levels", null, UiPalette.Yellow, tm.BtnPauseLevelsPressed);
+        tm.BtnPauseShowMe = PauseEntry(PauseShowMeButton, p, -85, "Show me", null, UiPalette.Blue, tm.BtnShowMePressed);
+        var music = PauseEntry(PauseMusicButton, p, -170, "", null, UiPalette.Panel, tm.BtnPauseMusicPressed);
+        // The level's ghost wires this entry up, and names it, when it starts.
+        PauseEntry(GhostRunC.PauseEntryName, p, -255, "", GhostRunC.ToggleKey.ToUpperInvariant(), UiPalette.Panel, static () => { });
         tm.LblPauseMusic = music.GameObject.FindChild("Text")!.GetComponent<Text>()!;
         tm.ImgPaused = shade;
     }

@@ -99,15 +99,16 @@ public partial class TouchManagerScriptC
             if (car.Id == id) vehicle = car;
 
         var controls = VehicleControlTable.For(id);
+        var here = LapTimeManager.Rules.For(vehicle!);
         BtnHandbrake.GameObject.SetActive(false);
-        if (controls.ShowsHandbrake(World, Level))
+        if (here.Handbrake)
         {
             BtnHandbrake.GameObject.SetActive(true);
             SetHandbrakeSourceImage(vehicle!);
         }
         if (controls.GrabImage) SetItemGrabSourceImage(vehicle!);
 
-        var framing = controls.FramingFor(World, Level);
+        var framing = here.Framing;
         LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);
 
         var buttons = controls.Buttons;

@@ -159,7 +159,7 @@ public partial class TouchManagerScriptC
     /// </summary>
     void FailIfObjectiveVehicleRemoved(BaseCarScriptC removed)
     {
-        var objective = LevelObjectives.For(World, Level);
+        var objective = LapTimeManager.Rules.Objective;
         if (!objective.IsDriveIn() || Runtime.FindAll<GoalScriptC>() is not [var goal, ..]) return;
         string name = VehicleNames.Of(removed.Id);
         if (IsGoalVehicle(goal, removed))

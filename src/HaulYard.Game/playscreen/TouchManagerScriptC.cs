@@ -203,7 +203,7 @@ public partial class TouchManagerScriptC : Behaviour
     protected override void Start()
     {
         SetCarButtonPositions();
-        if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
+        if (LapTimeManager.Rules.ObjectiveText is { } objective) LoadProperDlgWithText(objective);
         txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
         ShowMusicCaption();

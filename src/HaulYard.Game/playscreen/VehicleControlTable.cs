@@ -42,26 +42,13 @@ public readonly record struct LevelFraming(LevelRef Level, Framing Framing);
 
 /// <summary>
 /// What the control panel does for one vehicle kind when it gets the controls: its buttons, whether the grab button
-/// shows the grab's state, its camera framing (with per-level overrides) and the levels that offer the handbrake.
+/// shows the grab's state, its camera framing (with the shipped levels' overrides) and the shipped levels that offer
+/// the handbrake. A level's own framing and handbrake are in its rules (<see cref="LevelRules"/>).
 /// </summary>
 public sealed record VehicleControls(int Id, ControlSet Set, bool GrabImage, Framing DefaultFraming,
     LevelFraming[] FramingOverrides, LevelRef[] HandbrakeLevels)
 {
     public ControlButton Buttons => ButtonsOf(Set);
-
-    public Framing FramingFor(int world, int level)
-    {
-        foreach (var o in FramingOverrides)
-            if (o.Level.World == world && o.Level.Level == level) return o.Framing;
-        return DefaultFraming;
-    }
-
-    public bool ShowsHandbrake(int world, int level)
-    {
-        foreach (var l in HandbrakeLevels)
-            if (l.World == world && l.Level == level) return true;
-        return false;
-    }
 
     public static ControlButton ButtonsOf(ControlSet set) => ControlButton.DrivePair | set switch
     {

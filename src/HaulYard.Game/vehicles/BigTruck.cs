@@ -125,7 +125,7 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
         LoaderLip = Loader.FindChild("loaderLip")?.GetComponent<Collider2D>();
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } speed) LoaderSpeed = speed;

@@ -133,7 +133,7 @@ public abstract class CaterpillarScriptBase : ArmAndGrabScriptC
         GearUp = Car.FindChild("caterpillar-gear-up")!;
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;

@@ -193,7 +193,7 @@ public sealed class ForkliftFlippedScriptC : ForkliftScriptBase
 
     protected override void SetUpConstants() => LiftSpeed = Rules.ToolSpeed;
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } speed) LiftSpeed = speed;

@@ -124,7 +124,7 @@ public sealed class TractorScriptC : ArmAndGrabScriptC
         GrabSpeed = TractorKind.GrabSpeed;
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;
