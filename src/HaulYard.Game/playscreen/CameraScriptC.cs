@@ -13,8 +13,8 @@ public class CameraScriptC : Behaviour
     public const string ObjectName = "Main Camera C";
     public const int CraneId = 3;
     public const int CraneFlippedId = 16;
-    public const int DroneId = 26;
-    public const int WreckingBallFlippedId = 20;
+    public static readonly int DroneId = DroneKind.Kind.Id;
+    public static readonly int WreckingBallFlippedId = ExcavatorWithWreckingBallKind.Kind.MirroredId;
     public const float DefaultCraneFloor = 8f;
 
     public LapTimeManagerScriptC LapTimeManager = null!;

@@ -18,17 +18,6 @@ public partial class TouchManagerScriptC
 
     (Button Button, ControlButton Flag)[] controlButtons = [];
 
-    void BuildListOfCarBtns() =>
-        ListOfCarBtns =
-        [
-            BtnBigTruck, BtnBulldozer, BtnCaterpillar, BtnCrane, BtnExcavatorWithGrab, BtnExcavatorWithHook,
-            BtnExcavatorWithTelescope, BtnExcavatorWithWreckingBall, BtnForklift, BtnLongTruck, BtnTractor, BtnTruck,
-            BtnVan, BtnBigTruckFlipped, BtnBulldozerFlipped, BtnCaterpillarFlipped, BtnCraneFlipped,
-            BtnExcavatorWithGrabFlipped, BtnExcavatorWithHookFlipped, BtnExcavatorWithTelescopeFlipped,
-            BtnExcavatorWithWreckingBallFlipped, BtnForkliftFlipped, BtnLongTruckFlipped, BtnTractorFlipped,
-            BtnTruckFlipped, BtnVanFlipped, BtnDrone,
-        ];
-
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
     // are smaller and fill rows of seven, a strip of three rows in the top left corner that stays clear of the level
     // label and clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the
@@ -106,7 +95,7 @@ public partial class TouchManagerScriptC
             BtnHandbrake.GameObject.SetActive(true);
             SetHandbrakeSourceImage(vehicle!);
         }
-        if (controls.GrabImage) SetItemGrabSourceImage(vehicle!);
+        SetItemGrabSourceImage(vehicle!);
 
         var framing = here.Framing;
         LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);

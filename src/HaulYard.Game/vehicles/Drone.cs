@@ -45,6 +45,9 @@ public static class DroneKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 26, MirroredId: 26, typeof(DroneScriptC), typeof(DroneScriptC), Build, "vehicle-drone", DrawIcon)
     {
+        Called = "drone",
+        ControlSet = ControlSet.Drone,
+        Framing = new(9.5f, -2f, -1f),
         Controls = DroneScriptC.FlyingControls,
         Summary = "Cargo drone: flies on the arrow keys (a/d also sideways), hook on a wire (w/s), grab (space).",
         GroundClearanceM = SkidDepthM,

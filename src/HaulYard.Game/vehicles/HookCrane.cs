@@ -41,6 +41,11 @@ public static class HookCraneKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 3, MirroredId: 16, typeof(CraneWithHookScriptC), typeof(CraneWithHookFlippedScriptC), Build, "vehicle-crane", DrawIcon)
     {
+        Called = "crane",
+        ButtonStem = "Crane",
+        ControlSet = ControlSet.Crane,
+        Framing = new(11f, 2f, -6f),
+        MirroredFraming = new(11f, -2f, -6f),
         // The trolley on the drive keys, the wire on w/s.
         Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
         Summary = "Fixed tower crane: trolley along the jib (left/right), hook on a wire (up/down), grab (space).",
