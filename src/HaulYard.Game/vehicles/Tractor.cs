@@ -43,7 +43,7 @@ public static class TractorKind
         MirroredControls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2)),
         Summary = "Farm tractor with a front loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = RearWheelRadiusM - RearWheelAt.Y,
-        TowHitchX = -1.4f + Towing.HitchInset, // the frame's rear end
+        TowHitchX = RearWheelAt.X - RearWheelRadiusM - 0.15f, // behind the big rear wheel, clear of its tyre
     };
 
     internal static readonly RoadVehicleRules Rules = new(
