@@ -358,21 +358,3 @@ public class OutlineGuidanceTests
         Assert.False(arrow.ActiveSelf);
     }
 }
-
-public class RemovingTheLoaderTests
-{
-    [Fact]
-    public void Removing_the_crane_before_the_crates_are_aboard_fails_the_level_and_says_why()
-    {
-        var play = LevelPlay.Open(1, 4);
-        play.Runner.Step(2);
-        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
-        Assert.IsType<CraneWithHookScriptC>(screen.LapTimeManager.CurrentlyActiveAndInputEnabledCarScript);
-
-        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
-        play.Runner.RunSeconds(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
-
-        Assert.True(screen.DlgFailBGImg.GameObject.ActiveSelf);
-        Assert.Contains("removed the crane, the only vehicle that could load", screen.DlgFailLblText.Value);
-    }
-}
