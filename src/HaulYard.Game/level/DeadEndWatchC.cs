@@ -61,8 +61,8 @@ public sealed class DeadEndWatchC : Behaviour
         drivenStillFor = new float[goalVehicles.Length];
         drivenFrom = new Vector2[goalVehicles.Length];
         // Said once here, so that watching allocates nothing.
-        onItsRoof = Array.ConvertAll(goalVehicles, car => $"The {VehicleNames.Of(car.Id)} is on its roof.");
-        wedged = Array.ConvertAll(goalVehicles, car => $"The {VehicleNames.Of(car.Id)} is stuck and cannot move.");
+        onItsRoof = Array.ConvertAll(goalVehicles, car => $"The {VehicleCatalogue.Called(car.Id)} is on its roof.");
+        wedged = Array.ConvertAll(goalVehicles, car => $"The {VehicleCatalogue.Called(car.Id)} is stuck and cannot move.");
         BuildBanner();
     }
 
@@ -143,8 +143,8 @@ public sealed class DeadEndWatchC : Behaviour
     public void VehicleRemoved(BaseCarScriptC removed)
     {
         if (goal is null || lostByRemoval is not null) return;
-        string name = VehicleNames.Of(removed.Id);
-        var objective = LevelObjectives.For(touchManager.LapTimeManager.WorldNumber, touchManager.LapTimeManager.LevelNumber);
+        string name = VehicleCatalogue.Called(removed.Id);
+        var objective = touchManager.LapTimeManager.Rules.Objective;
         if (objective.IsDriveIn() && IsGoalVehicle(removed))
             lostByRemoval = $"You removed the {name} that has to reach the goal.";
         else if (objective.IsDriveIn() && removed is IGrabVehicle && !LoadAboard(objective) && OnlyDrivingVehiclesLeft())

@@ -94,7 +94,8 @@ public static partial class LevelFileReader
 
     static LevelFile ReadLevel(Node root)
     {
-        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms");
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms",
+            "objective", "speeds", "scriptedPlayer");
         int world = root.Int("world", 1, MaxWorld);
         int level = root.Int("level", 1, MaxLevel);
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
@@ -125,12 +126,13 @@ public static partial class LevelFileReader
         CheckOutlines(root, outlines, items);
         CheckGoalVehicles(root, goal, vehicleNames);
         CheckMechanisms(root, mechanisms, vehicles, world, level);
-        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms };
+        var rules = ReadRules(root);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms, Rules = rules };
     }
 
     static CameraStart ReadCamera(Node n)
     {
-        n.AllowOnly("x", "y", "size");
+        n.AllowOnly("x", "y", "size", "floor", "rule");
         return new CameraStart(new Vector2(n.Number("x"), n.Number("y")), n.Number("size", LevelFileRanges.CameraSize, 6));
     }
 
@@ -168,7 +170,8 @@ public static partial class LevelFileReader
 
     static VehiclePlacement ReadVehicle(Node n)
     {
-        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "towedBy", "backDoor");
+        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "towedBy", "backDoor",
+            "tuning", "hint", "framing", "handbrake");
         string kind = n.OneOf("kind", LevelVocabulary.VehicleKinds);
         bool trailer = kind == TrailerKind.Name;
         if (!trailer)
@@ -181,10 +184,10 @@ public static partial class LevelFileReader
             // Where it stands and the way it faces follow from its tower (see CheckTowing).
             foreach (var given in (string[])["x", "y", "mirrored"])
                 if (n.Has(given)) n.Fail(given, "a towed trailer stands hitched behind its towing vehicle, facing its way: leave this out");
-            return new VehiclePlacement(kind, false, Vector2.Zero, n.String("name"), n.Bool("drivable", false)) { TowedBy = towedBy, BackDoorShut = shut };
+            return ReadVehicleRules(n, new VehiclePlacement(kind, false, Vector2.Zero, n.String("name"), n.Bool("drivable", false)) { TowedBy = towedBy, BackDoorShut = shut });
         }
-        return new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
-            n.String("name"), n.Bool("drivable", !trailer)) { BackDoorShut = shut };
+        return ReadVehicleRules(n, new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
+            n.String("name"), n.Bool("drivable", !trailer)) { BackDoorShut = shut });
     }
 
     static ItemPlacement ReadItem(Node n)

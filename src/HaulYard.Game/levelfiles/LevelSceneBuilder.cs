@@ -30,6 +30,8 @@ public static class LevelSceneBuilder
         var vehicles = new Dictionary<string, BaseCarScriptC>(StringComparer.Ordinal);
         var manager = managerObject.AddComponent<LapTimeManagerScriptC>();
         manager.SceneLevel = (level.World, level.Level);
+        manager.File = level;
+        var rules = manager.Rules;
         foreach (var placement in level.Vehicles)
         {
             var vehicle = LevelPieces.Vehicle(placement);
@@ -52,7 +54,7 @@ public static class LevelSceneBuilder
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
-        BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
+        BuildGoal(runtime, level.Goal, vehicles, drawn: rules.Objective.IsDriveIn());
         LevelSoundsC.Build(runtime);
         GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
         DeadEndWatchC.Build(runtime, LowestGround(level.Terrain));

@@ -11,5 +11,5 @@ public static class LevelVocabulary
 
     public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood", "sand", "rock", "asphalt", "leaves", "logs", "snow"];
 
-    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city", "desert", "forest", "dusk", "canyon", "autumn", "winter"];
+    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city", "desert", "forest", "dusk", "canyon", "autumn", "winter", "farm"];
 }

@@ -18,17 +18,6 @@ public partial class TouchManagerScriptC
 
     (Button Button, ControlButton Flag)[] controlButtons = [];
 
-    void BuildListOfCarBtns() =>
-        ListOfCarBtns =
-        [
-            BtnBigTruck, BtnBulldozer, BtnCaterpillar, BtnCrane, BtnExcavatorWithGrab, BtnExcavatorWithHook,
-            BtnExcavatorWithTelescope, BtnExcavatorWithWreckingBall, BtnForklift, BtnLongTruck, BtnTractor, BtnTruck,
-            BtnVan, BtnBigTruckFlipped, BtnBulldozerFlipped, BtnCaterpillarFlipped, BtnCraneFlipped,
-            BtnExcavatorWithGrabFlipped, BtnExcavatorWithHookFlipped, BtnExcavatorWithTelescopeFlipped,
-            BtnExcavatorWithWreckingBallFlipped, BtnForkliftFlipped, BtnLongTruckFlipped, BtnTractorFlipped,
-            BtnTruckFlipped, BtnVanFlipped, BtnDrone,
-        ];
-
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
     // are smaller and fill rows of seven, a strip of three rows in the top left corner that stays clear of the level
     // label and clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the
@@ -99,15 +88,16 @@ public partial class TouchManagerScriptC
             if (car.Id == id) vehicle = car;
 
         var controls = VehicleControlTable.For(id);
+        var here = LapTimeManager.Rules.For(vehicle!);
         BtnHandbrake.GameObject.SetActive(false);
-        if (controls.ShowsHandbrake(World, Level))
+        if (here.Handbrake)
         {
             BtnHandbrake.GameObject.SetActive(true);
             SetHandbrakeSourceImage(vehicle!);
         }
-        if (controls.GrabImage) SetItemGrabSourceImage(vehicle!);
+        SetItemGrabSourceImage(vehicle!);
 
-        var framing = controls.FramingFor(World, Level);
+        var framing = here.Framing;
         LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);
 
         var buttons = controls.Buttons;

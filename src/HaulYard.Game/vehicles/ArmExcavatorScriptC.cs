@@ -5,7 +5,7 @@ namespace HaulYard.Game;
 /// <summary>Motor speeds of an excavator's three arm joints, degrees per second.</summary>
 public readonly record struct ArmSpeeds(float Arm1, float Arm2, float Grab);
 
-/// <summary>An arm excavator's settings for one level; a null top speed keeps the class's.</summary>
+/// <summary>A shipped level's row of an arm excavator's tuning table; a null top speed keeps the class's.</summary>
 public readonly record struct ArmExcavatorTuning(int World, int Level, float? TopSpeed, ArmSpeeds Speeds, float Torque);
 
 /// <summary>
@@ -21,15 +21,7 @@ public sealed record ArmExcavatorRules(
     bool Mirrored,
     bool HasHandbrake,
     bool LooksUpPartsAtLevelStart,
-    ArmExcavatorTuning[] Tunings)
-{
-    public ArmExcavatorTuning? TuningFor(int world, int level)
-    {
-        foreach (var t in Tunings)
-            if (t.World == world && t.Level == level) return t;
-        return null;
-    }
-}
+    ArmExcavatorTuning[] Tunings);
 
 /// <summary>
 /// A wheeled excavator whose arm is two members, "arm1" and "arm2", and a tool, "grab", each on its own hinge motor:
@@ -107,12 +99,12 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     {
         var rules = Rules;
         if (rules.LooksUpPartsAtLevelStart) LookUpParts();
-        if (rules.TuningFor(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber) is { } t)
-        {
-            if (t.TopSpeed is { } top) TopSpeed = top;
-            (SpeedArm1, SpeedArm2, SpeedGrab) = t.Speeds;
-            Torque = torqueMult * t.Torque;
-        }
+        var t = LapTimeManager.Rules.For(this).Tuning;
+        if (t.TopSpeed is { } top) TopSpeed = top;
+        if (t.Arm1Speed is { } arm1) SpeedArm1 = arm1;
+        if (t.Arm2Speed is { } arm2) SpeedArm2 = arm2;
+        if (t.GrabSpeed is { } grab) SpeedGrab = grab;
+        if (t.Torque is { } torque) Torque = torqueMult * torque;
     }
 
     void LookUpParts()

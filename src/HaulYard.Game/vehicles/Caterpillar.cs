@@ -34,6 +34,10 @@ public static class CaterpillarKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 2, MirroredId: 15, typeof(CaterpillarScriptC), typeof(CaterpillarFlippedScriptC), Build, "vehicle-caterpillar", DrawIcon)
     {
+        Called = "caterpillar",
+        ControlSet = ControlSet.TwoPairs,
+        Framing = new(9f, 3f, 2f),
+        MirroredFraming = new(9f, -3f, 2f),
         Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
         Summary = "Tracked loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
@@ -133,7 +137,7 @@ public abstract class CaterpillarScriptBase : ArmAndGrabScriptC
         GearUp = Car.FindChild("caterpillar-gear-up")!;
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;

@@ -20,7 +20,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     public int TouchIdCheckHandbrake;
 
     GameObject[] rims = [];
-    VehicleHint? hint;
+    LevelHint? hint;
 
     protected abstract RoadVehicleRules Rules { get; }
 
@@ -47,9 +47,9 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
         var rules = Rules;
         if (rules.WholeSetUpAtLevelStart) SetUp();
         if (rules.BodySetUpAtLevelStart) SetUpVehicleBody();
-        int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
-        if (rules.TuningFor(world, level) is { } tuning) ApplyTuning(tuning);
-        hint = rules.HintFor(world, level);
+        var here = LapTimeManager.Rules.For(this);
+        ApplyTuning(here.Tuning);
+        hint = here.Hint;
     }
 
     /// <summary>Class constants beyond the shared four (the loader speed).</summary>
@@ -58,7 +58,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     /// <summary>Mechanism joints of the class, taken with the rest of the body.</summary>
     protected virtual void SetUpMechanisms() { }
 
-    protected virtual void ApplyTuning(LevelTuning tuning)
+    protected virtual void ApplyTuning(VehicleTuning tuning)
     {
         if (tuning.TopSpeed is { } topSpeed) TopSpeed = topSpeed;
         if (tuning.Torque is { } torque) Torque = torque;
@@ -117,7 +117,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
         if (hint is { } h) ShowHintOnceLoaded(h);
     }
 
-    void ShowHintOnceLoaded(VehicleHint h)
+    void ShowHintOnceLoaded(LevelHint h)
     {
         var tm = TouchManager;
         bool shown = h.UsesPhase2 ? tm.Phase2 : tm.Phase1;

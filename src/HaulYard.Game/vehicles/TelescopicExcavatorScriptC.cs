@@ -11,7 +11,7 @@ namespace HaulYard.Game;
 /// </summary>
 public readonly record struct SwingDamping(float LinearPerS, float FrictionMPerS2, bool WhileWorking = true);
 
-/// <summary>A telescopic excavator's settings for one level; null keeps the class's value.</summary>
+/// <summary>A shipped level's row of a telescopic excavator's tuning table; null keeps the class's value.</summary>
 public readonly record struct TelescopeTuning(int World, int Level, float? Torque = null, float? Arm1Speed = null, float? HookMovementSpeed = null);
 
 /// <summary>
@@ -31,15 +31,7 @@ public sealed record TelescopeRules(
     double RequiredDropM,
     bool ResetsCentreOfMassAtLevelStart,
     SwingDamping Swing,
-    TelescopeTuning[] Tunings)
-{
-    public TelescopeTuning? TuningFor(int world, int level)
-    {
-        foreach (var t in Tunings)
-            if (t.World == world && t.Level == level) return t;
-        return null;
-    }
-}
+    TelescopeTuning[] Tunings);
 
 /// <summary>
 /// A wheeled excavator with a boom that swings and extends, and a hook or a ball on a wire at its tip.
@@ -196,10 +188,10 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     {
         var rules = Rules;
         if (rules.ResetsCentreOfMassAtLevelStart) rb.CenterOfMass = CenterOfMass.Transform.LocalPosition;
-        if (rules.TuningFor(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber) is not { } t) return;
+        var t = LapTimeManager.Rules.For(this).Tuning;
         if (t.Torque is { } torque) Torque = torqueMult * torque;
         if (t.Arm1Speed is { } speed) Arm1Speed = speed;
-        if (t.HookMovementSpeed is { } wire) HookMovementSpeed = wire;
+        if (t.WireSpeed is { } wire) HookMovementSpeed = wire;
     }
 
     /// <summary>Without the controls: wheels held (or coasting once the level is won), the boom's motors stopped; limits and wire stay.</summary>

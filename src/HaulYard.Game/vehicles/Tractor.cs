@@ -34,12 +34,16 @@ public static class TractorKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 10, MirroredId: 23, typeof(TractorScriptC), typeof(TractorFlippedScriptC), Build, "vehicle-tractor", DrawIcon)
     {
+        Called = "tractor",
+        ControlSet = ControlSet.RightPairs,
+        Framing = new(9f, 5f, 2f),
+        MirroredFraming = new(9.5f, -3f, 2f),
         // The arm on w/s and the grab on the arrows; the mirrored tractor has them on the other pair of buttons.
         Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
         MirroredControls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2)),
         Summary = "Farm tractor with a front loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = RearWheelRadiusM - RearWheelAt.Y,
-        TowHitchX = -1.4f + Towing.HitchInset, // the frame's rear end
+        TowHitchX = RearWheelAt.X - RearWheelRadiusM - 0.15f, // behind the big rear wheel, clear of its tyre
     };
 
     internal static readonly RoadVehicleRules Rules = new(
@@ -124,7 +128,7 @@ public sealed class TractorScriptC : ArmAndGrabScriptC
         GrabSpeed = TractorKind.GrabSpeed;
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;
