@@ -56,6 +56,7 @@ public static class LevelAutopilots
         ("4-12", () => new Autopilot4_12()),
         ("3-7", () => new Autopilot3_7()),
         ("3-8", () => new Autopilot3_8()),
+        ("7-1", () => new Autopilot7_1()),
     ];
 
     public static IEnumerable<string> SceneNames => Players.Select(p => p.Scene);
