@@ -57,6 +57,7 @@ public static class LevelAutopilots
         ("3-7", () => new Autopilot3_7()),
         ("3-8", () => new Autopilot3_8()),
         ("7-1", () => new Autopilot7_1()),
+        ("7-2", () => new Autopilot7_2()),
     ];
 
     public static IEnumerable<string> SceneNames => Players.Select(p => p.Scene);
