@@ -10,7 +10,7 @@ public abstract partial class LevelAutopilot
     public const string DescendKey = VehicleKeys.SecondDown;
     /// <summary>The drone aims no faster than this, well under its speed limit, so that a load hangs calmly.</summary>
     const float DroneCruise = 2.2f;
-    /// <summary>How fast it sinks onto an item to take it, or with a load onto the place to set it down.</summary>
+    /// <summary>How fast it sinks the last bit onto an item to take it, or with a load onto the place to set it down.</summary>
     const float DroneSinkSpeed = 0.6f;
     /// <summary>The wire the drone carries on: its hook (and what hangs from it) well below the skids.</summary>
     public const float DroneCarryWire = 1.5f;
@@ -65,11 +65,15 @@ public abstract partial class LevelAutopilot
         else if (aim < speed - 0.1f) Hold(DescendKey);
     }
 
-    /// <summary>Sinks the drone steadily (a load hanging from it would otherwise pull it down faster).</summary>
-    void Sink(float speed)
+    /// <summary>
+    /// Sinks the drone towards something this far below what it lowers: quickly while far above, slowly near it, and
+    /// never faster than it aims (a load hanging from it would otherwise pull it down faster).
+    /// </summary>
+    void Sink(float gap, float speed)
     {
-        if (speed > -DroneSinkSpeed) Hold(DescendKey);
-        else if (speed < -DroneSinkSpeed - 0.2f) Hold(ClimbKey);
+        float aim = Math.Clamp(0.8f * gap, DroneSinkSpeed, DroneCruise);
+        if (speed > -aim) Hold(DescendKey);
+        else if (speed < -aim - 0.2f) Hold(ClimbKey);
     }
 
     /// <summary>
@@ -95,7 +99,7 @@ public abstract partial class LevelAutopilot
             }
             Vector2 speed = VelocityOf(drone.GameObject);
             SteerSideways(PositionOf(item).X - PositionOf(drone.Grab).X, speed.X);
-            Sink(speed.Y);
+            Sink(PositionOf(drone.Grab).Y - HookTipDepth - TopOf(item), speed.Y);
             Hold(GrabKey);
             return false;
         });
@@ -114,7 +118,7 @@ public abstract partial class LevelAutopilot
             bool resting = StepTime > 0.5f && MathF.Abs(VelocityOf(item).Y) < 0.03f && MathF.Abs(speed.Y) < 0.03f;
             if (LowestPoint(item) <= y() + 0.04f || resting) return true;
             SteerSideways(x() + offset - PositionOf(drone.GameObject).X, speed.X);
-            Sink(speed.Y);
+            Sink(LowestPoint(item) - y(), speed.Y);
             return false;
         });
         Step($"{droneName} lets {itemName} go", () =>
@@ -130,6 +134,17 @@ public abstract partial class LevelAutopilot
     /// <summary>Carries an item onto a vehicle's bed, centred at <paramref name="alongBed"/> from the vehicle's origin.</summary>
     protected void DroneLoadOnto(string droneName, string itemName, string vehicleName, float alongBed, float travelHeight) =>
         DroneCarry(droneName, itemName, () => PositionOf(Vehicle(vehicleName).GameObject).X + alongBed, () => BedTopOf(vehicleName), travelHeight);
+
+    /// <summary>How far below the wire's end the drone's hook takes hold.</summary>
+    const float HookTipDepth = 0.74f;
+
+    static float TopOf(GameObject item)
+    {
+        float highest = float.MinValue;
+        for (int k = 1; k <= BaseItemScriptC.CornerCount; k++)
+            highest = MathF.Max(highest, item.FindChild("collider" + k)!.Transform.Position.Y);
+        return highest + ItemPrefabs.MarkerInset;
+    }
 
     // The item hangs from where the hook took it: aim the drone so that the item, not the drone, is over x.
     float DroneHeldOffset(string droneName, string itemName) => PositionOf(Drone(droneName).GameObject).X - PositionOf(Item(itemName)).X;

@@ -315,6 +315,8 @@ public static class BackgroundBuilder
             Circle(parent, $"turbineHub{i}", hub, 0.17f, Color.Rgb(200, 206, 212), 3);
         }
         Row(parent, random, "nearDown", from, to, baseline - 2, 12, 18, 2.5f, 4.5f, palette.Near, 4);
+        // The downs run on below the ground line, so that a low camera never sees sky under them.
+        Rect(parent, "downsFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
     }
 
     // Dark cones far off with glowing craters and grey plumes, low black lava fields in front.
@@ -333,6 +335,7 @@ public static class BackgroundBuilder
                 Circle(parent, $"plume{i}_{k}", new Vector2(middle + k * 1.3f, top + 1.2f + k * 1.5f), 1 + k * 0.45f, palette.Cloud, 2);
         }
         Row(parent, random, "lavaField", from, to, baseline - 2, 10, 16, 2, 3.5f, palette.Near, 4);
+        Rect(parent, "lavaFieldFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
         i = 0;
         for (float x = from + 6; x < to; x += 14 + random.Next(0, 12), i++)
         {
