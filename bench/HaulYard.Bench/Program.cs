@@ -7,7 +7,8 @@ namespace HaulYard.Bench;
 /// <summary>
 /// Physics benchmark: runs scenes headless through Runtime.Frame with one physics step per frame and reports the
 /// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up. With the argument
-/// "excavators" it reports the excavators' handling figures instead.
+/// "excavators" it reports the excavators' handling figures instead, with "towing" a truck's with and without a trailer,
+/// with "ghost" what the ghost of the best run costs.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,16 @@ public static class Program
         if (args is ["excavators"])
         {
             ExcavatorFeel.Report();
+            return 0;
+        }
+        if (args is ["towing"])
+        {
+            TowingFeel.Report();
+            return 0;
+        }
+        if (args is ["ghost"])
+        {
+            LevelBench.RunGhosts();
             return 0;
         }
         var results = new List<BenchResult>

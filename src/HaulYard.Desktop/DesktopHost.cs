@@ -18,6 +18,9 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     public const int MinHeight = 360;
     /// <summary>Raylib's own messages that reach the console.</summary>
     public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+    public const string Title = "HaulYard";
+    /// <summary>The window's icon next to the program; the Linux package's desktop entry shows the same picture.</summary>
+    public const string IconFile = "haulyard.png";
 
     readonly DrawList drawList = new();
     readonly WorldRenderer world = new(runtime);
@@ -32,7 +35,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, "HaulYard");
+        Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
         try
         {
             if (!Raylib.IsWindowReady())
@@ -41,6 +44,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
                 return GameSession.ExitFailed;
             }
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            SetWindowIcon();
             Raylib.SetExitKey(KeyboardKey.Null); // escape belongs to the game (back, pause)
             // Uncapped (for measuring) the window runs as fast as it can draw, whatever rate the game asks for.
             if (runtime.Platform is DesktopPlatform desktop) desktop.Uncapped = options.Uncapped;
@@ -82,6 +86,16 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
             if (session.ExitCode is int code) return code;
         }
         return GameSession.ExitOk;
+    }
+
+    void SetWindowIcon()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, IconFile);
+        if (!File.Exists(path)) return; // a build without it still plays, with the desktop's default icon
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        else runtime.Log.Warning($"The window icon \"{path}\" could not be read.");
+        Raylib.UnloadImage(icon);
     }
 
     static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

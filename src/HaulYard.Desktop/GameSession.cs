@@ -55,11 +55,23 @@ public sealed class GameSession
 
     public void RunFrame(float frameSeconds)
     {
-        if (autopilot is not null && !DriveAutopilot()) return;
-        runtime.Frame(frameSeconds);
+        if (autopilot is null) runtime.Frame(frameSeconds);
+        else RunAutopilotTicks(frameSeconds);
         FramesRun++;
-        if (autopilot is { Succeeded: true }) secondsSinceWin += runtime.Time.UnscaledDeltaTime;
+        if (autopilot is { Succeeded: true }) secondsSinceWin += Math.Clamp(frameSeconds, 0, GameTime.MaxFrameSeconds);
     }
+
+    // The game goes on in the scripted player's ticks, so that a slow window plays the run the headless one does.
+    void RunAutopilotTicks(float frameSeconds)
+    {
+        for (int tick = autopilotTicks.Due(frameSeconds); tick > 0; tick--)
+        {
+            if (!DriveAutopilot()) return;
+            runtime.Frame(ScriptedTicks.TickSeconds);
+        }
+    }
+
+    readonly ScriptedTicks autopilotTicks = new();
 
     /// <summary>
     /// Lets the scripted player work the controls; false when it failed (a level file whose vehicles or items were
@@ -69,7 +81,7 @@ public sealed class GameSession
     {
         try
         {
-            autopilot!.BeforeFrame(runtime);
+            autopilot!.BeforeTick(runtime);
             return true;
         }
         catch (Exception e)

@@ -22,7 +22,7 @@ public class GameFlowTests
             ClickAndWaitFor(runner, "BtnLevel1", "1-1");
 
             var pilot = runner.Runtime.ScriptedPlayers.Create("1-1")!;
-            Assert.True(runner.RunUntil(() => { pilot.BeforeFrame(runner.Runtime); return pilot.Succeeded; }, (int)(pilot.TimeLimitSeconds * 60)));
+            Assert.True(runner.Play(pilot));
             Assert.Equal(1, runner.Runtime.Prefs.GetInt("HighestLevelPassedWorld1", 0));
 
             runner.Step(2);

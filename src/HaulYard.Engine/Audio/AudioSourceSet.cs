@@ -39,6 +39,12 @@ public sealed class AudioSourceSet
         Version++;
     }
 
+    /// <summary>Drops what was destroyed, whether or not anyone reads the set (a run without a window never does).</summary>
+    internal void Sweep()
+    {
+        if (pendingRemoval) Compact();
+    }
+
     void Compact()
     {
         pendingRemoval = false;

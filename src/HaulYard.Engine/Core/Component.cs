@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace HaulYard.Engine;
 
 /// <summary>Anything attached to a <see cref="GameObject"/>: behaviours, bodies, colliders, renderers, UI widgets.</summary>
+/// <remarks>Every component keeps its fields in a trimmed build: copying an object remaps them (<see cref="GameObject.Instantiate(Transform?)"/>).</remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     GameObject? gameObject;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -195,7 +196,7 @@ public sealed class GameObject
             var copy = CopyTree(this, parent, map);
             copy.Transform.SetPositionAndRotation(position, rotationDegrees);
             foreach (var (original, clone) in map)
-                if (original is Component) RemapFields(clone, map);
+                if (original is Component && clone is Component component) RemapFields(component, map);
             return copy;
         }
     }
@@ -221,7 +222,8 @@ public sealed class GameObject
         return copy;
     }
 
-    static void RemapFields(object clone, Dictionary<object, object> map)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component's annotation keeps the fields of every component class, base classes included.")]
+    static void RemapFields(Component clone, Dictionary<object, object> map)
     {
         for (Type? type = clone.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -235,6 +237,7 @@ public sealed class GameObject
     }
 
     /// <summary>A copy gets lists of its own (arrays and List&lt;T&gt;), with elements inside the copied tree remapped.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s capacity constructor is kept: the game constructs its lists with it.")]
     static System.Collections.IList? CopyList(System.Collections.IList list, Dictionary<object, object> map)
     {
         System.Collections.IList copy;

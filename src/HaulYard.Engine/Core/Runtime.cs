@@ -5,7 +5,7 @@ namespace HaulYard.Engine;
 /// <summary>
 /// One running game: the open scene's objects, the persistent objects, the clock, input, physics, UI and services.
 /// <see cref="Frame"/> runs one frame in a fixed order:
-/// input sampled → pending Start steps → physics steps (each: FixedUpdate of every behaviour, world step,
+/// (a scripted player's decision) → input sampled → pending Start steps → physics steps (each: FixedUpdate of every behaviour, world step,
 /// trigger and contact messages) → UI events → Update → coroutines → LateUpdate → deferred destroys →
 /// pending scene load. The host draws after the frame.
 /// </summary>
@@ -44,9 +44,19 @@ public sealed class Runtime
 
     /// <summary>
     /// A scripted player the game itself has put at the controls (to show how a level is played); it works the input
-    /// before each frame. Null while the player plays.
+    /// before each game tick (see <see cref="ScriptedTicks"/>). Null while the player plays.
     /// </summary>
-    public IScriptedPlayer? ScriptedPlayer { get; set; }
+    public IScriptedPlayer? ScriptedPlayer
+    {
+        get;
+        set
+        {
+            if (value != field) scriptedTicks.Reset();
+            field = value;
+        }
+    }
+
+    readonly ScriptedTicks scriptedTicks = new();
 
     /// <summary>The runtime whose frame is running (objects created with no runtime named join it).</summary>
     public static Runtime? Current { get; private set; }
@@ -94,11 +104,30 @@ public sealed class Runtime
     /// <summary>How long the last frame's physics steps took, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
     public long PhysicsTicksLastFrame { get; private set; }
 
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> of real time. While a scripted player has the controls the
+    /// game goes on in whole ticks instead, each after the player's decision, so that its run is the one the headless
+    /// runner plays whatever the window's frame rate.
+    /// </summary>
     public void Frame(float frameSeconds)
     {
         Current = this;
+        if (ScriptedPlayer is not { } player)
+        {
+            RunFrame(frameSeconds);
+            return;
+        }
+        for (int tick = scriptedTicks.Due(frameSeconds); tick > 0 && ScriptedPlayer == player; tick--)
+        {
+            Drive(player);
+            RunFrame(ScriptedTicks.TickSeconds);
+        }
+    }
+
+    void RunFrame(float frameSeconds)
+    {
+        Current = this;
         int steps = Time.BeginFrame(frameSeconds);
-        if (ScriptedPlayer is { } player) Drive(player);
         Input.BeginFrame();
         RunPendingStarts();
         long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -112,6 +141,15 @@ public sealed class Runtime
         FlushDestroyQueue();
         Scenes.ApplyPendingLoad();
         Behaviours.Compact();
+        SweepRegistries();
+    }
+
+    // The renderer and the audio back end drop destroyed entries when they read their sets; without a window nobody
+    // reads them, and every destroyed object would stay reachable through them.
+    void SweepRegistries()
+    {
+        RenderRegistry.Of(this).Sweep();
+        AudioSourceSet.Of(this).Sweep();
     }
 
     void PhysicsStep()
@@ -127,8 +165,8 @@ public sealed class Runtime
     // window it then stops and the player has the controls again, instead of the frame failing.
     void Drive(IScriptedPlayer player)
     {
-        if (!ContainFaults) { player.BeforeFrame(this); return; }
-        try { player.BeforeFrame(this); }
+        if (!ContainFaults) { player.BeforeTick(this); return; }
+        try { player.BeforeTick(this); }
         catch (Exception ex)
         {
             ScriptedPlayer = null;
@@ -291,6 +329,7 @@ public sealed class Runtime
         componentDestroyQueue.Clear();
         Physics.OnSceneUnloaded();
         Behaviours.Compact();
+        SweepRegistries();
     }
 
     sealed class BatchScope(Runtime runtime) : IDisposable

@@ -41,6 +41,25 @@ public sealed partial class HeadlessRunner
         return condition();
     }
 
+    /// <summary>
+    /// Puts a scripted player at the controls until it wins or its time limit of game time is up, at this runner's
+    /// frame rate (its run is the same at any: see <see cref="ScriptedTicks"/>); true when it won.
+    /// </summary>
+    public bool Play(IScriptedPlayer player)
+    {
+        Runtime.ScriptedPlayer = player;
+        try
+        {
+            int frames = (int)(player.TimeLimitSeconds / FrameSeconds);
+            for (int i = 0; i < frames && !player.Succeeded; i++) Runtime.Frame(FrameSeconds);
+            return player.Succeeded;
+        }
+        finally
+        {
+            if (Runtime.ScriptedPlayer == player) Runtime.ScriptedPlayer = null;
+        }
+    }
+
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameSeconds));
 
     public void HoldKey(string key) => Input.SetKey(key, true);

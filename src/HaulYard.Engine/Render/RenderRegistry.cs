@@ -61,6 +61,12 @@ internal sealed class RenderRegistry
         Version++;
     }
 
+    /// <summary>Drops what was destroyed, whether or not anyone reads the set (a run without a window never does).</summary>
+    internal void Sweep()
+    {
+        if (pendingRemoval) Compact();
+    }
+
     void Compact()
     {
         pendingRemoval = false;

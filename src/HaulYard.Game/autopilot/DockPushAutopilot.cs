@@ -13,8 +13,6 @@ public abstract class DockPushAutopilot : LevelAutopilot
     const float ForksOverTheFeet = 0.3f;
     const float PushSpeed = 1.5f;
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         HoldFor("forks down to the deck", 2f, WireDownKey);
@@ -56,11 +54,3 @@ public abstract class DockPushAutopilot : LevelAutopilot
     }
 }
 
-/// <summary>4-7: the dock alone.</summary>
-public sealed class Autopilot4_7 : DockPushAutopilot;
-
-/// <summary>4-10: the same dock on the timber wharf, with the grab excavator parked in the road to remove.</summary>
-public sealed class Autopilot4_10 : DockPushAutopilot
-{
-    protected override void ClearTheRoad() => RemoveWithRedButton("Excavator");
-}

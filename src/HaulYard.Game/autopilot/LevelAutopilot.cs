@@ -31,7 +31,13 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
 
     public bool Succeeded => Screen is not null && Screen.DlgGoalBGImg.GameObject.ActiveSelf;
 
-    public virtual float TimeLimitSeconds => 150f;
+    public const float DefaultTimeLimitSeconds = 150f;
+
+    /// <summary>The level's file, handed over when the player is made (null for a level without one).</summary>
+    public LevelFile? Level { get; internal set; }
+
+    /// <summary>The level file's time limit, else <see cref="DefaultTimeLimitSeconds"/>.</summary>
+    public float TimeLimitSeconds => Level?.Rules.ScriptedPlayerTimeLimit ?? DefaultTimeLimitSeconds;
 
     /// <summary>Lays out the steps, once the level has started (vehicles and items are in place).</summary>
     protected abstract void Plan();
@@ -48,7 +54,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         stepStarted = Runtime.Time.Time;
     }
 
-    public void BeforeFrame(Runtime runtime)
+    public void BeforeTick(Runtime runtime)
     {
         Runtime = runtime;
         if (Manager is null)
@@ -77,7 +83,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         ApplyKeys();
     }
 
-    /// <summary>Holds a key for this frame (called from a step's condition while it is not met).</summary>
+    /// <summary>Holds a key for this tick (called from a step's condition while it is not met).</summary>
     protected void Hold(string key) => wanted.Add(key);
 
     void ApplyKeys()
@@ -90,7 +96,7 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
         foreach (var key in wanted) held.Add(key);
     }
 
-    /// <summary>Puts the pointer down on the centre of an on-screen button for one frame (a tap).</summary>
+    /// <summary>Puts the pointer down on the centre of an on-screen button for one tick (a tap).</summary>
     protected void Tap(string buttonObjectName)
     {
         var button = Runtime.Find(buttonObjectName)?.GetComponent<RectTransform>()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using HaulYard.Engine;
 
 namespace HaulYard.Game;
@@ -37,8 +38,6 @@ public sealed class JsonFileConsentStateStore(string path, GameLog log) : IConse
     /// <summary>The file's name, kept next to the preferences file.</summary>
     public const string FileName = "consent-sdk.json";
 
-    static readonly JsonSerializerOptions options = new() { WriteIndented = true };
-
     public string FilePath { get; } = Path.GetFullPath(path);
 
     public ConsentSdkState Load()
@@ -46,7 +45,7 @@ public sealed class JsonFileConsentStateStore(string path, GameLog log) : IConse
         try
         {
             if (!File.Exists(FilePath)) return ConsentSdkState.Fresh;
-            return JsonSerializer.Deserialize<ConsentSdkState>(File.ReadAllBytes(FilePath), options) ?? ConsentSdkState.Fresh;
+            return JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), ConsentSdkStateJsonContext.Default.ConsentSdkState) ?? ConsentSdkState.Fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -61,7 +60,7 @@ public sealed class JsonFileConsentStateStore(string path, GameLog log) : IConse
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(state, options));
+            File.WriteAllBytes(temp, JsonSerializer.SerializeToUtf8Bytes(state, ConsentSdkStateJsonContext.Default.ConsentSdkState));
             File.Move(temp, FilePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,3 +70,8 @@ public sealed class JsonFileConsentStateStore(string path, GameLog log) : IConse
         }
     }
 }
+
+/// <summary>The state file's reader and writer, generated at build time (the packaged game compiles ahead of time).</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(ConsentSdkState))]
+internal sealed partial class ConsentSdkStateJsonContext : JsonSerializerContext;

@@ -7,7 +7,8 @@ namespace HaulYard.Game;
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
-/// or snowfields in winter. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, chalk downs with wind turbines, or
+/// smoking volcanoes over lava fields. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -37,6 +38,7 @@ public static class BackgroundBuilder
         ["autumn"] = new(Color.Rgb(232, 214, 178), Color.Rgb(190, 156, 112), Color.Rgb(150, 128, 76), Color.Rgb(214, 110, 44), Color.Rgb(255, 226, 150), WhiteCloud),
         ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
         ["canyon"] = new(Color.Rgb(250, 214, 168), Color.Rgb(214, 138, 102), Color.Rgb(184, 104, 76), Color.Rgb(232, 168, 120), Color.Rgb(255, 240, 196), Color.Rgb(252, 232, 210)),
+        ["farm"] = new(Color.Rgb(150, 204, 240), Color.Rgb(196, 200, 150), Color.Rgb(222, 190, 96), Color.Rgb(186, 58, 44), DaySun, WhiteCloud),
         ["windfarm"] = new(Color.Rgb(150, 214, 222), Color.Rgb(160, 196, 176), Color.Rgb(112, 168, 96), Color.Rgb(246, 248, 250), DaySun, WhiteCloud),
         ["volcano"] = new(Color.Rgb(196, 170, 168), Color.Rgb(112, 96, 108), Color.Rgb(70, 62, 70), Color.Rgb(240, 120, 44), Color.Rgb(255, 200, 150), Color.Rgb(170, 160, 164)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
@@ -78,6 +80,7 @@ public static class BackgroundBuilder
             case "canyon": Canyon(land, random, from, to, baseline, palette); break;
             case "autumn": Autumn(land, random, from, to, baseline, palette); break;
             case "winter": Winter(land, random, from, to, baseline, palette); break;
+            case "farm": Farm(land, random, from, to, baseline, palette); break;
             case "windfarm": WindFarm(land, random, from, to, baseline, palette); break;
             case "volcano": Volcanoes(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
@@ -292,6 +295,30 @@ public static class BackgroundBuilder
             // Snow lies on the fir's top third.
             Poly(parent, $"firSnow{i}", [new(x - w / 6, foot + h * 2 / 3), new(x + w / 6, foot + h * 2 / 3), new(x, foot + h)], snow, 5);
         }
+    }
+
+    // Pale far hills, then golden fields; now and then a red barn with a silo beside it, hay bales between.
+    static void Farm(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farHill", from, to, baseline - 2, 16, 24, 4, 7, palette.Far, 2);
+        Row(parent, random, "field", from, to, baseline - 2, 12, 20, 2f, 3.2f, palette.Near, 3);
+        Color roof = Color.Rgb(90, 58, 52), trim = Color.Rgb(246, 236, 220), silo = Color.Rgb(196, 200, 206), hay = Color.Rgb(236, 206, 110);
+        int i = 0;
+        for (float x = from + 6 + random.Next(0, 8); x < to; x += 26 + random.Next(0, 14), i++)
+        {
+            var farm = new GameObject($"farm{i}", parent);
+            farm.Transform.Position = new Vector2(x, baseline + 0.2f + (float)random.NextDouble() * 0.6f);
+            var at = farm.Transform;
+            Rect(at, "barn", new Vector2(0, 1.4f), new Vector2(4f, 2.8f), palette.Accent, 4, local: true);
+            Poly(at, "roof", [new(-2.3f, 2.8f), new(2.3f, 2.8f), new(0, 4.4f)], roof, 4);
+            Rect(at, "door", new Vector2(0, 0.9f), new Vector2(1.4f, 1.8f), trim, 5, local: true);
+            Rect(at, "doorInner", new Vector2(0, 0.9f), new Vector2(1.1f, 1.5f), palette.Accent, 5, local: true);
+            Rect(at, "silo", new Vector2(3.2f, 2.2f), new Vector2(1.4f, 4.4f), silo, 4, local: true);
+            Circle(at, "siloTop", new Vector2(3.2f, 4.4f), 0.7f, silo, 4, local: true);
+        }
+        i = 0;
+        for (float x = from + 3; x < to; x += 5 + random.Next(0, 9), i++)
+            Circle(parent, $"bale{i}", new Vector2(x, baseline - 0.2f + (float)random.NextDouble() * 0.8f), 0.55f, hay, 5);
     }
 
     // Two rows of high downs with white wind turbines along them and a line of pylons in front.

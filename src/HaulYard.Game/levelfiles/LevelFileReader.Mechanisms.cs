@@ -39,7 +39,7 @@ public static partial class LevelFileReader
     static Vector2 At(Node n) => new(n.Number("x"), n.Number("y"));
 
     static Vector2 Size(Node n, float width, float height) =>
-        new(n.Number("width", 0.1f, 100, width), n.Number("height", 0.05f, 50, height));
+        new(n.Number("width", LevelFileRanges.PartWidth, width), n.Number("height", LevelFileRanges.PartHeight, height));
 
     /// <summary>
     /// Slider limits in metres along the axis from where the part is placed: the part starts between them, and they
@@ -47,8 +47,8 @@ public static partial class LevelFileReader
     /// </summary>
     static (float Lower, float Upper) SlideLimits(Node n, float upperDefault)
     {
-        float lower = n.Number("lower", -100, 0, 0);
-        float upper = n.Number("upper", 0, 100, upperDefault);
+        float lower = n.Number("lower", LevelFileRanges.SlideLower, 0);
+        float upper = n.Number("upper", LevelFileRanges.SlideUpper, upperDefault);
         if (upper - lower <= 2 * Shuttle.Band)
             n.Fail("upper", $"must be more than {2 * Shuttle.Band} m beyond lower ({lower}): the part turns within {Shuttle.Band} m of either limit");
         return (lower, upper);
@@ -60,46 +60,46 @@ public static partial class LevelFileReader
         if (bumpy) n.AllowOnly("kind", "name", "x", "y", "width", "height", "angle", "lower", "upper", "force", "bumps", "look");
         else n.AllowOnly("kind", "name", "x", "y", "width", "height", "angle", "lower", "upper", "startSpeed", "force", "look");
         var (lower, up) = SlideLimits(n, upper);
-        return new SliderPlatformPlacement(kind, n.String("name"), At(n), Size(n, width, 0.4f), n.Number("angle", -360, 360, angle),
-            lower, up, bumpy ? 0 : n.Number("startSpeed", -20, 20, 0), n.Number("force", 1, 1_000_000, MechanismBuilder.DeckForce),
-            bumpy ? n.IntOr("bumps", 1, 20, 3) : 0, n.OneOf("look", LevelVocabulary.TerrainLooks, "steel"));
+        return new SliderPlatformPlacement(kind, n.String("name"), At(n), Size(n, width, 0.4f), n.Number("angle", LevelFileRanges.Rotation, angle),
+            lower, up, bumpy ? 0 : n.Number("startSpeed", LevelFileRanges.DeckSpeed, 0), n.Number("force", LevelFileRanges.DeckForce, MechanismBuilder.DeckForce),
+            bumpy ? n.IntOr("bumps", LevelFileRanges.Bumps, 3) : 0, n.OneOf("look", LevelVocabulary.TerrainLooks, "steel"));
     }
 
     static SeesawPlacement ReadSeesaw(Node n)
     {
         n.AllowOnly("kind", "name", "x", "y", "width", "height", "lower", "upper", "startSpeed", "torque");
-        float lower = n.Number("lower", -80, 0, -15), upper = n.Number("upper", 0, 80, 15);
+        float lower = n.Number("lower", LevelFileRanges.SeesawLower, -15), upper = n.Number("upper", LevelFileRanges.SeesawUpper, 15);
         if (upper - lower < MinSeesawSwing) n.Fail("upper", $"must be at least {MinSeesawSwing}° beyond lower ({lower})");
-        return new SeesawPlacement(n.String("name"), At(n), Size(n, 8, 0.3f), lower, upper, n.Number("startSpeed", -90, 90, 0),
-            n.Number("torque", 1, 1_000_000, MechanismBuilder.SeesawTorque));
+        return new SeesawPlacement(n.String("name"), At(n), Size(n, 8, 0.3f), lower, upper, n.Number("startSpeed", LevelFileRanges.SeesawStartSpeed, 0),
+            n.Number("torque", LevelFileRanges.SeesawTorque, MechanismBuilder.SeesawTorque));
     }
 
     static BumpRoadPlacement ReadBumpRoad(Node n)
     {
         n.AllowOnly("kind", "name", "x", "y", "count", "height");
-        return new BumpRoadPlacement(n.String("name"), At(n), n.IntOr("count", 1, 30, 8), n.Number("height", 0.05f, 1, 0.3f));
+        return new BumpRoadPlacement(n.String("name"), At(n), n.IntOr("count", LevelFileRanges.BumpCount, 8), n.Number("height", LevelFileRanges.BumpHeight, 0.3f));
     }
 
     static SwitchPlacement ReadSwitch(Node n)
     {
         n.AllowOnly("kind", "name", "x", "y", "width", "travel", "angle", "returnForce", "drives");
-        return new SwitchPlacement(n.String("name"), At(n), n.Number("width", 0.3f, 10, 1.2f), n.Number("travel", 0.15f, 2, 0.25f),
-            n.Number("angle", -360, 360, -90), n.Number("returnForce", 1, 100_000, MechanismBuilder.SwitchReturnForce), n.String("drives"));
+        return new SwitchPlacement(n.String("name"), At(n), n.Number("width", LevelFileRanges.SwitchWidth, 1.2f), n.Number("travel", LevelFileRanges.SwitchTravel, 0.25f),
+            n.Number("angle", LevelFileRanges.Rotation, -90), n.Number("returnForce", LevelFileRanges.SwitchReturnForce, MechanismBuilder.SwitchReturnForce), n.String("drives"));
     }
 
     static SwitchedBridgePlacement ReadSwitchedBridge(Node n)
     {
         n.AllowOnly("kind", "name", "x", "y", "width", "height", "angle", "lower", "upper", "speed", "force");
         var (lower, upper) = SlideLimits(n, 4);
-        return new SwitchedBridgePlacement(n.String("name"), At(n), Size(n, 4, 0.4f), n.Number("angle", -360, 360, 0), lower, upper,
-            n.Number("speed", -20, 20, 1), n.Number("force", 1, 1_000_000, MechanismBuilder.DeckForce));
+        return new SwitchedBridgePlacement(n.String("name"), At(n), Size(n, 4, 0.4f), n.Number("angle", LevelFileRanges.Rotation, 0), lower, upper,
+            n.Number("speed", LevelFileRanges.DeckSpeed, 1), n.Number("force", LevelFileRanges.DeckForce, MechanismBuilder.DeckForce));
     }
 
     static BarrierPlacement ReadBarrier(Node n)
     {
         n.AllowOnly("kind", "name", "x", "y", "width", "height", "sink");
         var size = Size(n, 0.5f, 3);
-        return new BarrierPlacement(n.String("name"), At(n), size, n.Number("sink", 0.1f, 50, size.Y));
+        return new BarrierPlacement(n.String("name"), At(n), size, n.Number("sink", LevelFileRanges.BarrierSink, size.Y));
     }
 
     static BridgeBuildingPlacement ReadBridgeBuilding(Node n)
@@ -108,12 +108,12 @@ public static partial class LevelFileReader
         var parts = n.List("parts", p =>
         {
             p.AllowOnly("x", "y", "width", "height", "rotation");
-            return new BridgePartPlacement(At(p), Size(p, 4, 0.4f), p.Number("rotation", -360, 360, 0));
+            return new BridgePartPlacement(At(p), Size(p, 4, 0.4f), p.Number("rotation", LevelFileRanges.Rotation, 0));
         }, minCount: 1, maxCount: 2);
         var outlines = n.List("outlines", o =>
         {
             o.AllowOnly("x", "y", "rotation");
-            return new BridgeOutlinePlacement(At(o), o.Number("rotation", -360, 360, 0));
+            return new BridgeOutlinePlacement(At(o), o.Number("rotation", LevelFileRanges.Rotation, 0));
         }, minCount: 1, maxCount: 2);
         if (outlines.Count != parts.Count) n.Fail("outlines", $"needs one outline per part ({parts.Count}), has {outlines.Count}");
         return new BridgeBuildingPlacement(n.String("name"), parts, outlines);
@@ -123,8 +123,8 @@ public static partial class LevelFileReader
     {
         n.AllowOnly("kind", "name", "x", "y", "blockWidth", "blockHeight", "blockMass", "wreckingBall");
         return new ConcreteWallPlacement(n.String("name"), At(n),
-            new Vector2(n.Number("blockWidth", 0.2f, 5, 1), n.Number("blockHeight", 0.2f, 5, 1)),
-            n.Number("blockMass", 1, 10_000, MechanismBuilder.BlockMass), n.String("wreckingBall"));
+            new Vector2(n.Number("blockWidth", LevelFileRanges.BlockSize, 1), n.Number("blockHeight", LevelFileRanges.BlockSize, 1)),
+            n.Number("blockMass", LevelFileRanges.BlockMass, MechanismBuilder.BlockMass), n.String("wreckingBall"));
     }
 
     static WaveRoadPlacement ReadWaveRoad(Node n)
@@ -139,17 +139,17 @@ public static partial class LevelFileReader
             t.AllowOnly("x", "y");
             target = At(t);
         }
-        return new WaveRoadPlacement(n.String("name"), At(n), target, n.Number("altRotation", -360, 360, 0),
-            n.OneOf("origin", ["start", "middle"], "start") == "middle", n.IntOr("vertices", 1, 2000, 300),
-            n.Number("length", 0.1f, 500, 10), n.Number("frequency", 0, 100, 2.5f), n.Number("amplitude", -50, 50, 1),
+        return new WaveRoadPlacement(n.String("name"), At(n), target, n.Number("altRotation", LevelFileRanges.Rotation, 0),
+            n.OneOf("origin", ["start", "middle"], "start") == "middle", n.IntOr("vertices", LevelFileRanges.WaveVertices, 300),
+            n.Number("length", LevelFileRanges.WaveLength, 10), n.Number("frequency", LevelFileRanges.WaveFrequency, 2.5f), n.Number("amplitude", LevelFileRanges.WaveAmplitude, 1),
             n.Bool("ampByFreq", false), n.Bool("centered", true), n.Bool("centCrest", true), n.Bool("warp", true), n.Bool("warpInvert", false),
-            n.Number("warpRandom", -100, 100, 0), n.Number("walkManual", -1000, 1000, 0), n.Number("walkAuto", -1000, 1000, 0),
-            n.Bool("spiral", false), n.OneOf("collider", ["box", "sphere"], "box") == "sphere", n.Number("colliderSize", 0.02f, 5, 0.2f),
-            n.IntOr("collidersGap", 0, 100, 5), n.Number("width", 0.01f, 5, 0.3f));
+            n.Number("warpRandom", LevelFileRanges.WaveWarpRandom, 0), n.Number("walkManual", LevelFileRanges.WaveWalk, 0), n.Number("walkAuto", LevelFileRanges.WaveWalk, 0),
+            n.Bool("spiral", false), n.OneOf("collider", ["box", "sphere"], "box") == "sphere", n.Number("colliderSize", LevelFileRanges.WaveColliderSize, 0.2f),
+            n.IntOr("collidersGap", LevelFileRanges.WaveCollidersGap, 5), n.Number("width", LevelFileRanges.WaveLineWidth, 0.3f));
     }
 
-    /// <summary>Names are unique; switches drive an existing bridge or barrier, each driven by exactly one; walls name a vehicle; the bridge to build fits its level.</summary>
-    static void CheckMechanisms(Node root, IReadOnlyList<MechanismPlacement> mechanisms, HashSet<string> vehicleNames, int world, int level)
+    /// <summary>Names are unique; switches drive an existing bridge or barrier, each driven by exactly one; walls name a wrecking-ball excavator; the bridge to build fits its level.</summary>
+    static void CheckMechanisms(Node root, IReadOnlyList<MechanismPlacement> mechanisms, IReadOnlyList<VehiclePlacement> vehicles, int world, int level)
     {
         UniqueNames(root, "mechanisms", mechanisms.Select(m => m.Name));
         var drivenBy = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -166,8 +166,8 @@ public static partial class LevelFileReader
                     if (drivenBy.TryGetValue(s.Drives, out var other)) root.Fail(place + ".drives", $"\"{s.Drives}\" is already driven by the switch \"{other}\"");
                     drivenBy[s.Drives] = s.Name;
                     break;
-                case ConcreteWallPlacement w when !vehicleNames.Contains(w.WreckingBall):
-                    root.Fail(place + ".wreckingBall", $"no vehicle is named \"{w.WreckingBall}\"");
+                case ConcreteWallPlacement w:
+                    CheckWreckingBall(root, place, w, vehicles);
                     break;
                 case BridgeBuildingPlacement b:
                     CheckBridgeLevel(root, place, b, world, level);
@@ -180,18 +180,26 @@ public static partial class LevelFileReader
         if (mechanisms.Count(m => m is BridgeBuildingPlacement) > 1) root.Fail("mechanisms", "a level has at most one bridge to build");
     }
 
-    // The outlines follow their rules only in these levels: 1-6 lays two parts, 3-7 one.
+    static void CheckWreckingBall(Node root, string place, ConcreteWallPlacement wall, IReadOnlyList<VehiclePlacement> vehicles)
+    {
+        var vehicle = vehicles.FirstOrDefault(v => v.Name == wall.WreckingBall);
+        if (vehicle is null) root.Fail(place + ".wreckingBall", $"no vehicle is named \"{wall.WreckingBall}\"");
+        if (vehicle!.Kind != ExcavatorWithWreckingBallKind.Name)
+            root.Fail(place + ".wreckingBall", $"\"{wall.WreckingBall}\" is a {vehicle.Kind}, which has no wrecking ball (name an {ExcavatorWithWreckingBallKind.Name})");
+    }
+
+    // The number of parts says the bridge's rule; 1-6 and 3-7 keep theirs: two parts, and one.
     static void CheckBridgeLevel(Node root, string place, BridgeBuildingPlacement b, int world, int level)
     {
         int? parts = (world, level) switch { (1, 6) => 2, (3, 7) => 1, _ => null };
-        if (parts is null) root.Fail(place, "a bridge can be built only in levels 1-6 (two parts) and 3-7 (one part)");
-        if (b.Parts.Count != parts) root.Fail(place + ".parts", $"level {world}-{level} builds its bridge from {parts} part{(parts == 1 ? "" : "s")}, not {b.Parts.Count}");
+        if (parts is not null && b.Parts.Count != parts)
+            root.Fail(place + ".parts", $"level {world}-{level} builds its bridge from {parts} part{(parts == 1 ? "" : "s")}, not {b.Parts.Count}");
     }
 
     readonly partial struct Node
     {
         public bool Has(string member) => Get(member) is not null;
 
-        public int IntOr(string member, int min, int max, int fallback) => Has(member) ? Int(member, min, max) : fallback;
+        public int IntOr(string member, FieldRange range, int fallback) => Has(member) ? Int(member, range) : fallback;
     }
 }

@@ -61,12 +61,15 @@ public static partial class LevelFileReader
     /// <summary>Parses level text; <paramref name="fileName"/> (e.g. "1-2.json") must match the world and level inside.</summary>
     public static LevelFile Read(string fileName, string json)
     {
-        var level = Parse(fileName, json);
+        var level = Parse(fileName, json) with { Fingerprint = FingerprintOf(json) };
         string expected = level.SceneName + ".json";
         if (!string.Equals(fileName, expected, StringComparison.Ordinal))
             throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
         return level;
     }
+
+    static string FingerprintOf(string json) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json)), 0, 16);
 
     static LevelFileError TooLarge(string fileName, long size) =>
         new(fileName, "file", $"is {size} bytes long (at most {Limits.FileBytes})");
@@ -91,7 +94,8 @@ public static partial class LevelFileReader
 
     static LevelFile ReadLevel(Node root)
     {
-        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms");
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms",
+            "objective", "speeds", "scriptedPlayer");
         int world = root.Int("world", 1, MaxWorld);
         int level = root.Int("level", 1, MaxLevel);
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
@@ -110,6 +114,7 @@ public static partial class LevelFileReader
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
+        vehicles = CheckTowing(root, vehicles);
         // The play screen has four slots for vehicle buttons.
         if (vehicles.Count(v => v.Drivable) > MaxDrivableVehicles)
             root.Fail("vehicles", $"at most {MaxDrivableVehicles} vehicles can be drivable (has {vehicles.Count(v => v.Drivable)})");
@@ -120,14 +125,15 @@ public static partial class LevelFileReader
         if (!start0!.Drivable) root.Fail("startVehicle", $"\"{start}\" cannot be driven");
         CheckOutlines(root, outlines, items);
         CheckGoalVehicles(root, goal, vehicleNames);
-        CheckMechanisms(root, mechanisms, vehicleNames, world, level);
-        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms };
+        CheckMechanisms(root, mechanisms, vehicles, world, level);
+        var rules = ReadRules(root);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms, Rules = rules };
     }
 
     static CameraStart ReadCamera(Node n)
     {
-        n.AllowOnly("x", "y", "size");
-        return new CameraStart(new Vector2(n.Number("x"), n.Number("y")), n.Number("size", 1, 60, 6));
+        n.AllowOnly("x", "y", "size", "floor", "rule");
+        return new CameraStart(new Vector2(n.Number("x"), n.Number("y")), n.Number("size", LevelFileRanges.CameraSize, 6));
     }
 
     static TerrainPiece ReadTerrain(Node n)
@@ -151,7 +157,7 @@ public static partial class LevelFileReader
                 }
             case "box":
                 return new TerrainPiece(TerrainShape.Box, [], new Vector2(n.Number("x"), n.Number("y")),
-                    new Vector2(n.Number("width", 0.01f, 500), n.Number("height", 0.01f, 500)), n.Number("rotation", -360, 360, 0), look);
+                    new Vector2(n.Number("width", LevelFileRanges.BoxSize), n.Number("height", LevelFileRanges.BoxSize)), n.Number("rotation", LevelFileRanges.Rotation, 0), look);
             default:
                 {
                     var points = n.Points("points", minCount: 3, Limits.PolygonPoints);
@@ -164,25 +170,39 @@ public static partial class LevelFileReader
 
     static VehiclePlacement ReadVehicle(Node n)
     {
-        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable");
+        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "towedBy", "backDoor",
+            "tuning", "hint", "framing", "handbrake");
         string kind = n.OneOf("kind", LevelVocabulary.VehicleKinds);
-        return new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
-            n.String("name"), n.Bool("drivable", kind != "Trailer"));
+        bool trailer = kind == TrailerKind.Name;
+        if (!trailer)
+            foreach (var only in (string[])["towedBy", "backDoor"])
+                if (n.Has(only)) n.Fail(only, "only a trailer has this field");
+        bool shut = !trailer || n.OneOf("backDoor", ["shut", "open"], "shut") == "shut";
+        string? towedBy = trailer ? n.OptionalString("towedBy") : null;
+        if (towedBy is not null)
+        {
+            // Where it stands and the way it faces follow from its tower (see CheckTowing).
+            foreach (var given in (string[])["x", "y", "mirrored"])
+                if (n.Has(given)) n.Fail(given, "a towed trailer stands hitched behind its towing vehicle, facing its way: leave this out");
+            return ReadVehicleRules(n, new VehiclePlacement(kind, false, Vector2.Zero, n.String("name"), n.Bool("drivable", false)) { TowedBy = towedBy, BackDoorShut = shut });
+        }
+        return ReadVehicleRules(n, new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
+            n.String("name"), n.Bool("drivable", !trailer)) { BackDoorShut = shut });
     }
 
     static ItemPlacement ReadItem(Node n)
     {
         n.AllowOnly("kind", "x", "y", "rotation", "width", "height", "name", "tracked", "explosive");
         string kind = n.OneOf("kind", LevelVocabulary.ItemKinds);
-        var size = new Vector2(n.Number("width", 0.05f, 20, 0), n.Number("height", 0.05f, 20, 0));
-        return new ItemPlacement(kind, new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", -360, 360, 0), size,
+        var size = new Vector2(n.Number("width", LevelFileRanges.ItemSize, 0), n.Number("height", LevelFileRanges.ItemSize, 0));
+        return new ItemPlacement(kind, new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", LevelFileRanges.Rotation, 0), size,
             n.String("name"), n.Bool("tracked", true)) { Explosive = ReadExplosive(n, kind) };
     }
 
     static OutlinePlacement ReadOutline(Node n)
     {
         n.AllowOnly("item", "x", "y", "rotation");
-        return new OutlinePlacement(n.String("item"), new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", -360, 360, 0));
+        return new OutlinePlacement(n.String("item"), new Vector2(n.Number("x"), n.Number("y")), n.Number("rotation", LevelFileRanges.Rotation, 0));
     }
 
     static GoalArea ReadGoal(Node n)
@@ -190,7 +210,7 @@ public static partial class LevelFileReader
         n.AllowOnly("x", "y", "width", "height", "vehicle", "vehicles");
         var vehicles = n.StringArray("vehicles");
         if (vehicles.Count > 3) n.Fail("vehicles", "at most three goal vehicles can share a load");
-        return new GoalArea(new Vector2(n.Number("x"), n.Number("y")), new Vector2(n.Number("width", 0.1f, 500), n.Number("height", 0.1f, 500)),
+        return new GoalArea(new Vector2(n.Number("x"), n.Number("y")), new Vector2(n.Number("width", LevelFileRanges.GoalSize), n.Number("height", LevelFileRanges.GoalSize)),
             n.OptionalString("vehicle"), vehicles);
     }
 
@@ -270,8 +290,11 @@ public static partial class LevelFileReader
             return new Node(file, Join(member), v);
         }
 
-        /// <summary>A number within [min, max]; without bounds, a coordinate within <see cref="Limits.Coordinate"/>.</summary>
-        public float Number(string member, float min = -Limits.Coordinate, float max = Limits.Coordinate, float? fallback = null)
+        /// <summary>A coordinate, within <see cref="LevelFileRanges.Coordinate"/>.</summary>
+        public float Number(string member) => Number(member, LevelFileRanges.Coordinate);
+
+        /// <summary>A number within the range (the file's number compared as written, so the bounds themselves are accepted).</summary>
+        public float Number(string member, FieldRange range, float? fallback = null)
         {
             if (Get(member) is not { } v)
             {
@@ -281,11 +304,13 @@ public static partial class LevelFileReader
             else
             {
                 if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d)) Fail(member, "must be a number");
-                else if (d < min || d > max) Fail(member, $"must be between {min} and {max} (is {d})");
+                else if (!range.Contains(d)) Fail(member, $"must be {range.Text} (is {FieldRange.Format(d)})");
                 else return (float)d;
             }
             return 0;
         }
+
+        public int Int(string member, FieldRange range) => Int(member, (int)range.Min, (int)range.Max);
 
         public int Int(string member, int min, int max)
         {

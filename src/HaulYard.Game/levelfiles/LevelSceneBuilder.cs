@@ -30,13 +30,18 @@ public static class LevelSceneBuilder
         var vehicles = new Dictionary<string, BaseCarScriptC>(StringComparer.Ordinal);
         var manager = managerObject.AddComponent<LapTimeManagerScriptC>();
         manager.SceneLevel = (level.World, level.Level);
+        manager.File = level;
+        var rules = manager.Rules;
         foreach (var placement in level.Vehicles)
         {
             var vehicle = LevelPieces.Vehicle(placement);
             vehicles[placement.Name] = vehicle.GetComponent<BaseCarScriptC>()
                 ?? throw new InvalidOperationException($"The vehicle \"{placement.Name}\" ({placement.Kind}) has no vehicle controller.");
             if (placement.Drivable) manager.ListOfActiveCarObjects.Add(vehicle);
+            if (vehicle.FindChild("backDoor")?.GetComponent<TrailerBackDoorScriptC>() is { } door) door.StartsShut = placement.BackDoorShut;
         }
+        foreach (var placement in level.Vehicles)
+            if (placement.TowedBy is { } tower) Towing.Hitch(vehicles[placement.Name].GameObject, vehicles[tower].GameObject);
         manager.CurrentlyActiveAndInputEnabledCar = vehicles[level.StartVehicle].GameObject;
 
         var items = new Dictionary<string, BaseItemScriptC>(StringComparer.Ordinal);
@@ -49,8 +54,9 @@ public static class LevelSceneBuilder
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
-        BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
+        BuildGoal(runtime, level.Goal, vehicles, drawn: rules.Objective.IsDriveIn());
         LevelSoundsC.Build(runtime);
+        GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)

@@ -11,5 +11,5 @@ public static class LevelVocabulary
 
     public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood", "sand", "rock", "asphalt", "leaves", "logs", "snow", "chalk", "basalt"];
 
-    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city", "desert", "forest", "dusk", "canyon", "autumn", "winter", "windfarm", "volcano"];
+    public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city", "desert", "forest", "dusk", "canyon", "autumn", "winter", "farm", "windfarm", "volcano"];
 }

@@ -23,13 +23,7 @@ public static class MedalSheetWriter
         if (!runner.Open(sceneName)) return null;
         var pilot = runtime.ScriptedPlayers.Create(sceneName);
         if (pilot is null) return null;
-        int frames = (int)(pilot.TimeLimitSeconds / runner.FrameSeconds);
-        for (int i = 0; i < frames && !pilot.Succeeded; i++)
-        {
-            pilot.BeforeFrame(runtime);
-            runner.Step();
-        }
-        if (!pilot.Succeeded) return null;
+        if (!runner.Play(pilot)) return null;
         return runtime.Find(TouchManagerScriptC.ObjectName)!.GetComponent<TouchManagerScriptC>()!.levelTime;
     }
 

@@ -123,12 +123,29 @@ public static class MenuScenes
             if (JukeboxC.AudioSourceMenuBackgroundMusic is { } music) music.Volume = MusicLevel * volume;
         });
         VolumeRowC.Build(panel, "EffectsVolume", "Effects", 133, () => levels.Effects, levels.SetEffects);
-        DialogButton(panel, "BtnOptionsConsent", "Consent settings", 50, menu.BtnOptionsConsent);
-        DialogButton(panel, "BtnOptionsAge", "Age", -30, menu.BtnOptionsAge);
-        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -110, menu.BtnOptionsPrivacyPolicy);
-        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -190, menu.btnDeleteAllPPs, UiPalette.Red);
-        DialogButton(panel, "BtnOptionsClose", "Close", -275, menu.BtnOptionsClose, UiPalette.Orange);
+        GhostOptionButton(runtime, panel, 62);
+        DialogButton(panel, "BtnOptionsConsent", "Consent settings", -8, menu.BtnOptionsConsent);
+        DialogButton(panel, "BtnOptionsAge", "Age", -78, menu.BtnOptionsAge);
+        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -148, menu.BtnOptionsPrivacyPolicy);
+        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -218, menu.btnDeleteAllPPs, UiPalette.Red);
+        DialogButton(panel, "BtnOptionsClose", "Close", -292, menu.BtnOptionsClose, UiPalette.Orange);
         return root;
+    }
+
+    public const string GhostOptionName = "BtnOptionsGhost";
+
+    // Whether levels draw the ghost of their best run; the caption says the current choice.
+    static void GhostOptionButton(Runtime runtime, Transform panel, float y)
+    {
+        var button = UiFactory.Button(GhostOptionName, panel, new Vector2(0, y), new Vector2(400, 64), "", face: UiPalette.Panel, fontSize: 32);
+        var caption = button.GameObject.FindChild("Text")!.GetComponent<Text>()!;
+        void Show() => caption.Value = GhostRunC.IsOn(runtime.Prefs) ? "Ghost: on" : "Ghost: off";
+        button.Clicked += () =>
+        {
+            runtime.Prefs.SetInt(PrefKeys.GhostOn, GhostRunC.IsOn(runtime.Prefs) ? 0 : 1);
+            Show();
+        };
+        Show();
     }
 
     static GameObject SecondOptionsDialog(Transform dialogs, UIManagerMainC menu)

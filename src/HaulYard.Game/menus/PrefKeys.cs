@@ -15,6 +15,8 @@ public static class PrefKeys
     public const string AttemptsPrefix = "attempts: ";
     public const string MusicOn = "MusicOn";
     public const string SFX = "SFX";
+    /// <summary>1 (the default) draws the ghost of the level's best run, 0 hides it.</summary>
+    public const string GhostOn = "GhostOn";
 
     // Advertising.
     public const string AdTimestamp = "AdTimestamp";

@@ -18,17 +18,6 @@ public partial class TouchManagerScriptC
 
     (Button Button, ControlButton Flag)[] controlButtons = [];
 
-    void BuildListOfCarBtns() =>
-        ListOfCarBtns =
-        [
-            BtnBigTruck, BtnBulldozer, BtnCaterpillar, BtnCrane, BtnExcavatorWithGrab, BtnExcavatorWithHook,
-            BtnExcavatorWithTelescope, BtnExcavatorWithWreckingBall, BtnForklift, BtnLongTruck, BtnTractor, BtnTruck,
-            BtnVan, BtnBigTruckFlipped, BtnBulldozerFlipped, BtnCaterpillarFlipped, BtnCraneFlipped,
-            BtnExcavatorWithGrabFlipped, BtnExcavatorWithHookFlipped, BtnExcavatorWithTelescopeFlipped,
-            BtnExcavatorWithWreckingBallFlipped, BtnForkliftFlipped, BtnLongTruckFlipped, BtnTractorFlipped,
-            BtnTruckFlipped, BtnVanFlipped, BtnDrone,
-        ];
-
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
     // are smaller and fill rows of seven, a strip of three rows in the top left corner that stays clear of the level
     // label and clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the
@@ -99,15 +88,16 @@ public partial class TouchManagerScriptC
             if (car.Id == id) vehicle = car;
 
         var controls = VehicleControlTable.For(id);
+        var here = LapTimeManager.Rules.For(vehicle!);
         BtnHandbrake.GameObject.SetActive(false);
-        if (controls.ShowsHandbrake(World, Level))
+        if (here.Handbrake)
         {
             BtnHandbrake.GameObject.SetActive(true);
             SetHandbrakeSourceImage(vehicle!);
         }
-        if (controls.GrabImage) SetItemGrabSourceImage(vehicle!);
+        SetItemGrabSourceImage(vehicle!);
 
-        var framing = controls.FramingFor(World, Level);
+        var framing = here.Framing;
         LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);
 
         var buttons = controls.Buttons;
@@ -115,7 +105,7 @@ public partial class TouchManagerScriptC
         bool withPad = (buttons & ControlButton.CirclePad) != 0;
         ImgCircle.GameObject.SetActive(withPad);
         BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
-        ShowPanelKeys(controls);
+        ShowPanelKeys(vehicle.Controls);
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
@@ -124,23 +114,45 @@ public partial class TouchManagerScriptC
         ControlSetChanges++;
     }
 
-    // The up/down pairs name the keys that work them for this vehicle: w/s, the arrow keys, or none.
-    void ShowPanelKeys(VehicleControls controls)
+    // The buttons name the keys that work them for this vehicle, as its kind's controls bind them.
+    void ShowPanelKeys(ControlVocabulary controls)
     {
-        PanelKey(BtnLeftPanelUp, ControlButton.LeftPanelUp, controls, true);
-        PanelKey(BtnLeftPanelDown, ControlButton.LeftPanelDown, controls, false);
-        PanelKey(BtnRightPanelUp, ControlButton.RightPanelUp, controls, true);
-        PanelKey(BtnRightPanelDown, ControlButton.RightPanelDown, controls, false);
-        PanelKey(BtnRightPanelUp2, ControlButton.RightPanelUp2, controls, true);
-        PanelKey(BtnRightPanelDown2, ControlButton.RightPanelDown2, controls, false);
+        foreach (var (button, flag) in controlButtons)
+            if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } hint)
+                hint.Value = controls.KeyHint(flag);
     }
 
-    static void PanelKey(Button button, ControlButton flag, VehicleControls controls, bool up)
+    /// <summary>Whether the on-screen control button is held (the mouse or a finger on it).</summary>
+    public bool ButtonHeld(ControlButton button) => button switch
     {
-        if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is not { } hint) return;
-        hint.Value = (controls.LetterKeys & flag) != 0 ? (up ? "W" : "S")
-            : (controls.ArrowKeys & flag) != 0 ? (up ? "UP" : "DOWN")
-            : "";
+        ControlButton.Left => BtnLeftTouched,
+        ControlButton.Right => BtnRightTouched,
+        ControlButton.CircleDown => BtnCircleDownTouched,
+        ControlButton.CircleLeft => BtnCircleLeftTouched,
+        ControlButton.CircleRight => BtnCircleRightTouched,
+        ControlButton.CircleUp => BtnCircleUpTouched,
+        ControlButton.LeftPanelDown => BtnLeftPanelDownTouched,
+        ControlButton.LeftPanelUp => BtnLeftPanelUpTouched,
+        ControlButton.RightPanelDown => BtnRightPanelDownTouched,
+        ControlButton.RightPanelDown2 => BtnRightPanelDown2Touched,
+        ControlButton.RightPanelUp => BtnRightPanelUpTouched,
+        ControlButton.RightPanelUp2 => BtnRightPanelUp2Touched,
+        ControlButton.GrabItem => BtnGrabItemTouched,
+        ControlButton.Handbrake => BtnHandbrakeTouched,
+        _ => false,
+    };
+
+    VehicleIntentMapper? intentMapper;
+
+    // The vehicle with the controls hears of a grab or handbrake press within the frame it happens.
+    void PressesChanged() => (intentMapper ??= GetComponent<VehicleIntentMapper>())?.PressesChanged();
+
+    // The grab and handbrake buttons show the state of the vehicle with the controls.
+    void ShowVehicleStateOnButtons()
+    {
+        if (LapTimeManager.CurrentlyActiveAndInputEnabledCarScript is not { } vehicle) return;
+        SetHandbrakeSourceImage(vehicle);
+        SetItemGrabSourceImage(vehicle);
     }
 
     /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>
@@ -221,15 +233,21 @@ public partial class TouchManagerScriptC
         if (VehicleControlButtonsDisabled) return;
         BtnGrabItemTouched = true;
         TouchIdGrabItem += 1;
+        PressesChanged();
     }
 
-    public void BtnGrabItemReleased() => SetHeld(ref BtnGrabItemTouched, false);
+    public void BtnGrabItemReleased()
+    {
+        SetHeld(ref BtnGrabItemTouched, false);
+        PressesChanged();
+    }
 
     public void BtnHandbrakePressed()
     {
         if (VehicleControlButtonsDisabled) return;
         BtnHandbrakeTouched = true;
         TouchIdHandbrake += 1;
+        PressesChanged();
     }
 
     public void BtnHandbrakeReleased() => SetHeld(ref BtnHandbrakeTouched, false);
@@ -241,8 +259,8 @@ public partial class TouchManagerScriptC
 
     // ---- desktop keys ----
 
-    // The vehicles read their drive and mechanism keys themselves. The handbrake and grab act once per press, so their
-    // keys work the buttons here, each press counted once, and only while that button is offered on screen.
+    // The intent mapper reads the drive and mechanism keys. The handbrake and grab act once per press, so their keys
+    // work the buttons here, each press counted once, and only while that button is offered on screen.
     void ReadControlKeys()
     {
         if (Input.IsTouchPlatform) return;

@@ -159,9 +159,9 @@ public partial class TouchManagerScriptC
     /// </summary>
     void FailIfObjectiveVehicleRemoved(BaseCarScriptC removed)
     {
-        var objective = LevelObjectives.For(World, Level);
+        var objective = LapTimeManager.Rules.Objective;
         if (!objective.IsDriveIn() || Runtime.FindAll<GoalScriptC>() is not [var goal, ..]) return;
-        string name = VehicleNames.Of(removed.Id);
+        string name = VehicleCatalogue.Called(removed.Id);
         if (IsGoalVehicle(goal, removed))
             DlgFailLblText.Value = "You removed the " + name + " that has to reach the goal, so this try cannot be won.";
         else if (removed is IGrabVehicle && !LoadAboard(goal, objective) && OnlyDrivingVehiclesLeft())

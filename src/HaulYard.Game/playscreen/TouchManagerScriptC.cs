@@ -16,35 +16,8 @@ public partial class TouchManagerScriptC : Behaviour
 
     public LapTimeManagerScriptC LapTimeManager = null!;
 
-    /// <summary>The vehicle buttons in vehicle id order, built when the object is created.</summary>
+    /// <summary>The vehicle buttons by vehicle id, one per drivable variant of the catalogue, built with the screen.</summary>
     public List<Button> ListOfCarBtns = [];
-    public Button BtnBigTruck = null!;
-    public Button BtnBulldozer = null!;
-    public Button BtnCaterpillar = null!;
-    public Button BtnCrane = null!;
-    public Button BtnExcavatorWithGrab = null!;
-    public Button BtnExcavatorWithHook = null!;
-    public Button BtnExcavatorWithTelescope = null!;
-    public Button BtnExcavatorWithWreckingBall = null!;
-    public Button BtnForklift = null!;
-    public Button BtnLongTruck = null!;
-    public Button BtnTractor = null!;
-    public Button BtnTruck = null!;
-    public Button BtnVan = null!;
-    public Button BtnBigTruckFlipped = null!;
-    public Button BtnBulldozerFlipped = null!;
-    public Button BtnCaterpillarFlipped = null!;
-    public Button BtnCraneFlipped = null!;
-    public Button BtnExcavatorWithGrabFlipped = null!;
-    public Button BtnExcavatorWithHookFlipped = null!;
-    public Button BtnExcavatorWithTelescopeFlipped = null!;
-    public Button BtnExcavatorWithWreckingBallFlipped = null!;
-    public Button BtnForkliftFlipped = null!;
-    public Button BtnLongTruckFlipped = null!;
-    public Button BtnTractorFlipped = null!;
-    public Button BtnTruckFlipped = null!;
-    public Button BtnVanFlipped = null!;
-    public Button BtnDrone = null!;
 
     public Button BtnHandbrake = null!;
     public Button BtnCircleDown = null!;
@@ -180,7 +153,6 @@ public partial class TouchManagerScriptC : Behaviour
     {
         LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
         DefaultTimeScale = 1;
-        BuildListOfCarBtns();
         ImgPaused.GameObject.SetActive(false);
         DlgLevelInfoOneRow.SetActive(false);
         DlgLevelInfoTwoRow.SetActive(false);
@@ -203,7 +175,7 @@ public partial class TouchManagerScriptC : Behaviour
     protected override void Start()
     {
         SetCarButtonPositions();
-        if (ObjectiveTexts.For(World, Level) is { } objective) LoadProperDlgWithText(objective);
+        if (LapTimeManager.Rules.ObjectiveText is { } objective) LoadProperDlgWithText(objective);
         txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
         ShowMusicCaption();
@@ -234,6 +206,9 @@ public partial class TouchManagerScriptC : Behaviour
             caption.SetActive(!caption.ActiveSelf);
         }
     }
+
+    // After the vehicles' own steps of the frame, so a grab or release shows in the frame it happens.
+    protected override void LateUpdate() => ShowVehicleStateOnButtons();
 
     // On a touch screen any finger on the screen; elsewhere the mouse button going down, or a control key going down
     // (a keyboard-only player's time must not run from the program's start).

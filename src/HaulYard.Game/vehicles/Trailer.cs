@@ -5,7 +5,7 @@ namespace HaulYard.Game;
 
 /// <summary>
 /// The trailer: an unpowered one-axle flat bed with a drawbar and stand at its front and a back door that lies open
-/// as a ramp. It has no button; a level couples it to a truck with <see cref="Hitch"/>.
+/// as a ramp. It has no button; a level couples it to the vehicle that tows it (<see cref="Towing"/>).
 /// </summary>
 public static class TrailerKind
 {
@@ -22,22 +22,12 @@ public static class TrailerKind
     {
         Summary = "Unpowered one-axle bed with a back-door ramp; towed, no button.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
+        TowHitchX = Plan.BedRear + Towing.HitchInset,
         Drivable = false,
     };
 
     /// <summary>Where a trailer's drawbar tip lies from its origin (normal trailer; mirrored: negate x).</summary>
     public static readonly Vector2 HitchPoint = new(Plan.BedFront + 1.2f, -0.05f);
-
-    /// <summary>
-    /// Couples a trailer's drawbar tip to the vehicle in front of it with a hinge (the tip's point is pinned where
-    /// it lies now, so place the trailer with its tip at the towing vehicle's rear first) and folds the trailer's stand.
-    /// </summary>
-    public static void Hitch(GameObject trailer, GameObject towing)
-    {
-        float sx = MathF.Sign(trailer.FindChild("drawbar")!.Transform.LocalPosition.X);
-        new HingeDef { AnchorM = new Vector2(sx * HitchPoint.X, HitchPoint.Y), ConnectedTo = towing.GetComponent<Rigidbody2D>() }.AddTo(trailer);
-        trailer.FindChild("stand")!.SetActive(false);
-    }
 
     static GameObject Build(VehicleBuild b)
     {

@@ -17,8 +17,20 @@ public sealed class TrailerBackDoorScriptC : Behaviour
     public BackDoorType backDoorType;
     public HingeJoint2D HJBackDoor = null!;
     public bool closed;
+    /// <summary>Scene-set: the level wants the door shut from the start; its motor swings it up briskly and it latches.</summary>
+    public bool StartsShut;
+    /// <summary>How much faster than its holding speed the motor swings a door that starts shut up to its latch.</summary>
+    const float SwingUpFactor = 6f;
+    JointMotor2D holding;
 
-    protected override void Start() => HJBackDoor = GetComponent<HingeJoint2D>()!;
+    protected override void Start()
+    {
+        HJBackDoor = GetComponent<HingeJoint2D>()!;
+        if (!StartsShut) return;
+        holding = HJBackDoor.Motor;
+        HJBackDoor.Motor = new JointMotor2D(holding.MotorSpeed * SwingUpFactor, holding.MaxMotorTorque);
+        HJBackDoor.UseMotor = true;
+    }
 
     protected override void Update()
     {
@@ -31,5 +43,6 @@ public sealed class TrailerBackDoorScriptC : Behaviour
         float sign = backDoorType == BackDoorType.Normal ? -1f : 1f;
         HJBackDoor.Limits = limits with { Min = limits.Max + sign * LatchedOpening };
         HJBackDoor.UseMotor = true;
+        if (StartsShut) HJBackDoor.Motor = holding;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using HaulYard.Engine;
 
@@ -22,7 +23,11 @@ public sealed record VehicleKind(
     string Name,
     int Id,
     int MirroredId,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    [param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     Type Controller,
+    [property: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    [param: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     Type MirroredController,
     VehicleBlueprint Blueprint,
     string Icon,
@@ -34,6 +39,11 @@ public sealed record VehicleKind(
     public float GroundClearanceM { get; init; }
     /// <summary>Whether a level places it slightly above its resting height to let its wheels settle (not a fixed crane).</summary>
     public bool SettlesOntoGround { get; init; } = true;
+    /// <summary>
+    /// Where a towed trailer's drawbar couples to it: the x of its hitch at the rear of its frame in the normal
+    /// variant, m (mirrored: negated); null for a kind that tows nothing. The height follows from the trailer's.
+    /// </summary>
+    public float? TowHitchX { get; init; }
     /// <summary>Whether the player drives it (it gets a vehicle button); a trailer does not.</summary>
     public bool Drivable { get; init; } = true;
     /// <summary>
@@ -41,9 +51,31 @@ public sealed record VehicleKind(
     /// the machines whose mirrored variant works its arm with motor signs of its own, so that both are there to try.
     /// </summary>
     public bool YardShowsMirrored { get; init; }
+    /// <summary>What the play screen's messages call it ("big truck"); both variants read the same.</summary>
+    public string Called { get; init; } = "vehicle";
+    /// <summary>Its button's object name between "Btn" and the mirrored variant's "Flipped" (the kind's name unless set).</summary>
+    public string? ButtonStem { get; init; }
+    /// <summary>The control panel's buttons besides the drive pair.</summary>
+    public ControlSet ControlSet { get; init; } = ControlSet.Drive;
+    /// <summary>How the follow camera frames it unless a level says otherwise, and the mirrored variant's framing.</summary>
+    public Framing Framing { get; init; } = new(9.5f, 2f, 2f);
+    public Framing? MirroredFraming { get; init; }
+
+    public Framing FramingFor(bool mirrored) => mirrored ? MirroredFraming ?? Framing : Framing;
+
+    /// <summary>The object name of a variant's vehicle button ("BtnTruck", "BtnTruckFlipped").</summary>
+    public string ButtonNameFor(bool mirrored) => "Btn" + (ButtonStem ?? Name) + (mirrored && MirroredId != Id ? "Flipped" : "");
+
+    /// <summary>Which keys and on-screen buttons work the kind (driving and the handbrake unless it says more).</summary>
+    public ControlVocabulary Controls { get; init; } = ControlVocabulary.Driving;
+    /// <summary>The mirrored variant's controls, where its buttons work other parts than the normal one's.</summary>
+    public ControlVocabulary? MirroredControls { get; init; }
+
+    public ControlVocabulary ControlsFor(bool mirrored) => mirrored ? MirroredControls ?? Controls : Controls;
 
     public int IdFor(bool mirrored) => mirrored ? MirroredId : Id;
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type ControllerFor(bool mirrored) => mirrored ? MirroredController : Controller;
 
     /// <summary>The icon of a variant's button.</summary>

@@ -9,7 +9,7 @@ public class GameSessionTests
     sealed class CountdownPlayer(int framesToWin, float timeLimit) : IScriptedPlayer
     {
         public int Frames;
-        public void BeforeFrame(Runtime runtime)
+        public void BeforeTick(Runtime runtime)
         {
             Frames++;
             runtime.Input.SetKey("d", true);

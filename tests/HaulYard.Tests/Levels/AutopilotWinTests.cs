@@ -10,7 +10,7 @@ public class AutopilotWinTests
         Directory.GetFiles(LevelScenes.DefaultFolder, "*.json").Select(Path.GetFileNameWithoutExtension).Order()
             .Select(name => name!.Split('-')).Select(parts => (int.Parse(parts[0]), int.Parse(parts[1])));
 
-    // At 60 frames a second and at 30, where some frames run two physics steps (a slow window).
+    // At 60 frames a second and at 30, where some frames run two physics steps (a slow window): the run is the same.
     public static TheoryData<int, int, int> Levels()
     {
         var data = new TheoryData<int, int, int>();
@@ -29,6 +29,14 @@ public class AutopilotWinTests
         Assert.True(files.Count > 0, "no level files next to the tests");
         Assert.Empty(files.Except(players).Order().Select(scene => $"{scene}.json has no scripted player"));
         Assert.Empty(players.Except(files).Order().Select(scene => $"the scripted player of {scene} has no level file"));
+        // Every player class is listed, under the level its name says (a file named otherwise would leave it out).
+        var classes = typeof(LevelAutopilot).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(LevelAutopilot)));
+        Assert.Equal(classes.Select(t => t.Name.Replace("Autopilot", "").Replace('_', '-')).Order(), players.Order());
+        Assert.All(players, scene => Assert.Equal("Autopilot" + scene.Replace('-', '_'), runtime.ScriptedPlayers.Create(scene)!.GetType().Name));
+        // A player takes its time limit from its level's file, and is made with that file in hand.
+        var player = (LevelAutopilot)runtime.ScriptedPlayers.Create("4-2")!;
+        Assert.Equal(("Autopilot4_2", "4-2", 120f), (player.GetType().Name, player.Level!.SceneName, player.TimeLimitSeconds));
+        Assert.Equal(LevelAutopilot.DefaultTimeLimitSeconds, runtime.ScriptedPlayers.Create("1-1")!.TimeLimitSeconds);
     }
 
     [Theory]
@@ -47,8 +55,44 @@ public class AutopilotWinTests
         Assert.InRange(best, 1f, pilot.TimeLimitSeconds);
         Assert.Equal(screen.levelTime, best);
         Assert.Equal(level, prefs.GetInt($"HighestLevelPassedWorld{world}", 0));
-        if (framesPerSecond == 60)
-            Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
-                $"{world}-{level} is won in {screen.levelTime:0.0} s now, not in the time its medals come from; run ./update-medal-times.sh and commit the file.");
+        string fix = framesPerSecond == 60 ? "run ./update-medal-times.sh and commit the file"
+            : "the scripted player's run depends on the frame rate";
+        Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
+            $"{world}-{level} is won in {screen.levelTime:0.0} s at {framesPerSecond} frames a second, not in the time its medals come from; {fix}.");
+    }
+
+    /// <summary>
+    /// Passes a scripted player's ticks on and notes the physics steps run by the end of the tick it won in: seen at
+    /// the next tick, or, where the run ends with the winning tick, read after it.
+    /// </summary>
+    sealed class StepWatch(IScriptedPlayer pilot) : IScriptedPlayer
+    {
+        public long WinningStep = -1;
+        public void BeforeTick(Runtime runtime)
+        {
+            pilot.BeforeTick(runtime);
+            if (pilot.Succeeded && WinningStep < 0) WinningStep = runtime.Time.FixedStepCount;
+        }
+        public bool Succeeded => pilot.Succeeded;
+        public float TimeLimitSeconds => pilot.TimeLimitSeconds;
+    }
+
+    // A crane, a grab excavator and a road vehicle's level: taps on vehicle buttons, one-press grabs and held keys.
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 2)]
+    [InlineData(4, 7)]
+    public void A_scripted_run_wins_at_the_same_physics_step_at_60_30_and_20_frames_a_second(int world, int level)
+    {
+        var steps = new Dictionary<int, long>();
+        foreach (int fps in new[] { 60, 30, 20 })
+        {
+            var play = LevelPlay.Open(world, level, frameSeconds: 1f / fps);
+            var watch = new StepWatch(play.Runtime.ScriptedPlayers.Create($"{world}-{level}")!);
+            Assert.True(play.PlayWith(watch), $"{world}-{level} not won at {fps} frames a second");
+            steps[fps] = watch.WinningStep >= 0 ? watch.WinningStep : play.Runtime.Time.FixedStepCount;
+        }
+        Assert.Equal(steps[60], steps[30]);
+        Assert.Equal(steps[60], steps[20]);
     }
 }

@@ -23,14 +23,5 @@ public sealed class LevelPlay
     }
 
     /// <summary>Lets the scripted player play until it wins or its time is up; true when it won.</summary>
-    public bool PlayWith(IScriptedPlayer pilot)
-    {
-        int frames = (int)(pilot.TimeLimitSeconds / Runner.FrameSeconds);
-        for (int i = 0; i < frames && !pilot.Succeeded; i++)
-        {
-            pilot.BeforeFrame(Runtime);
-            Runner.Step();
-        }
-        return pilot.Succeeded;
-    }
+    public bool PlayWith(IScriptedPlayer pilot) => Runner.Play(pilot);
 }

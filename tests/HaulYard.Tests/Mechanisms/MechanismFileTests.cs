@@ -45,9 +45,11 @@ public sealed class MechanismFileTests : IDisposable
         { 1, 1, """{ "kind": "slidingBridge", "name": "l", "x": 0, "y": 0, "lower": 1, "upper": 3 }""", "", "mechanisms[0].lower", "between -100 and 0" },
         { 1, 1, """{ "kind": "seesaw", "name": "s", "x": 0, "y": 0, "lower": -2, "upper": 1 }""", "", "mechanisms[0].upper", "at least 5° beyond lower" },
         { 1, 10, """{ "kind": "concreteWall", "name": "w", "x": 0, "y": 0, "wreckingBall": "Digger" }""", "", "mechanisms[0].wreckingBall", "no vehicle is named \"Digger\"" },
+        { 1, 10, """{ "kind": "concreteWall", "name": "w", "x": 0, "y": 0, "wreckingBall": "Truck" }""", "", "mechanisms[0].wreckingBall",
+            "\"Truck\" is a Truck, which has no wrecking ball (name an ExcavatorWithWreckingBall)" },
         { 1, 1, "", """{ "kind": "CrateSpecial", "x": 0, "y": 1, "name": "c", "explosive": false }""", "items[0].explosive", "always explodes" },
-        { 2, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
-            "mechanisms[0]", "only in levels 1-6 (two parts) and 3-7 (one part)" },
+        { 3, 7, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 }, { "x": 4, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 }, { "x": 9, "y": 1 } ] }""", "",
+            "mechanisms[0].parts", "from 1 part, not 2" },
         { 1, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
             "mechanisms[0].parts", "from 2 parts, not 1" },
         { 1, 6, """{ "kind": "bridgeBuilding", "name": "b", "parts": [ { "x": 0, "y": 1 }, { "x": 2, "y": 1 } ], "outlines": [ { "x": 5, "y": 1 } ] }""", "",
@@ -85,18 +87,5 @@ public sealed class MechanismFileTests : IDisposable
 
         Assert.Equal("MenuLevels", runtime.Scenes.ActiveSceneName);
         Assert.Contains("1-2.json: mechanisms[0].drives: no mechanism is named \"nowhere\"", runner.Require("TxtMessage").GetComponent<Text>()!.Value);
-    }
-
-    [Fact]
-    public void A_wall_whose_vehicle_has_no_wrecking_ball_does_not_open_and_says_so()
-    {
-        File.WriteAllText(Path.Combine(folder, "1-10.json"), MechanismLevel.Json(1, 10, """{ "kind": "concreteWall", "name": "wall", "x": 0, "y": 0, "wreckingBall": "Truck" }"""));
-        var runtime = new Runtime(new MemoryPreferences());
-        LevelScenes.Register(runtime, folder);
-        string? reason = null;
-        runtime.Scenes.SceneLoadFailed += (_, message) => reason = message;
-
-        Assert.False(runtime.Scenes.LoadNow("1-10"));
-        Assert.Contains("names \"Truck\" as its wrecking ball, but that vehicle has none", reason);
     }
 }

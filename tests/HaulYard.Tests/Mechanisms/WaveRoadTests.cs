@@ -32,21 +32,24 @@ public class WaveRoadTests
         Assert.Equal(new Vector2(0.2f), wave.colliders[0].Transform.LossyScale);
     }
 
-    // settings → vertices, copies
-    public static TheoryData<string, int, int> Clamps => new()
+    // The level file refuses these; a wave set up otherwise still pulls them in. field, value → vertices, copies
+    public static TheoryData<string, int, int, int> Clamps => new()
     {
-        { "\"vertices\": 1", 2, 1 },
-        { "\"collidersGap\": 0", 300, 300 },
-        { "\"collidersGap\": 25", 300, 15 },
+        { nameof(LineWaveCollider.size), 1, 2, 1 },
+        { nameof(LineWaveCollider.collidersGap), 0, 300, 300 },
+        { nameof(LineWaveCollider.collidersGap), 25, 300, 15 },
     };
 
     [Theory]
     [MemberData(nameof(Clamps))]
-    public void Out_of_range_settings_are_pulled_in(string settings, int vertices, int copies)
+    public void Out_of_range_settings_are_pulled_in(string field, int value, int vertices, int copies)
     {
-        using var yard = Wave(settings);
-        Assert.Equal(vertices, Of(yard).lrComp.PositionCount);
-        Assert.Equal(copies, Of(yard).colliders.Count);
+        using var yard = Wave("");
+        var wave = Of(yard);
+        if (field == nameof(LineWaveCollider.size)) wave.size = value; else wave.collidersGap = value;
+        yard.Steps(1);
+        Assert.Equal(vertices, wave.lrComp.PositionCount);
+        Assert.Equal(copies, wave.colliders.Count);
     }
 
     [Fact]

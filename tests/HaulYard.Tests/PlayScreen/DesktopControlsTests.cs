@@ -106,8 +106,8 @@ public class DesktopControlsTests
         key("4"); // no fourth vehicle: nothing changes
         Assert.True(crane.InputEnabled);
         Assert.Equal(["1", "2", "3"], play.Manager.ListOfActiveCarBtnObjects.Select(b => b.FindChild(PlayScreenBuilder.KeyHintName)!.GetComponent<Text>()!.Value));
-        Assert.Equal(UiPalette.Yellow, play.Tm.BtnCrane.GetComponent<Image>()!.Color);
-        Assert.Equal(UiPalette.Panel, play.Tm.BtnTruck.GetComponent<Image>()!.Color);
+        Assert.Equal(UiPalette.Yellow, play.Tm.ListOfCarBtns[HookCraneKind.Kind.Id].GetComponent<Image>()!.Color);
+        Assert.Equal(UiPalette.Panel, play.Tm.ListOfCarBtns[TruckKind.Kind.Id].GetComponent<Image>()!.Color);
     }
 
     [Fact]

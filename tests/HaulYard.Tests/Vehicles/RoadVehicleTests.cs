@@ -408,7 +408,7 @@ public sealed class RoadVehicleTests(ITestOutputHelper output)
             var truck = s.Vehicle(TruckKind.Name, mirrored);
             float tip = -2.8f * side;
             trailer = s.Vehicle(TrailerKind.Name, mirrored, x: tip - side * TrailerKind.HitchPoint.X);
-            TrailerKind.Hitch(trailer, truck);
+            Towing.Hitch(trailer, truck);
             crate = s.Crate(trailer.Transform.Position.X, 2f);
         });
         var car = Driven(scene);

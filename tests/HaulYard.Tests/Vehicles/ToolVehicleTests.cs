@@ -306,13 +306,13 @@ public class ToolVehicleTests
     [InlineData("Tractor", true, "BtnRightPanelUp", "BtnRightPanelUp2")]
     [InlineData("Caterpillar", false, "BtnLeftPanelUp", "BtnRightPanelUp")]
     [InlineData("Bulldozer", true, "BtnRightPanelUp", "BtnLeftPanelUp")]
-    public void The_panel_names_w_and_the_arrow_key_on_the_buttons_they_work_and_a_truck_puts_w_back(string kind, bool mirrored, string letterButton, string arrowButton)
+    public void The_panel_names_w_and_the_arrow_key_on_the_buttons_they_work_and_a_truck_clears_them(string kind, bool mirrored, string letterButton, string arrowButton)
     {
         var (scene, _) = Open(kind, mirrored);
         Assert.Equal("W", KeyHint(scene, letterButton));
         Assert.Equal("UP", KeyHint(scene, arrowButton));
         scene.Runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[TruckKind.Kind.Id]);
-        Assert.Equal("W", KeyHint(scene, "BtnRightPanelUp"));
+        Assert.Equal("", KeyHint(scene, "BtnRightPanelUp"));
         Assert.Equal("", KeyHint(scene, "BtnRightPanelUp2"));
         Assert.Equal("", KeyHint(scene, "BtnLeftPanelUp"));
     }
