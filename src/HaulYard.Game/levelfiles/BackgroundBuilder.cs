@@ -7,8 +7,13 @@ namespace HaulYard.Game;
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
+<<<<<<< HEAD
 /// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, chalk downs with wind turbines, or
 /// smoking volcanoes over lava fields. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+=======
+/// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, or the halls, chimneys and gas holders
+/// of an old steelworks under a smoky sky. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+>>>>>>> main
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -42,6 +47,7 @@ public static class BackgroundBuilder
         ["windfarm"] = new(Color.Rgb(150, 214, 222), Color.Rgb(160, 196, 176), Color.Rgb(112, 168, 96), Color.Rgb(246, 248, 250), DaySun, WhiteCloud),
         ["volcano"] = new(Color.Rgb(196, 170, 168), Color.Rgb(112, 96, 108), Color.Rgb(70, 62, 70), Color.Rgb(240, 120, 44), Color.Rgb(255, 200, 150), Color.Rgb(170, 160, 164)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
+        ["works"] = new(Color.Rgb(214, 196, 170), Color.Rgb(150, 136, 134), Color.Rgb(112, 100, 102), Color.Rgb(178, 92, 52), Color.Rgb(255, 206, 140), Color.Rgb(206, 198, 190)),
     };
 
     /// <summary>The backgrounds there are.</summary>
@@ -80,6 +86,7 @@ public static class BackgroundBuilder
             case "canyon": Canyon(land, random, from, to, baseline, palette); break;
             case "autumn": Autumn(land, random, from, to, baseline, palette); break;
             case "winter": Winter(land, random, from, to, baseline, palette); break;
+            case "works": Works(land, random, from, to, baseline, palette); break;
             case "farm": Farm(land, random, from, to, baseline, palette); break;
             case "windfarm": WindFarm(land, random, from, to, baseline, palette); break;
             case "volcano": Volcanoes(land, random, from, to, baseline, palette); break;
@@ -294,6 +301,53 @@ public static class BackgroundBuilder
             Poly(parent, $"fir{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], palette.Accent, 4);
             // Snow lies on the fir's top third.
             Poly(parent, $"firSnow{i}", [new(x - w / 6, foot + h * 2 / 3), new(x + w / 6, foot + h * 2 / 3), new(x, foot + h)], snow, 5);
+        }
+    }
+
+    // Far halls with saw-tooth roofs and tall chimneys trailing smoke; nearer, round gas holders and pylons with rust-red bands.
+    static void Works(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Color smoke = Color.Rgb(186, 178, 172);
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 10 + random.Next(0, 8), h = 4 + random.Next(0, 4);
+            Rect(parent, $"hall{i}", new Vector2(x + w / 2, baseline - 2 + h / 2), new Vector2(w, h), palette.Far, 2);
+            // The saw-tooth roof: one right-angled tooth per 2.5 m, glazed side facing the same way on every hall.
+            for (float t = x; t + 2.5f <= x + w + 0.01f; t += 2.5f)
+                Poly(parent, $"tooth{i}_{t:0}", [new(t, baseline - 2 + h), new(t + 2.5f, baseline - 2 + h), new(t + 2.5f, baseline - 2 + h + 1.4f)], palette.Far, 2);
+            if (i % 2 == 0)
+            {
+                float cx = x + w * (0.25f + 0.5f * (float)random.NextDouble()), ch = h + 7 + random.Next(0, 5);
+                Poly(parent, $"chimney{i}", [new(cx - 0.7f, baseline - 2), new(cx + 0.7f, baseline - 2), new(cx + 0.45f, baseline - 2 + ch), new(cx - 0.45f, baseline - 2 + ch)], palette.Near, 3);
+                Rect(parent, $"chimneyBand{i}", new Vector2(cx, baseline - 2 + ch - 1.2f), new Vector2(1.0f, 0.5f), palette.Accent, 4);
+                for (int k = 0; k < 3; k++)
+                    Circle(parent, $"smoke{i}_{k}", new Vector2(cx + 0.9f + k * 1.3f, baseline - 1 + ch + k * 0.7f), 0.8f + k * 0.35f, smoke, 1);
+            }
+            x += w + 1 + random.Next(0, 4);
+        }
+        i = 0;
+        for (float x = from + 6; x < to; x += 16 + random.Next(0, 12), i++)
+        {
+            if (i % 2 == 0)
+            {
+                // A gas holder: a squat drum with ribs.
+                float r = 2.6f + (float)random.NextDouble();
+                Rect(parent, $"holder{i}", new Vector2(x, baseline - 0.5f + r * 0.7f), new Vector2(2 * r, 1.4f * r + 1), palette.Near, 5);
+                Circle(parent, $"holderTop{i}", new Vector2(x, baseline + 0.2f + 1.4f * r), r, palette.Near, 5);
+                for (int k = -1; k <= 1; k++)
+                    Rect(parent, $"holderRib{i}_{k}", new Vector2(x + k * r * 0.6f, baseline - 0.5f + r * 0.7f), new Vector2(0.18f, 1.4f * r + 1), palette.Far, 6);
+            }
+            else
+            {
+                // A lattice pylon: two legs leaning in, cross arms, a red band at the top.
+                float h = 8 + random.Next(0, 3);
+                Poly(parent, $"pylonA{i}", [new(x - 1.4f, baseline - 1), new(x - 1.0f, baseline - 1), new(x - 0.1f, baseline + h), new(x - 0.3f, baseline + h)], palette.Near, 5);
+                Poly(parent, $"pylonB{i}", [new(x + 1.0f, baseline - 1), new(x + 1.4f, baseline - 1), new(x + 0.3f, baseline + h), new(x + 0.1f, baseline + h)], palette.Near, 5);
+                Rect(parent, $"pylonArm{i}", new Vector2(x, baseline + h - 1.2f), new Vector2(4f, 0.25f), palette.Near, 5);
+                Rect(parent, $"pylonArmLow{i}", new Vector2(x, baseline + h - 3.2f), new Vector2(3f, 0.22f), palette.Near, 5);
+                Rect(parent, $"pylonTop{i}", new Vector2(x, baseline + h - 0.3f), new Vector2(0.6f, 0.6f), palette.Accent, 6);
+            }
         }
     }
 

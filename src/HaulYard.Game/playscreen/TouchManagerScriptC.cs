@@ -530,7 +530,7 @@ public partial class TouchManagerScriptC : Behaviour
         destroyBtnAnim.SetActive(false);
         destroyBtnAnim2.SetActive(false);
         DeactivateLevelInfoDialogs();
-        FailIfObjectiveVehicleRemoved(removed);
+        GameObject.Find(DeadEndWatchC.ObjectName)?.GetComponent<DeadEndWatchC>()?.VehicleRemoved(removed);
     }
 
     /// <summary>Opens the game's page in the store; only a plain web address from the settings is handed on.</summary>

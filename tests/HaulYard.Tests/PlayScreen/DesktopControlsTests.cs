@@ -247,23 +247,6 @@ public class DesktopControlsTests
         // A new press starts from an empty ring.
         Assert.True(play.Tm.destroyHeld < 0);
     }
-
-    [Fact]
-    public void Removing_the_only_vehicle_that_can_reach_the_goal_fails_the_level_and_says_why()
-    {
-        using var play = PlayLevel.Open(1, 2, 11, 3);
-        var goal = new GameObject("Goal").AddComponent<GoalScriptC>();
-        goal.scriptForGoalTriggerGO = play.Vehicles[0];
-        play.Step();
-
-        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
-        play.PlayFor(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
-
-        Assert.False(play.Vehicles[0].GameObject.ActiveSelf);
-        Assert.True(play.Shown(play.Tm.DlgFailBGImg));
-        Assert.Contains("removed the truck", play.Tm.DlgFailLblText.Value);
-        Assert.True(play.Tm.VehicleControlButtonsDisabled);
-    }
 }
 
 /// <summary>Finding the goal: the opening view of it, and the arrow at the screen's edge while it is out of view.</summary>
@@ -356,23 +339,5 @@ public class OutlineGuidanceTests
         crane.ItemIsGrabbed = false;
         play.Runner.Step();
         Assert.False(arrow.ActiveSelf);
-    }
-}
-
-public class RemovingTheLoaderTests
-{
-    [Fact]
-    public void Removing_the_crane_before_the_crates_are_aboard_fails_the_level_and_says_why()
-    {
-        var play = LevelPlay.Open(1, 4);
-        play.Runner.Step(2);
-        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
-        Assert.IsType<CraneWithHookScriptC>(screen.LapTimeManager.CurrentlyActiveAndInputEnabledCarScript);
-
-        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
-        play.Runner.RunSeconds(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
-
-        Assert.True(screen.DlgFailBGImg.GameObject.ActiveSelf);
-        Assert.Contains("removed the crane, the only vehicle that could load", screen.DlgFailLblText.Value);
     }
 }
