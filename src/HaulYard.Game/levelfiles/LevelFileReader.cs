@@ -39,10 +39,11 @@ public static partial class LevelFileReader
     public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
 
     /// <summary>
-    /// Reads a scene in the level format that is not one of the levels (a yard of mechanisms or vehicles): its name is
-    /// free, and its world and level only say which level's rules it plays by.
+    /// Reads a scene in the level format that is not one of the levels (a yard of mechanisms or vehicles, a level of
+    /// the player's own): its name is free, and its world and level, if it gives them, only say which shipped level's
+    /// rules it plays by; without them (0) it plays by its own file alone.
     /// </summary>
-    public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path));
+    public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path), numbered: false);
 
     static string ReadText(string path)
     {
@@ -74,7 +75,7 @@ public static partial class LevelFileReader
     static LevelFileError TooLarge(string fileName, long size) =>
         new(fileName, "file", $"is {size} bytes long (at most {Limits.FileBytes})");
 
-    static LevelFile Parse(string fileName, string json)
+    static LevelFile Parse(string fileName, string json, bool numbered = true)
     {
         if (json.Length > Limits.FileBytes) throw TooLarge(fileName, json.Length);
         JsonDocument doc;
@@ -88,16 +89,17 @@ public static partial class LevelFileReader
         }
         using (doc)
         {
-            return ReadLevel(new Node(fileName, "level", doc.RootElement));
+            return ReadLevel(new Node(fileName, "level", doc.RootElement), numbered);
         }
     }
 
-    static LevelFile ReadLevel(Node root)
+    static LevelFile ReadLevel(Node root, bool numbered)
     {
         root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms",
             "objective", "speeds", "scriptedPlayer");
-        int world = root.Int("world", 1, MaxWorld);
-        int level = root.Int("level", 1, MaxLevel);
+        bool givesNumbers = numbered || root.Has("world") || root.Has("level");
+        int world = givesNumbers ? root.Int("world", 1, MaxWorld) : 0;
+        int level = givesNumbers ? root.Int("level", 1, MaxLevel) : 0;
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
         var camera = ReadCamera(root.Object("camera"));
         var terrain = root.List("terrain", ReadTerrain, minCount: 1, Limits.TerrainPieces);

@@ -31,5 +31,6 @@ public class StoneWallManagerC : Behaviour
         tm.destroyBtnAnim2.SetActive(true);
     }
 
-    bool AllDown() => betoniHarkko1.ItemIsDestroyed && betoniHarkko2.ItemIsDestroyed && betoniHarkko3.ItemIsDestroyed;
+    /// <summary>Every block of the wall has been broken.</summary>
+    public bool AllDown() => betoniHarkko1.ItemIsDestroyed && betoniHarkko2.ItemIsDestroyed && betoniHarkko3.ItemIsDestroyed;
 }

@@ -26,7 +26,7 @@ public static class MenuScenes
     /// <summary>Registers the menu scenes, the menu music and the notice of levels that fail to open.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Sounds.Register(MenuMusic.Clip);
+        runtime.Sounds.Register(MenuMusic.ClipName, () => MenuMusic.Clip);
         LevelOpenFailures.Listen(runtime);
         runtime.Scenes.Register(MainMenu, BuildMainMenu);
         runtime.Scenes.Register(WorldMenu, BuildWorldMenu);

@@ -77,8 +77,20 @@ public class LevelRulesTests
         Assert.Equal((CameraScriptC.DefaultCraneFloor, CameraRule.None, MechanismSpeeds.Usual, BridgeRule.None, (string?)null, false),
             (custom.CameraFloor, custom.CameraRule, custom.Speeds, custom.Bridge, custom.WallText, custom.DroneCanCrash));
 
-        var said = LevelRulesBuilder.Build(Read(r => r["objective"] = new JsonObject { ["kind"] = "T3" }), 0, 0);
-        Assert.Equal(ObjectiveKind.T3, said.Objective);
+        // A file of its own, without world and level, reads as level 0 and plays by what it says.
+        var root = Root();
+        root.Remove("world");
+        root.Remove("level");
+        root["objective"] = new JsonObject { ["kind"] = "T3" };
+        string path = Path.Combine(Path.GetTempPath(), $"own-level-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, root.ToJsonString());
+        try
+        {
+            var own = LevelFileReader.ReadYard(path);
+            Assert.Equal((0, 0), (own.World, own.Level));
+            Assert.Equal(ObjectiveKind.T3, LevelRulesBuilder.Build(own, own.World, own.Level).Objective);
+        }
+        finally { File.Delete(path); }
     }
 
     [Fact]

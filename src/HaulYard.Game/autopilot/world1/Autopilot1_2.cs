@@ -7,7 +7,6 @@ namespace HaulYard.Game;
 /// </summary>
 public sealed class Autopilot1_2 : LevelAutopilot
 {
-    const float DockTop = 3.85f;
     const float LoadedTruckRoom = 1.3f;
 
     protected override void Plan()
@@ -31,7 +30,7 @@ public sealed class Autopilot1_2 : LevelAutopilot
     // Slowly, so that the crate tips over the edge rather than flies past the bed.
     void PushOff(string crate) => Step($"push {crate} off the dock", () =>
     {
-        if (PositionOf(Item(crate)).Y < DockTop - 0.2f) return true;
+        if (PositionOf(Item(crate)).Y < LedgeAt(StartOf(crate).X).Top - 0.2f) return true;
         float speed = VelocityOf(Vehicle("Truck").GameObject).X;
         if (speed > -0.7f) Hold(DriveLeftKey);
         return false;

@@ -7,17 +7,19 @@ namespace HaulYard.Game;
 public sealed class Autopilot1_6 : LevelAutopilot
 {
     const float TravelHeight = 6f;
-    const float LedgeHeight = -0.4f;
 
     protected override void Plan()
     {
-        LayPlank("bridgePart1", 4.35f, () => Outline<BridgePart1OutlineScriptC>("bridgeOutline1").BridgePart1IsInPlace);
-        LayPlank("bridgePart2", 8.45f, () => Outline<BridgePart2OutlineScriptC>("bridgeOutline2").BridgePart2IsInPlace);
+        LayPlank("bridgePart1", BridgeOutline(1).X, () => Outline<BridgePart1OutlineScriptC>("bridgeOutline1").BridgePart1IsInPlace);
+        LayPlank("bridgePart2", BridgeOutline(2).X, () => Outline<BridgePart2OutlineScriptC>("bridgeOutline2").BridgePart2IsInPlace);
         Step("the bridge is built", () => Screen.Phase1);
         RemoveWithRedButton("Crane");
         Select("Truck");
         DriveThrough("Truck", GoalX + 2f);
     }
+
+    /// <summary>The ledges the planks rest on, at the ends of the near span.</summary>
+    float LedgeHeight => GroundAt(BridgeOutline(1).X - BridgePart(1).Size.X / 2);
 
     T Outline<T>(string name) where T : BridgeOutlineScriptC =>
         Runtime.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No bridge outline \"{name}\" in the level.");

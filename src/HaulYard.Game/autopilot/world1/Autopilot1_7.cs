@@ -3,14 +3,16 @@ namespace HaulYard.Game;
 /// <summary>1-7: the forklift raises its forks over the rack's beam and pushes the pallet off onto the truck; the truck drives to the goal.</summary>
 public sealed class Autopilot1_7 : LevelAutopilot
 {
-    const float ForksOverBeam = 2.5f;
+    /// <summary>How far over the rack's beam the forks go, to meet the pallet's side rather than slide under it.</summary>
+    const float ForksAboveBeam = 0.1f;
 
     protected override void Plan()
     {
-        ForksTo("ForkliftFlipped", ForksOverBeam);
+        float beamTop = LedgeAt(StartOf("pallet").X).Top;
+        ForksTo("ForkliftFlipped", beamTop + ForksAboveBeam);
         Step("push the pallet off the beam", () =>
         {
-            if (PositionOf(Item("pallet")).Y < 1.9f) return true;
+            if (PositionOf(Item("pallet")).Y < beamTop - 0.5f) return true;
             Hold(DriveLeftKey);
             return false;
         });

@@ -8,13 +8,15 @@ public sealed class Autopilot1_8 : LevelAutopilot
 {
     const string Excavator = "Excavator";
     const string Truck = "LongTruck";
-    const float BenchTop = 2.2f;
     /// <summary>How near the bench's edge the machine's middle may come: its tracks stay 2 m back.</summary>
     const float StopShortOfEdge = 4f;
-    const float EdgeX = 10f;
+
+    float benchTop, edgeX;
 
     protected override void Plan()
     {
+        benchTop = StartOf(Excavator).Y;
+        edgeX = GroundDropRightOf(StartOf(Excavator).X);
         Step("lower the bucket onto the bench", () =>
         {
             if (StepTime > 4f) return true;
@@ -24,7 +26,7 @@ public sealed class Autopilot1_8 : LevelAutopilot
         Step("push the stones over the edge", () =>
         {
             if (!OnBench("stone1") && !OnBench("stone2")) return true;
-            if (PositionOf(Vehicle(Excavator).GameObject).X < EdgeX - StopShortOfEdge) Hold(DriveRightKey);
+            if (PositionOf(Vehicle(Excavator).GameObject).X < edgeX - StopShortOfEdge) Hold(DriveRightKey);
             return false;
         });
         Step("stones settled on the bed", () => StepTime > 1.5f);
@@ -38,5 +40,5 @@ public sealed class Autopilot1_8 : LevelAutopilot
         DriveThrough(Truck, GoalX + 2f);
     }
 
-    bool OnBench(string stone) => PositionOf(Item(stone)).Y > BenchTop;
+    bool OnBench(string stone) => PositionOf(Item(stone)).Y > benchTop;
 }

@@ -8,16 +8,19 @@ public sealed class Autopilot2_3 : LevelAutopilot
 {
     const string Wrecker = "Wrecker";
     const string Truck = "Truck";
-    const float Bench = 3f;
-    /// <summary>The ball's lowest point as it drags: low enough to take the barrels square on, clear of the sand.</summary>
-    const float BallHeight = Bench + 0.2f;
+    /// <summary>The ball's lowest point as it drags, over the bench: low enough to take the barrels square on, clear of the sand.</summary>
+    const float BallOverBench = 0.2f;
     /// <summary>Where the ball goes down: behind (left of) the farther barrel.</summary>
     const float BehindTheBarrels = -2.9f;
     /// <summary>The boom's angle from where it starts: low enough to reach past the barrels, high enough to clear the truck.</summary>
     const float BoomAngle = -5f;
 
+    float Bench, BallHeight;
+
     protected override void Plan()
     {
+        Bench = GroundAt(StartOf("barrel1").X);
+        BallHeight = Bench + BallOverBench;
         Select(Wrecker);
         int runOut = StepCount;
         TelescopeHookTo(Wrecker, 20f);

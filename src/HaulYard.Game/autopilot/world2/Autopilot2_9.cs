@@ -10,15 +10,18 @@ public sealed class Autopilot2_9 : LevelAutopilot
     const string Wrecker = "Wrecker";
     const string Machine = "Excavator";
     const string Truck = "Truck";
-    const float Bench = 4.5f;
     const float TravelHeight = 7.5f;
-    /// <summary>The ball's lowest point as it sweeps: low enough to hit the load square on, clear of the bench.</summary>
-    const float BallHeight = Bench + 0.15f;
+    /// <summary>The ball's lowest point as it sweeps, over the bench: low enough to hit the load square on, clear of it.</summary>
+    const float BallOverBench = 0.15f;
     /// <summary>Where the excavators stop short of the kerb at the bench's edge.</summary>
     const float AtTheKerb = 21.0f;
 
+    float Bench, BallHeight;
+
     protected override void Plan()
     {
+        Bench = StartOf(Wrecker).Y;
+        BallHeight = Bench + BallOverBench;
         BoomDown(Wrecker);
         BallBottomTo(Wrecker, BallHeight);
         SweepOut(Wrecker);

@@ -4,12 +4,15 @@ namespace HaulYard.Game;
 public sealed class Autopilot3_10 : LevelAutopilot
 {
     const float TravelHeight = 6f;
-    const float StandX = 11.5f;
-    const float StandTop = 2.5f;
     const float LeftCraneParked = 8f;
+
+    /// <summary>The log stand the items go onto: the first one past the barrel.</summary>
+    float StandX, StandTop;
 
     protected override void Plan()
     {
+        var stand = NextLedgeRightOf(StartOf("barrel").X);
+        (StandX, StandTop) = (stand.X, stand.Top);
         foreach (string item in new[] { "crate", "barrel" })
         {
             Select("Crane");

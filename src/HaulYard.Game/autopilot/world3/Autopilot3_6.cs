@@ -6,7 +6,6 @@ namespace HaulYard.Game;
 /// </summary>
 public sealed class Autopilot3_6 : LevelAutopilot
 {
-    const float DeckTop = 3.75f;
     const float LoadedTruckRoom = 1.1f;
 
     protected override void Plan()
@@ -29,7 +28,7 @@ public sealed class Autopilot3_6 : LevelAutopilot
     // Slowly, so that the crate tips over the edge rather than flies past the bed.
     void PushOff(string crate) => Step($"push {crate} off the deck", () =>
     {
-        if (PositionOf(Item(crate)).Y < DeckTop - 0.2f) return true;
+        if (PositionOf(Item(crate)).Y < LedgeAt(StartOf(crate).X).Top - 0.2f) return true;
         if (VelocityOf(Vehicle("VanFlipped").GameObject).X > -0.7f) Hold(DriveLeftKey);
         return false;
     });

@@ -14,7 +14,8 @@ public sealed class Autopilot3_7 : LevelAutopilot
     /// <summary>Lowered for the long reach over the ravine and the truck's bed; raised for the stones close by.</summary>
     const float LongReachDegrees = 12f;
     const float CloseReachDegrees = -30f;
-    const float LedgeHeight = -0.4f;
+    /// <summary>The ledges the plank rests on, at the ravine's edges.</summary>
+    float LedgeHeight => GroundAt(BridgeOutline(1).X - BridgePart(1).Size.X / 2);
     /// <summary>Where the truck stops, its cab against the stone stand.</summary>
     const float TruckAtTheStandX = -5f;
 

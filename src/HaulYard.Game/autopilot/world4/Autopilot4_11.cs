@@ -7,11 +7,14 @@ namespace HaulYard.Game;
 public sealed class Autopilot4_11 : LevelAutopilot
 {
     const float WaitingPlace = 14f;
-    /// <summary>The deck's centre at the near and the far bank.</summary>
-    const float NearBank = 21f, FarBank = 33f;
+
+    /// <summary>The deck's centre at the near and the far bank: where it starts and its far limit.</summary>
+    float NearBank, FarBank;
 
     protected override void Plan()
     {
+        var deck = Mechanism<SliderPlatformPlacement>("deck");
+        (NearBank, FarBank) = (deck.Position.X, deck.Position.X + deck.Upper);
         LoadOnto("Crane", "crate", "Truck", -1.6f, travelHeight: 6f);
         LoadOnto("Crane", "barrel", "Truck", -0.3f, travelHeight: 6f);
         Select("Truck");

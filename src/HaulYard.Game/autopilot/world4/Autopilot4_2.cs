@@ -6,10 +6,12 @@ namespace HaulYard.Game;
 /// </summary>
 public sealed class Autopilot4_2 : LevelAutopilot
 {
-    const float BankEdge = -10f;
+
+    float BankEdge;
 
     protected override void Plan()
     {
+        BankEdge = GroundDropLeftOf(StartOf("Tractor").X);
         HoldFor("bucket a little off the snow", 0.4f, VehicleKeys.Up);
         PushOver("stone1");
         PushOver("stone2");

@@ -10,10 +10,12 @@ public sealed class Autopilot4_3 : LevelAutopilot
     const string Digger = "Excavator";
     /// <summary>Where the machine works from at the edge: its front stays clear of the crate lying there.</summary>
     const float EdgeStand = 8f;
-    const float TerraceTop = 3f;
+
+    float TerraceTop;
 
     protected override void Plan()
     {
+        TerraceTop = StartOf(Digger).Y;
         HoldFor("boom down to the snow", 3.3f, VehicleKeys.Down);
         ScoopWithBucket(Digger, "crate1", liftSeconds: 1.5f);
         DriveTo(Digger, EdgeStand, tolerance: 0.2f, topSpeed: 2f, gain: 0.5f);

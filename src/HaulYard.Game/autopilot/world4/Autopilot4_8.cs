@@ -7,13 +7,15 @@ namespace HaulYard.Game;
 public sealed class Autopilot4_8 : LevelAutopilot
 {
     const string Digger = "Excavator";
-    const float DockEnd = 12f;
-    const float DockTop = 3f;
     const float PushSpeed = 1f;
     static readonly string[] Stones = ["stone1", "stone2", "stone3"];
 
+    float DockEnd, DockTop;
+
     protected override void Plan()
     {
+        var dock = LedgeAt(StartOf(Stones[0]).X);
+        (DockEnd, DockTop) = (dock.Right, dock.Top);
         HoldFor("boom down to the planks", 3.3f, VehicleKeys.Down);
         Step("push the stones over the dock's end", () =>
         {
@@ -22,7 +24,7 @@ public sealed class Autopilot4_8 : LevelAutopilot
             return false;
         });
         Wait("the stones settle in the tipper", 1f);
-        DriveTo(Digger, 2f, tolerance: 0.5f, topSpeed: 2f);
+        DriveTo(Digger, StartOf(Digger).X, tolerance: 0.5f, topSpeed: 2f);
         Select("BigTruck");
         DriveTo("BigTruck", () => GoalX, tolerance: 1.5f, topSpeed: 3f, name: "drive the loaded truck up the bank to the goal");
     }
