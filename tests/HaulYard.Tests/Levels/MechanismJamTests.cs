@@ -15,7 +15,8 @@ public partial class MechanismJamTests
     const float LongestStandstill = 2f;
     /// <summary>Drive held, in all, while the vehicle stays within a few centimetres: it is held fast.</summary>
     const float HeldFastSeconds = 3f;
-    const float NearMechanism = 4f;
+    /// <summary>How far from a part a vehicle's middle can be while a wheel or its body still touches the part.</summary>
+    const float Reach = 1.6f;
 
     static IEnumerable<string> LevelsWithMovingMechanisms() =>
         Directory.GetFiles(LevelScenes.DefaultFolder, "*.json")
@@ -34,6 +35,14 @@ public partial class MechanismJamTests
     {
         public string Name { get; } = name;
         public Transform Part { get; } = part;
+        readonly Vector2 halfSize = (part.GameObject.GetComponent<BoxCollider2D>()?.Size ?? Vector2.Zero) / 2;
+
+        /// <summary>Whether a vehicle at this point stands against the part or on it (not merely somewhere below it).</summary>
+        public bool Touches(Vector2 vehicle)
+        {
+            var local = Part.InverseTransformPoint(vehicle);
+            return MathF.Abs(local.X) < halfSize.X + Reach && MathF.Abs(local.Y) < halfSize.Y + Reach;
+        }
         float last = float.NaN, stillFor;
         public float LongestStill { get; private set; }
 
@@ -67,7 +76,7 @@ public partial class MechanismJamTests
         var manager = play.Runner.Require(LapTimeManagerScriptC.ObjectName).GetComponent<LapTimeManagerScriptC>()!;
         var mechanisms = Mechanisms(play.Runtime);
         Assert.NotEmpty(mechanisms);
-        var random = new Random(level.GetHashCode(StringComparison.Ordinal) ^ framesPerSecond);
+        var random = new Random(Seed(level) ^ framesPerSecond);
 
         float dt = play.Runner.FrameSeconds, segmentLeft = 0, heldStill = 0;
         Vector2 anchor = default;
@@ -90,7 +99,7 @@ public partial class MechanismJamTests
             play.Runner.Step();
             foreach (var m in mechanisms) m.Watch(dt);
 
-            bool near = mechanisms.Any(m => Vector2.Distance(m.Part.Position, at) < NearMechanism + 3f);
+            bool near = mechanisms.Any(m => m.Touches(at));
             if (Vector2.Distance(car.rb.Position, anchor) > 0.05f || !near) { anchor = car.rb.Position; heldStill = 0; }
             else if (key is not null) heldStill += dt;
             if (heldStill >= HeldFastSeconds) held ??= $"{car.GameObject.Name} held fast at {car.rb.Position} ({t:0.0} s)";
@@ -99,6 +108,9 @@ public partial class MechanismJamTests
         Assert.All(mechanisms, m => Assert.True(m.LongestStill <= LongestStandstill, $"{m.Name} stood still with its motor on for {m.LongestStill:0.0} s"));
         Assert.Null(held);
     }
+
+    // The same input on every run (a string's own hash differs from one process to the next).
+    static int Seed(string level) => level.Aggregate(17, (hash, c) => hash * 31 + c);
 
     [GeneratedRegex("\"kind\"\\s*:\\s*\"(lift|slidingBridge|slidingBumpyRoad|seesaw)\"")]
     private static partial Regex MovingKind();
