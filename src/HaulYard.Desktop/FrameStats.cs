@@ -6,7 +6,7 @@ namespace HaulYard.Desktop;
 /// <summary>
 /// What each frame of the window costs, for the F3 overlay: frames per second, the frame's time, the game frame's
 /// (of which the physics steps'), the drawing's up to the buffer swap, bytes allocated and the bodies and joints
-/// simulated. The figures are averages over half a second, so they can be
+/// simulated, and the scene's first slow frame when it had one. The figures are averages over half a second, so they can be
 /// read; the text is written into one reused buffer, so watching the cost adds none of its own.
 /// </summary>
 internal sealed class FrameStats
@@ -14,7 +14,7 @@ internal sealed class FrameStats
     /// <summary>Seconds over which the shown figures are averaged.</summary>
     public const double WindowSeconds = 0.5;
 
-    readonly char[] text = new char[160];
+    readonly char[] text = new char[480];
     int length;
     int frames;
     double frameSeconds, gameSeconds, physicsSeconds, drawSeconds;
@@ -28,7 +28,7 @@ internal sealed class FrameStats
     public void Toggle() => Visible = !Visible;
 
     /// <summary>Adds one frame's figures (times in seconds); every half second the shown text is renewed.</summary>
-    public void Add(double frame, double game, double physics, double draw, long allocated, int bodies, int joints)
+    public void Add(double frame, double game, double physics, double draw, long allocated, int bodies, int joints, string? slowFrame = null)
     {
         frames++;
         frameSeconds += frame;
@@ -37,7 +37,7 @@ internal sealed class FrameStats
         drawSeconds += draw;
         allocatedBytes += allocated;
         if (frameSeconds < WindowSeconds) return;
-        Write(bodies, joints);
+        Write(bodies, joints, slowFrame);
         frames = 0;
         frameSeconds = gameSeconds = physicsSeconds = drawSeconds = 0;
         allocatedBytes = 0;
@@ -45,7 +45,7 @@ internal sealed class FrameStats
 
     public static double Seconds(long stopwatchTicks) => (double)stopwatchTicks / Stopwatch.Frequency;
 
-    void Write(int bodies, int joints)
+    void Write(int bodies, int joints, string? slowFrame)
     {
         length = 0;
         Append("fps ");
@@ -64,6 +64,9 @@ internal sealed class FrameStats
         Append(bodies, "0");
         Append("  joints ");
         Append(joints, "0");
+        if (slowFrame is null) return;
+        Append("\n");
+        Append(slowFrame);
     }
 
     double Milliseconds(double totalSeconds) => totalSeconds * 1000 / frames;
