@@ -33,9 +33,34 @@ public static class LevelBench
         Console.WriteLine("every level played once to warm up, the figures are of its second play.");
     }
 
-    static LevelResult Run(string scene)
+    /// <summary>
+    /// The cost of the ghost of the best run: each level is played once to keep its ghost, then measured twice, with
+    /// nothing kept (as a first play) and with the ghost recording the new run and playing the kept one.
+    /// </summary>
+    public static void RunGhosts()
+    {
+        Console.WriteLine($"{"level",-6} {"median µs",10} {"+ghost µs",10} {"p99 µs",8} {"+ghost p99",10} {"bytes/frame",12} {"+ghost B/f",10} {"ghost KB",9}");
+        var probe = new Runtime();
+        LevelScenes.Register(probe);
+        var scenes = probe.ScriptedPlayers.SceneNames.Order(StringComparer.Ordinal).ToList();
+        var kept = new Dictionary<string, GhostMemoryStore>();
+        foreach (var scene in scenes) Run(scene, kept[scene] = new GhostMemoryStore());
+        foreach (var scene in scenes)
+        {
+            var without = Run(scene, new GhostMemoryStore());
+            var with = Run(scene, kept[scene]);
+            int bytes = kept[scene].Load(scene)?.Length ?? 0;
+            Console.WriteLine($"{scene,-6} {without.MedianMicros,10:F1} {with.MedianMicros,10:F1} {without.P99Micros,8:F1} {with.P99Micros,10:F1} {without.BytesPerFrame,12:F1} {with.BytesPerFrame,10:F1} {bytes / 1024.0,9:F1}");
+        }
+        Console.WriteLine("Each level's second and third plays after a first that kept its ghost; the ghost's file as stored.");
+        Console.WriteLine("Every measured play is a new best (no best time is kept between plays here), so its bytes include the one");
+        Console.WriteLine("writing of its ghost at the win, spread over its frames.");
+    }
+
+    static LevelResult Run(string scene, IGhostStore? ghosts = null)
     {
         var runtime = new Runtime();
+        if (ghosts is not null) runtime.SetService(ghosts);
         string[] parts = scene.Split('-');
         runtime.Prefs.SetInt("WorldNumber", int.Parse(parts[0]));
         runtime.Prefs.SetInt("LevelNumber", int.Parse(parts[1]));

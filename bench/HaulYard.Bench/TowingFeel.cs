@@ -16,7 +16,7 @@ public static class TowingFeel
     {
         Console.WriteLine("Towing (truck; a 25 kg container on the trailer or the truck; keyboard, full throttle):");
         Console.WriteLine($"  {"",-34} {"to 95% s",9} {"stop m",7} {"stop s",7} {$"{Slope1}° m/s",9} {$"{Slope2}° m/s",9} {"hitch mm",9}");
-        foreach (var kind in new[] { "Truck", "LongTruck", "Caterpillar" })
+        foreach (var kind in new[] { "Truck", "LongTruck", "Tractor", "Caterpillar" })
         {
             Row(kind, trailer: false, load: false);
             Row(kind, trailer: true, load: false);

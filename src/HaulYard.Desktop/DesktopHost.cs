@@ -30,12 +30,18 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
     const int StatsMargin = 6;
     bool pointerSeenDown;
 
-    /// <summary>Opens the window, runs the game and closes the window; returns the process exit code.</summary>
+    /// <summary>
+    /// Opens the window, runs the game and closes the window; returns the process exit code. What the first frame does
+    /// not need stays off its path: the font is rendered while the window opens, and the sound device opens (and the
+    /// sounds are made) on a worker while the first frames run; the sources are followed from the frame it is ready.
+    /// </summary>
     public int Run()
     {
+        var fontAtlas = Task.Run(() => RaylibFont.Rasterise(AppContext.BaseDirectory));
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowSize.Width, options.WindowSize.Height, Title);
+        Task<RaylibAudio>? audioOpening = null;
         try
         {
             if (!Raylib.IsWindowReady())
@@ -50,42 +56,76 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
             if (runtime.Platform is DesktopPlatform desktop) desktop.Uncapped = options.Uncapped;
             runtime.Platform.TargetFrameRate = 60;
             Raylib.SetTargetFPS(options.Uncapped ? 0 : runtime.Platform.TargetFrameRate);
-            using var font = RaylibFont.Load(runtime.Log);
+            using var font = RaylibFont.Load(fontAtlas.Result, runtime.Log);
             runtime.Ui.TextMeasurer = font;
-            using var audio = RaylibAudio.Open(runtime.Sounds, runtime.Log);
-            using var follower = new AudioFollower(runtime, audio);
-            return Loop(new RaylibDrawListExecutor(font), font, follower);
+            var clipNames = runtime.Sounds.Names.ToArray();
+            audioOpening = Task.Run(() => RaylibAudio.Open(runtime.Sounds, clipNames));
+            return Loop(new RaylibDrawListExecutor(font), font, audioOpening);
         }
         finally
         {
             clicks?.Dispose();
             runtime.Ui.TextMeasurer = new FixedWidthTextMeasurer();
+            // The device closes before the window: a run that ends at once waits for it to have opened.
+            if (audioOpening is not null)
+            {
+                ((IAsyncResult)audioOpening).AsyncWaitHandle.WaitOne();
+                if (audioOpening.IsCompletedSuccessfully) audioOpening.Result.Dispose();
+            }
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
 
-    int Loop(RaylibDrawListExecutor executor, RaylibFont font, AudioFollower audio)
+    int Loop(RaylibDrawListExecutor executor, RaylibFont font, Task<RaylibAudio> audioOpening)
     {
         var session = new GameSession(runtime, options);
         runtime.ScreenSize = WindowSize();
         if (!session.Start()) return GameSession.ExitFailed;
-        while (!Raylib.WindowShouldClose())
+        AudioFollower? audio = null;
+        bool soundTaken = false;
+        try
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
-            runtime.ScreenSize = WindowSize();
-            long gameStart = Stopwatch.GetTimestamp();
-            session.RunFrame(Raylib.GetFrameTime());
-            long gameTicks = Stopwatch.GetTimestamp() - gameStart;
-            audio.Follow();
-            long drawTicks = DrawFrame(executor, font);
-            stats.Add(Raylib.GetFrameTime(), FrameStats.Seconds(gameTicks), FrameStats.Seconds(runtime.PhysicsTicksLastFrame),
-                FrameStats.Seconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
-                runtime.Physics.BodyCount, runtime.Physics.JointCount, runtime.FrameCost.Report);
-            if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
-            if (session.ExitCode is int code) return code;
+            while (!Raylib.WindowShouldClose())
+            {
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), libraryBefore = runtime.Physics.LibraryAllocatedBytes;
+                SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
+                runtime.ScreenSize = WindowSize();
+                long gameStart = Stopwatch.GetTimestamp();
+                session.RunFrame(Raylib.GetFrameTime());
+                long gameTicks = Stopwatch.GetTimestamp() - gameStart;
+                if (!soundTaken && audioOpening.IsCompleted)
+                {
+                    soundTaken = true;
+                    audio = FollowSound(audioOpening);
+                }
+                audio?.Follow();
+                long drawTicks = DrawFrame(executor, font);
+                stats.Add(Raylib.GetFrameTime(), FrameStats.Seconds(gameTicks), FrameStats.Seconds(runtime.PhysicsTicksLastFrame),
+                    FrameStats.Seconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                    runtime.Physics.LibraryAllocatedBytes - libraryBefore,
+                    runtime.Physics.BodyCount, runtime.Physics.JointCount, runtime.FrameCost.Report);
+                if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
+                if (session.ExitCode is int code) return code;
+            }
+            return GameSession.ExitOk;
         }
-        return GameSession.ExitOk;
+        finally
+        {
+            audio?.Dispose();
+            if (options.FrameStats) runtime.Log.Info(stats.RunSummary() ?? "Frame cost: the run ended before the warm-up frames were over.");
+        }
+    }
+
+    /// <summary>Says how the sound device came up (on the game's thread, where the log is written) and starts following the sources.</summary>
+    AudioFollower? FollowSound(Task<RaylibAudio> opened)
+    {
+        if (!opened.IsCompletedSuccessfully)
+        {
+            runtime.Log.Error($"The sound device could not be opened; the game runs silent: {opened.Exception?.GetBaseException().Message}");
+            return null;
+        }
+        foreach (var problem in opened.Result.Problems) runtime.Log.Warning(problem);
+        return new AudioFollower(runtime, opened.Result);
     }
 
     void SetWindowIcon()

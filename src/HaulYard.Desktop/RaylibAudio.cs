@@ -11,17 +11,20 @@ namespace HaulYard.Desktop;
 public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
 {
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
-    readonly GameLog log;
+    readonly List<string> problems = [];
 
-    RaylibAudio(GameLog log, bool ready)
-    {
-        this.log = log;
-        IsReady = ready;
-    }
+    RaylibAudio(bool ready) => IsReady = ready;
 
     public bool IsReady { get; }
 
-    public static RaylibAudio Open(SoundBank bank, GameLog log)
+    /// <summary>What went wrong opening the device or loading the sounds, for the caller to log.</summary>
+    public IReadOnlyList<string> Problems => problems;
+
+    /// <summary>
+    /// Opens the device and loads the named clips of the bank (made now if they were not yet). May run on a worker
+    /// thread; nothing else may use the device until it returns.
+    /// </summary>
+    public static RaylibAudio Open(SoundBank bank, IReadOnlyList<string> clipNames)
     {
         // Without a sound card the sound library and raylib print their own errors at length; the game's one warning
         // says it all. With a device whatever they printed is let through.
@@ -32,14 +35,15 @@ public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
             return Raylib.IsAudioDeviceReady();
         }, out string nativeErrors);
         Raylib.SetTraceLogLevel(DesktopHost.RaylibLogLevel);
-        var audio = new RaylibAudio(log, ready);
+        var audio = new RaylibAudio(ready);
         if (!audio.IsReady)
         {
-            log.Warning("No sound device; the game runs silent.");
+            audio.problems.Add("No sound device; the game runs silent.");
             return audio;
         }
         NativeStderr.Release(nativeErrors);
-        foreach (var clip in bank.Clips) audio.Load(clip);
+        foreach (var name in clipNames)
+            if (bank.Get(name) is { } clip) audio.Load(clip);
         return audio;
     }
 
@@ -54,7 +58,7 @@ public sealed unsafe class RaylibAudio : ISoundVoiceSource, IDisposable
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         if (Raylib.IsSoundValid(sound)) sounds[clip.Name] = sound;
-        else log.Warning($"The sound \"{clip.Name}\" could not be loaded.");
+        else problems.Add($"The sound \"{clip.Name}\" could not be loaded.");
     }
 
     public ISoundVoice? CreateVoice(string clip)

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using HaulYard.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace HaulYard.Desktop;
 
@@ -18,6 +19,8 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     const int FirstCodepoint = 32;
     const int LastCodepoint = 255;
     const float LineSpacing = 1.2f;
+    /// <summary>Pixels around each glyph in the atlas, as raylib's own loader leaves them.</summary>
+    const int GlyphPadding = 4;
 
     readonly bool ownsFont;
     byte[] utf8 = new byte[256];
@@ -35,32 +38,92 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
     public const string BundledFontPath = "fonts/Fredoka-Medium.ttf";
 
     /// <summary>Loads the font; a window must be open.</summary>
-    public static RaylibFont Load(GameLog log)
+    public static RaylibFont Load(GameLog log) => Load(Rasterise(AppContext.BaseDirectory), log);
+
+    /// <summary>
+    /// The half of loading that needs no window: the font file's glyphs rendered into an atlas with its mipmaps, made
+    /// on the processor so that it can run while the window opens (the graphics driver's own mipmap pass costs the
+    /// first frame tens of milliseconds).
+    /// </summary>
+    public static Atlas Rasterise(string programFolder)
     {
-        string? path = FontFile(AppContext.BaseDirectory, log);
-        if (path is not null)
+        var notes = new List<(LogLevel, string)>();
+        string? path = FontFile(programFolder, notes);
+        if (path is null)
         {
-            var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = FirstCodepoint + i;
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            notes.Add((LogLevel.Warning, "No sans-serif font was found; using the built-in font."));
+            return new Atlas(null, null, null, default, notes);
+        }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add((LogLevel.Warning, $"The font \"{path}\" could not be read ({e.Message}); using the built-in font."));
+            return new Atlas(path, null, null, default, notes);
+        }
+        var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = FirstCodepoint + i;
+        GlyphInfo* glyphs;
+        Rectangle* recs = null;
+        Image image = default;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, data.Length, AtlasSize, wanted, codepoints.Length, FontType.Default);
+            if (glyphs is not null) image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        }
+        if (glyphs is null || recs is null || !Raylib.IsImageValid(image))
+        {
+            notes.Add((LogLevel.Warning, $"The font \"{path}\" could not be loaded; using the built-in font."));
+            if (glyphs is not null) Raylib.UnloadFontData(glyphs, codepoints.Length);
+            if (recs is not null) Raylib.MemFree(recs);
+            if (Raylib.IsImageValid(image)) Raylib.UnloadImage(image);
+            return new Atlas(path, null, null, default, notes);
+        }
+        Raylib.ImageMipmaps(&image);
+        return new Atlas(path, glyphs, recs, image, notes) { GlyphCount = codepoints.Length };
+    }
+
+    /// <summary>Makes the font from a prepared atlas (its texture goes to the graphics card); a window must be open.</summary>
+    public static RaylibFont Load(Atlas atlas, GameLog log)
+    {
+        foreach (var (level, note) in atlas.Notes) log.Write(level, note);
+        if (atlas.Glyphs is not null)
+        {
+            var font = new Font
+            {
+                BaseSize = AtlasSize, GlyphCount = atlas.GlyphCount, GlyphPadding = GlyphPadding,
+                Glyphs = atlas.Glyphs, Recs = atlas.Recs, Texture = Raylib.LoadTextureFromImage(atlas.Image),
+            };
+            Raylib.UnloadImage(atlas.Image);
             if (Raylib.IsFontValid(font))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new RaylibFont(font, ownsFont: true);
             }
-            log.Warning($"The font \"{path}\" could not be loaded; using the built-in font.");
+            Raylib.UnloadFont(font);
+            log.Warning($"The font \"{atlas.Path}\" could not be loaded; using the built-in font.");
         }
-        else log.Warning("No sans-serif font was found; using the built-in font.");
         return new RaylibFont(Raylib.GetFontDefault(), ownsFont: false);
     }
 
+    /// <summary>A font rendered on the processor, waiting for the window; what went wrong on the way is in the notes.</summary>
+    public sealed class Atlas(string? path, GlyphInfo* glyphs, Rectangle* recs, Image image, IReadOnlyList<(LogLevel Level, string Text)> notes)
+    {
+        public string? Path { get; } = path;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Image { get; } = image;
+        public IReadOnlyList<(LogLevel Level, string Text)> Notes { get; } = notes;
+        public int GlyphCount { get; init; }
+    }
+
     /// <summary>The bundled font under the program's folder when it is there, else the system's sans-serif font.</summary>
-    internal static string? FontFile(string programFolder, GameLog log)
+    internal static string? FontFile(string programFolder, List<(LogLevel, string)> notes)
     {
         string bundled = Path.Combine(programFolder, BundledFontPath);
         if (File.Exists(bundled)) return bundled;
-        log.Info("The game's own font is not installed (the build could not fetch it); using the system font.");
+        notes.Add((LogLevel.Info, "The game's own font is not installed (the build could not fetch it); using the system font."));
         return FindSansSerifFile();
     }
 

@@ -7,7 +7,7 @@ namespace HaulYard.Engine;
 /// the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary file is
 /// renamed over the old one (a rename within one folder is atomic).
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>Writes the bytes to the stream; replaceable so that tests can fail a write halfway.</summary>
     public delegate void WriteStep(Stream stream, byte[] content);

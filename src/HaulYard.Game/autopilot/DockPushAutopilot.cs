@@ -13,8 +13,6 @@ public abstract class DockPushAutopilot : LevelAutopilot
     const float ForksOverTheFeet = 0.3f;
     const float PushSpeed = 1.5f;
 
-    public override float TimeLimitSeconds => 150f;
-
     protected override void Plan()
     {
         HoldFor("forks down to the deck", 2f, WireDownKey);
@@ -27,7 +25,8 @@ public abstract class DockPushAutopilot : LevelAutopilot
             Hold(DriveLeftKey);
             return false;
         });
-        Wait("let the pallet settle", 1f);
+        // Settling and the hold on the red button together: the forklift goes 1.6 s after the pallet left the dock.
+        Wait("let the pallet settle", 1.6f - TouchManagerScriptC.DestroyHoldSeconds);
         RemoveWithRedButton("Forklift");
         Select("Caterpillar");
         HoldFor("bucket a little off the deck", 0.4f, VehicleKeys.Up);
@@ -56,11 +55,3 @@ public abstract class DockPushAutopilot : LevelAutopilot
     }
 }
 
-/// <summary>4-7: the dock alone.</summary>
-public sealed class Autopilot4_7 : DockPushAutopilot;
-
-/// <summary>4-10: the same dock on the timber wharf, with the grab excavator parked in the road to remove.</summary>
-public sealed class Autopilot4_10 : DockPushAutopilot
-{
-    protected override void ClearTheRoad() => RemoveWithRedButton("Excavator");
-}

@@ -31,7 +31,13 @@ public abstract partial class LevelAutopilot : IScriptedPlayer
 
     public bool Succeeded => Screen is not null && Screen.DlgGoalBGImg.GameObject.ActiveSelf;
 
-    public virtual float TimeLimitSeconds => 150f;
+    public const float DefaultTimeLimitSeconds = 150f;
+
+    /// <summary>The level's file, handed over when the player is made (null for a level without one).</summary>
+    public LevelFile? Level { get; internal set; }
+
+    /// <summary>The level file's time limit, else <see cref="DefaultTimeLimitSeconds"/>.</summary>
+    public float TimeLimitSeconds => Level?.Rules.ScriptedPlayerTimeLimit ?? DefaultTimeLimitSeconds;
 
     /// <summary>Lays out the steps, once the level has started (vehicles and items are in place).</summary>
     protected abstract void Plan();

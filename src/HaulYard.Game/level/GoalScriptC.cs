@@ -25,7 +25,7 @@ public class GoalScriptC : Behaviour
     protected override void Awake() =>
         LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
 
-    protected override void Start() => objective = LevelObjectives.For(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber);
+    protected override void Start() => objective = LapTimeManager.Rules.Objective;
 
     protected override void OnTriggerStay2D(Collider2D other)
     {

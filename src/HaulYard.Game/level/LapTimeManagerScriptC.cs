@@ -25,6 +25,16 @@ public class LapTimeManagerScriptC : Behaviour
     /// which only tell which level the menus last asked for and can name another level (or one that does not exist).
     /// </summary>
     public (int World, int Level)? SceneLevel;
+    /// <summary>Scene-set by a level built from its file: the file, whose rules stand over the shipped levels' tables.</summary>
+    public LevelFile? File;
+    LevelRules? rules;
+    /// <summary>
+    /// The rules of the level played, worked out once, on first asking (the level's start, at the latest): from the
+    /// file, if the scene was built from one, else from the world and level known by then.
+    /// </summary>
+    public LevelRules Rules => rules ??= File is { } file
+        ? LevelRulesBuilder.Build(file, file.World, file.Level)
+        : LevelRulesBuilder.Build(null, WorldNumber, LevelNumber);
     public int[] arrOfMaxNumberOfLevelsInWorld = [];
     /// <summary>Scene-set: the drivable vehicles, in the order their buttons take the slots.</summary>
     public List<GameObject> ListOfActiveCarObjects = [];

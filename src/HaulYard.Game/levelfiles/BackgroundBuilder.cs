@@ -7,7 +7,10 @@ namespace HaulYard.Game;
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
-/// or snowfields in winter. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, chalk downs with wind turbines,
+/// smoking volcanoes over lava fields, the halls, chimneys and gas holders of an old steelworks under a smoky sky, or a
+/// jungle island with misty peaks over the sea and palms.
+/// All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -37,7 +40,12 @@ public static class BackgroundBuilder
         ["autumn"] = new(Color.Rgb(232, 214, 178), Color.Rgb(190, 156, 112), Color.Rgb(150, 128, 76), Color.Rgb(214, 110, 44), Color.Rgb(255, 226, 150), WhiteCloud),
         ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
         ["canyon"] = new(Color.Rgb(250, 214, 168), Color.Rgb(214, 138, 102), Color.Rgb(184, 104, 76), Color.Rgb(232, 168, 120), Color.Rgb(255, 240, 196), Color.Rgb(252, 232, 210)),
+        ["farm"] = new(Color.Rgb(150, 204, 240), Color.Rgb(196, 200, 150), Color.Rgb(222, 190, 96), Color.Rgb(186, 58, 44), DaySun, WhiteCloud),
+        ["windfarm"] = new(Color.Rgb(150, 214, 222), Color.Rgb(160, 196, 176), Color.Rgb(112, 168, 96), Color.Rgb(246, 248, 250), DaySun, WhiteCloud),
+        ["volcano"] = new(Color.Rgb(196, 170, 168), Color.Rgb(112, 96, 108), Color.Rgb(70, 62, 70), Color.Rgb(240, 120, 44), Color.Rgb(255, 200, 150), Color.Rgb(170, 160, 164)),
+        ["jungle"] = new(Color.Rgb(120, 204, 222), Color.Rgb(96, 150, 150), Color.Rgb(46, 128, 84), Color.Rgb(64, 196, 196), DaySun, Color.Rgb(240, 246, 248)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
+        ["works"] = new(Color.Rgb(214, 196, 170), Color.Rgb(150, 136, 134), Color.Rgb(112, 100, 102), Color.Rgb(178, 92, 52), Color.Rgb(255, 206, 140), Color.Rgb(206, 198, 190)),
     };
 
     /// <summary>The backgrounds there are.</summary>
@@ -76,6 +84,11 @@ public static class BackgroundBuilder
             case "canyon": Canyon(land, random, from, to, baseline, palette); break;
             case "autumn": Autumn(land, random, from, to, baseline, palette); break;
             case "winter": Winter(land, random, from, to, baseline, palette); break;
+            case "works": Works(land, random, from, to, baseline, palette); break;
+            case "farm": Farm(land, random, from, to, baseline, palette); break;
+            case "windfarm": WindFarm(land, random, from, to, baseline, palette); break;
+            case "volcano": Volcanoes(land, random, from, to, baseline, palette); break;
+            case "jungle": Jungle(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -287,6 +300,166 @@ public static class BackgroundBuilder
             Poly(parent, $"fir{i}", [new(x - w / 2, foot), new(x + w / 2, foot), new(x, foot + h)], palette.Accent, 4);
             // Snow lies on the fir's top third.
             Poly(parent, $"firSnow{i}", [new(x - w / 6, foot + h * 2 / 3), new(x + w / 6, foot + h * 2 / 3), new(x, foot + h)], snow, 5);
+        }
+    }
+
+    // Far halls with saw-tooth roofs and tall chimneys trailing smoke; nearer, round gas holders and pylons with rust-red bands.
+    static void Works(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Color smoke = Color.Rgb(186, 178, 172);
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 10 + random.Next(0, 8), h = 4 + random.Next(0, 4);
+            Rect(parent, $"hall{i}", new Vector2(x + w / 2, baseline - 2 + h / 2), new Vector2(w, h), palette.Far, 2);
+            // The saw-tooth roof: one right-angled tooth per 2.5 m, glazed side facing the same way on every hall.
+            for (float t = x; t + 2.5f <= x + w + 0.01f; t += 2.5f)
+                Poly(parent, $"tooth{i}_{t:0}", [new(t, baseline - 2 + h), new(t + 2.5f, baseline - 2 + h), new(t + 2.5f, baseline - 2 + h + 1.4f)], palette.Far, 2);
+            if (i % 2 == 0)
+            {
+                float cx = x + w * (0.25f + 0.5f * (float)random.NextDouble()), ch = h + 7 + random.Next(0, 5);
+                Poly(parent, $"chimney{i}", [new(cx - 0.7f, baseline - 2), new(cx + 0.7f, baseline - 2), new(cx + 0.45f, baseline - 2 + ch), new(cx - 0.45f, baseline - 2 + ch)], palette.Near, 3);
+                Rect(parent, $"chimneyBand{i}", new Vector2(cx, baseline - 2 + ch - 1.2f), new Vector2(1.0f, 0.5f), palette.Accent, 4);
+                for (int k = 0; k < 3; k++)
+                    Circle(parent, $"smoke{i}_{k}", new Vector2(cx + 0.9f + k * 1.3f, baseline - 1 + ch + k * 0.7f), 0.8f + k * 0.35f, smoke, 1);
+            }
+            x += w + 1 + random.Next(0, 4);
+        }
+        i = 0;
+        for (float x = from + 6; x < to; x += 16 + random.Next(0, 12), i++)
+        {
+            if (i % 2 == 0)
+            {
+                // A gas holder: a squat drum with ribs.
+                float r = 2.6f + (float)random.NextDouble();
+                Rect(parent, $"holder{i}", new Vector2(x, baseline - 0.5f + r * 0.7f), new Vector2(2 * r, 1.4f * r + 1), palette.Near, 5);
+                Circle(parent, $"holderTop{i}", new Vector2(x, baseline + 0.2f + 1.4f * r), r, palette.Near, 5);
+                for (int k = -1; k <= 1; k++)
+                    Rect(parent, $"holderRib{i}_{k}", new Vector2(x + k * r * 0.6f, baseline - 0.5f + r * 0.7f), new Vector2(0.18f, 1.4f * r + 1), palette.Far, 6);
+            }
+            else
+            {
+                // A lattice pylon: two legs leaning in, cross arms, a red band at the top.
+                float h = 8 + random.Next(0, 3);
+                Poly(parent, $"pylonA{i}", [new(x - 1.4f, baseline - 1), new(x - 1.0f, baseline - 1), new(x - 0.1f, baseline + h), new(x - 0.3f, baseline + h)], palette.Near, 5);
+                Poly(parent, $"pylonB{i}", [new(x + 1.0f, baseline - 1), new(x + 1.4f, baseline - 1), new(x + 0.3f, baseline + h), new(x + 0.1f, baseline + h)], palette.Near, 5);
+                Rect(parent, $"pylonArm{i}", new Vector2(x, baseline + h - 1.2f), new Vector2(4f, 0.25f), palette.Near, 5);
+                Rect(parent, $"pylonArmLow{i}", new Vector2(x, baseline + h - 3.2f), new Vector2(3f, 0.22f), palette.Near, 5);
+                Rect(parent, $"pylonTop{i}", new Vector2(x, baseline + h - 0.3f), new Vector2(0.6f, 0.6f), palette.Accent, 6);
+            }
+        }
+    }
+
+    // Pale far hills, then golden fields; now and then a red barn with a silo beside it, hay bales between.
+    static void Farm(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farHill", from, to, baseline - 2, 16, 24, 4, 7, palette.Far, 2);
+        Row(parent, random, "field", from, to, baseline - 2, 12, 20, 2f, 3.2f, palette.Near, 3);
+        Color roof = Color.Rgb(90, 58, 52), trim = Color.Rgb(246, 236, 220), silo = Color.Rgb(196, 200, 206), hay = Color.Rgb(236, 206, 110);
+        int i = 0;
+        for (float x = from + 6 + random.Next(0, 8); x < to; x += 26 + random.Next(0, 14), i++)
+        {
+            var farm = new GameObject($"farm{i}", parent);
+            farm.Transform.Position = new Vector2(x, baseline + 0.2f + (float)random.NextDouble() * 0.6f);
+            var at = farm.Transform;
+            Rect(at, "barn", new Vector2(0, 1.4f), new Vector2(4f, 2.8f), palette.Accent, 4, local: true);
+            Poly(at, "roof", [new(-2.3f, 2.8f), new(2.3f, 2.8f), new(0, 4.4f)], roof, 4);
+            Rect(at, "door", new Vector2(0, 0.9f), new Vector2(1.4f, 1.8f), trim, 5, local: true);
+            Rect(at, "doorInner", new Vector2(0, 0.9f), new Vector2(1.1f, 1.5f), palette.Accent, 5, local: true);
+            Rect(at, "silo", new Vector2(3.2f, 2.2f), new Vector2(1.4f, 4.4f), silo, 4, local: true);
+            Circle(at, "siloTop", new Vector2(3.2f, 4.4f), 0.7f, silo, 4, local: true);
+        }
+        i = 0;
+        for (float x = from + 3; x < to; x += 5 + random.Next(0, 9), i++)
+            Circle(parent, $"bale{i}", new Vector2(x, baseline - 0.2f + (float)random.NextDouble() * 0.8f), 0.55f, hay, 5);
+    }
+
+    // Two rows of high downs with white wind turbines along them and a line of pylons in front.
+    static void WindFarm(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farDown", from, to, baseline - 2, 18, 28, 5, 8, palette.Far, 2);
+        int i = 0;
+        for (float x = from + 4; x < to; x += 6 + random.Next(0, 6), i++)
+        {
+            float h = 4 + (float)random.NextDouble() * 2, foot = baseline + 1 + (float)random.NextDouble() * 2;
+            Poly(parent, $"turbineTower{i}", [new(x - 0.14f, foot), new(x + 0.14f, foot), new(x + 0.05f, foot + h), new(x - 0.05f, foot + h)], palette.Accent, 3);
+            Vector2 hub = new(x, foot + h);
+            // Three blades a third of a turn apart, each turbine stopped at its own angle.
+            float start = (float)random.NextDouble() * MathF.Tau;
+            for (int k = 0; k < 3; k++)
+            {
+                float a = start + k * MathF.Tau / 3;
+                Vector2 along = new(MathF.Cos(a), MathF.Sin(a)), across = new(-along.Y, along.X);
+                Poly(parent, $"turbineBlade{i}_{k}", [hub + across * 0.11f, hub - across * 0.11f, hub + along * 2.1f], palette.Accent, 3);
+            }
+            Circle(parent, $"turbineHub{i}", hub, 0.17f, Color.Rgb(200, 206, 212), 3);
+        }
+        Row(parent, random, "nearDown", from, to, baseline - 2, 12, 18, 2.5f, 4.5f, palette.Near, 4);
+        // The downs run on below the ground line, so that a low camera never sees sky under them.
+        Rect(parent, "downsFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
+    }
+
+    // Dark cones far off with glowing craters and grey plumes, low black lava fields in front.
+    static void Volcanoes(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from + random.Next(0, 8); x < to; x += 26 + random.Next(0, 18), i++)
+        {
+            float w = 16 + random.Next(0, 8), h = 8 + random.Next(0, 5), mouth = 1.4f;
+            float top = baseline + h, middle = x + w / 2;
+            Poly(parent, $"cone{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(middle + mouth, top), new(middle - mouth, top)], palette.Far, 2);
+            Poly(parent, $"glow{i}", [new(middle - mouth, top), new(middle + mouth, top), new(middle + mouth * 0.6f, top - 0.7f), new(middle - mouth * 0.6f, top - 0.7f)], palette.Accent, 3);
+            // Lava runs a little way down the near face.
+            Poly(parent, $"flow{i}", [new(middle - 0.3f, top - 0.6f), new(middle + 0.3f, top - 0.6f), new(middle + 1.6f, top - 4.5f)], palette.Accent, 3);
+            for (int k = 0; k < 4; k++)
+                Circle(parent, $"plume{i}_{k}", new Vector2(middle + k * 1.3f, top + 1.2f + k * 1.5f), 1 + k * 0.45f, palette.Cloud, 2);
+        }
+        Row(parent, random, "lavaField", from, to, baseline - 2, 10, 16, 2, 3.5f, palette.Near, 4);
+        Rect(parent, "lavaFieldFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
+        i = 0;
+        for (float x = from + 6; x < to; x += 14 + random.Next(0, 12), i++)
+        {
+            // A crack of glowing lava in the near field.
+            float y = baseline + 0.2f + (float)random.NextDouble() * 0.8f;
+            Rect(parent, $"crack{i}", new Vector2(x, y), new Vector2(1.6f + (float)random.NextDouble() * 1.5f, 0.14f), palette.Accent, 5);
+        }
+    }
+
+    // A jungle island: steep misty peaks far off over a band of turquoise sea, rolling jungle in front of them, and
+    // palms and broad-leaved plants close by.
+    static void Jungle(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Rect(parent, "sea", new Vector2((from + to) / 2, baseline - 0.6f), new Vector2(to - from, 2.4f), palette.Accent, 1);
+        int i = 0;
+        for (float x = from + random.Next(0, 8); x < to; x += 9 + random.Next(0, 12), i++)
+        {
+            float w = 7 + random.Next(0, 6), h = 7 + random.Next(0, 6);
+            // A steep peak: a tall narrow hump.
+            const int Steps = 7;
+            var points = new Vector2[Steps + 1];
+            for (int k = 0; k <= Steps; k++)
+            {
+                float t = k / (float)Steps;
+                points[k] = new Vector2(x + w * (1 - t), baseline - 0.5f + h * MathF.Pow(MathF.Sin(MathF.PI * t), 0.6f));
+            }
+            Poly(parent, $"peak{i}", points, palette.Far, 2);
+        }
+        Row(parent, random, "jungle", from, to, baseline - 2, 7, 12, 2.5f, 4.5f, palette.Near, 3);
+        Color trunk = Color.Rgb(120, 92, 64), frond = Color.Rgb(36, 104, 60), leaf = Color.Rgb(62, 148, 70);
+        i = 0;
+        for (float x = from + 3; x < to; x += 4 + random.Next(0, 8), i++)
+        {
+            var palm = new GameObject($"palm{i}", parent);
+            float h = 3 + (float)random.NextDouble() * 1.8f, lean = i % 2 == 0 ? 0.6f : -0.6f;
+            palm.Transform.Position = new Vector2(x, baseline - 0.4f + (float)random.NextDouble() * 0.8f);
+            Poly(palm.Transform, "trunk", [new(-0.15f, 0), new(0.15f, 0), new(lean + 0.1f, h), new(lean - 0.1f, h)], trunk, 5);
+            // Fronds: four long leaves drooping from the crown.
+            foreach (var (dx, dy) in new[] { (1.7f, -0.6f), (-1.7f, -0.6f), (1.1f, 0.5f), (-1.1f, 0.5f) })
+                Poly(palm.Transform, "frond", [new(lean, h + 0.1f), new(lean + dx, h + dy), new(lean + dx * 0.5f, h + dy * 0.5f + 0.35f)], frond, 6);
+            // A broad-leaved plant at the palm's foot.
+            if (i % 2 == 1)
+                foreach (float dx in new[] { -0.9f, 0.9f })
+                    Poly(palm.Transform, "leaf", [new(dx * 0.2f, 0), new(dx, 0.9f), new(dx * 0.6f, 1.3f)], leaf, 6);
         }
     }
 

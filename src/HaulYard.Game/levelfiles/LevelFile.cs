@@ -22,6 +22,36 @@ public sealed record LevelFile(
 
     /// <summary>Platforms, switches, the bridge to build, walls and wave roads, in file order.</summary>
     public IReadOnlyList<MechanismPlacement> Mechanisms { get; init; } = [];
+
+    /// <summary>A digest of the file's text: what a stored best run was recorded on, so a changed level drops it.</summary>
+    public string Fingerprint { get; init; } = "";
+
+    /// <summary>The level-wide rules the file gives.</summary>
+    public LevelFileRules Rules { get; init; } = LevelFileRules.Silent;
+}
+
+/// <summary>
+/// The level-wide rules a level file gives; null where it is silent, so that the shipped levels' tables or the usual
+/// rule apply (see <see cref="LevelRulesBuilder"/>).
+/// </summary>
+public sealed record LevelFileRules
+{
+    public static readonly LevelFileRules Silent = new();
+
+    public ObjectiveKind? Objective { get; init; }
+    public string? ObjectiveText { get; init; }
+    /// <summary>The next objective once the concrete wall is down.</summary>
+    public string? WallText { get; init; }
+    /// <summary>The next objective once the bridge is built.</summary>
+    public string? BridgeText { get; init; }
+    public float? CameraFloor { get; init; }
+    public CameraRule? CameraRule { get; init; }
+    public float? LiftSpeed { get; init; }
+    public float? SlidingBridgeSpeed { get; init; }
+    public float? SlidingBumpyRoadSpeed { get; init; }
+    public float? SeesawSpeed { get; init; }
+    /// <summary>How long the level's scripted player may take to win, game seconds.</summary>
+    public float? ScriptedPlayerTimeLimit { get; init; }
 }
 
 public sealed record CameraStart(Vector2 Position, float OrthographicSize);
@@ -37,6 +67,14 @@ public sealed record TerrainPiece(TerrainShape Shape, IReadOnlyList<Vector2> Poi
 
 public sealed record VehiclePlacement(string Kind, bool Mirrored, Vector2 Position, string Name, bool Drivable)
 {
+    /// <summary>Its settings in this level, over its kind's.</summary>
+    public VehicleTuning? Tuning { get; init; }
+    /// <summary>The objective text it shows once all the level's items are on it.</summary>
+    public LevelHint? Hint { get; init; }
+    /// <summary>How the camera frames it while it has the controls.</summary>
+    public Framing? Framing { get; init; }
+    /// <summary>Whether the play screen offers its handbrake.</summary>
+    public bool? Handbrake { get; init; }
     /// <summary>A trailer's: the vehicle that tows it (it then stands hitched behind that vehicle, facing its way).</summary>
     public string? TowedBy { get; init; }
     /// <summary>A trailer's back door: shut from the start, or lying open as a ramp until it is pushed shut.</summary>

@@ -62,6 +62,19 @@ public static class LevelFileRanges
     public static readonly FieldRange WaveColliderSize = new("`waveRoad`", "`colliderSize`", 0.02, 5);
     public static readonly FieldRange WaveCollidersGap = new("`waveRoad`", "`collidersGap`", 1, 20) { Whole = true };
     public static readonly FieldRange WaveLineWidth = new("`waveRoad`", "`width`", 0.01, 5);
+    public static readonly FieldRange CameraFloor = new("`camera`", "`floor`", -LevelFileReader.Limits.Coordinate, LevelFileReader.Limits.Coordinate);
+    public static readonly FieldRange ShuttleSpeed = new("`speeds`", "`lift`, `slidingBridge`, `slidingBumpyRoad`", 0.01, 20);
+    public static readonly FieldRange SeesawSpeed = new("`speeds`", "`seesaw`", 0.01, 90);
+    public static readonly FieldRange TimeLimit = new("`scriptedPlayer`", "`timeLimit`", 10, 1200);
+    public static readonly FieldRange TopSpeed = new("vehicle `tuning`", "`topSpeed`", 0.1, 50);
+    public static readonly FieldRange Torque = new("vehicle `tuning`", "`torque`", 0, 100_000);
+    public static readonly FieldRange BrakeForce = new("vehicle `tuning`", "`brakeForce`", 0, 1);
+    public static readonly FieldRange ToolSpeed = new("vehicle `tuning`", "`toolSpeed`, `grabSpeed`, `arm1Speed`, `arm2Speed`", 0, 360);
+    public static readonly FieldRange WireDistance = new("vehicle `tuning`", "`wireDistance`", 1, 30) { Whole = true };
+    public static readonly FieldRange WireSpeed = new("vehicle `tuning`", "`wireSpeed`", 0.001, 1);
+    public static readonly FieldRange Force = new("vehicle `tuning`", "`force`", 1, 10_000);
+    public static readonly FieldRange FramingSize = new("vehicle `framing`", "`size`", 1, 60);
+    public static readonly FieldRange FramingOffset = new("vehicle `framing`", "`x`, `y`", -50, 50);
 
     public static IReadOnlyList<FieldRange> All { get; } =
     [
@@ -69,6 +82,8 @@ public static class LevelFileRanges
         DeckForce, Bumps, SeesawLower, SeesawUpper, SeesawStartSpeed, SeesawTorque, BumpCount, BumpHeight, SwitchWidth, SwitchTravel,
         SwitchReturnForce, BarrierSink, BlockSize, BlockMass, WaveVertices, WaveLength, WaveFrequency, WaveAmplitude, WaveWarpRandom,
         WaveWalk, WaveColliderSize, WaveCollidersGap, WaveLineWidth,
+        CameraFloor, ShuttleSpeed, SeesawSpeed, TimeLimit, TopSpeed, Torque, BrakeForce, ToolSpeed, WireDistance, WireSpeed, Force,
+        FramingSize, FramingOffset,
     ];
 
     /// <summary>The ranges as the level README's table of them.</summary>

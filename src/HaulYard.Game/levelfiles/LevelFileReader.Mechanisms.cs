@@ -201,12 +201,12 @@ public static partial class LevelFileReader
             root.Fail(place + ".wreckingBall", $"\"{wall.WreckingBall}\" is a {vehicle.Kind}, which has no wrecking ball (name an {ExcavatorWithWreckingBallKind.Name})");
     }
 
-    // The outlines follow their rules only in these levels: 1-6 lays two parts, 3-7 one.
+    // The number of parts says the bridge's rule; 1-6 and 3-7 keep theirs: two parts, and one.
     static void CheckBridgeLevel(Node root, string place, BridgeBuildingPlacement b, int world, int level)
     {
         int? parts = (world, level) switch { (1, 6) => 2, (3, 7) => 1, _ => null };
-        if (parts is null) root.Fail(place, "a bridge can be built only in levels 1-6 (two parts) and 3-7 (one part)");
-        if (b.Parts.Count != parts) root.Fail(place + ".parts", $"level {world}-{level} builds its bridge from {parts} part{(parts == 1 ? "" : "s")}, not {b.Parts.Count}");
+        if (parts is not null && b.Parts.Count != parts)
+            root.Fail(place + ".parts", $"level {world}-{level} builds its bridge from {parts} part{(parts == 1 ? "" : "s")}, not {b.Parts.Count}");
     }
 
     readonly partial struct Node

@@ -79,10 +79,11 @@ public static partial class LevelFileReader
     public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
 
     /// <summary>
-    /// Reads a scene in the level format that is not one of the levels (a yard of mechanisms or vehicles): its name is
-    /// free, and its world and level only say which level's rules it plays by.
+    /// Reads a scene in the level format that is not one of the levels (a yard of mechanisms or vehicles, a level of
+    /// the player's own): its name is free, and its world and level, if it gives them, only say which shipped level's
+    /// rules it plays by; without them (0) it plays by its own file alone.
     /// </summary>
-    public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path));
+    public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path), numbered: false);
 
     static string ReadText(string path)
     {
@@ -101,17 +102,20 @@ public static partial class LevelFileReader
     /// <summary>Parses level text; <paramref name="fileName"/> (e.g. "1-2.json") must match the world and level inside.</summary>
     public static LevelFile Read(string fileName, string json)
     {
-        var level = Parse(fileName, json);
+        var level = Parse(fileName, json) with { Fingerprint = FingerprintOf(json) };
         string expected = level.SceneName + ".json";
         if (!string.Equals(fileName, expected, StringComparison.Ordinal))
             throw new LevelFileError(fileName, "world/level", $"the file describes level {level.SceneName} but is named {fileName} (expected {expected})");
         return level;
     }
 
+    static string FingerprintOf(string json) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json)), 0, 16);
+
     static LevelFileError TooLarge(string fileName, long size) =>
         new(fileName, "file", $"is {size} bytes long (at most {Limits.FileBytes})");
 
-    static LevelFile Parse(string fileName, string json)
+    static LevelFile Parse(string fileName, string json, bool numbered = true)
     {
         if (json.Length > Limits.FileBytes) throw TooLarge(fileName, json.Length);
         JsonDocument doc;
@@ -125,15 +129,17 @@ public static partial class LevelFileReader
         }
         using (doc)
         {
-            return ReadLevel(new Node(fileName, "level", doc.RootElement));
+            return ReadLevel(new Node(fileName, "level", doc.RootElement), numbered);
         }
     }
 
-    static LevelFile ReadLevel(Node root)
+    static LevelFile ReadLevel(Node root, bool numbered)
     {
-        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms");
-        int world = root.Int("world", 1, MaxWorld);
-        int level = root.Int("level", 1, MaxLevel);
+        root.AllowOnly("world", "level", "background", "camera", "terrain", "vehicles", "startVehicle", "items", "outlines", "goal", "mechanisms",
+            "objective", "speeds", "scriptedPlayer");
+        bool givesNumbers = numbered || root.Has("world") || root.Has("level");
+        int world = givesNumbers ? root.Int("world", 1, MaxWorld) : 0;
+        int level = givesNumbers ? root.Int("level", 1, MaxLevel) : 0;
         string background = root.OneOf("background", LevelVocabulary.Backgrounds, "hills");
         var camera = ReadCamera(root.Object("camera"));
         var terrain = root.List("terrain", ReadTerrain, minCount: 1, Limits.TerrainPieces);
@@ -166,12 +172,13 @@ public static partial class LevelFileReader
         CheckGoalVehicles(root, goal, vehicleNames);
         CheckMechanisms(root, mechanisms, vehicles, world, level);
         CheckMechanismTotals(root, mechanisms, terrain);
-        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms };
+        var rules = ReadRules(root);
+        return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms, Rules = rules };
     }
 
     static CameraStart ReadCamera(Node n)
     {
-        n.AllowOnly("x", "y", "size");
+        n.AllowOnly("x", "y", "size", "floor", "rule");
         return new CameraStart(new Vector2(n.Number("x"), n.Number("y")), n.Number("size", LevelFileRanges.CameraSize, 6));
     }
 
@@ -209,7 +216,8 @@ public static partial class LevelFileReader
 
     static VehiclePlacement ReadVehicle(Node n)
     {
-        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "towedBy", "backDoor");
+        n.AllowOnly("kind", "mirrored", "x", "y", "name", "drivable", "towedBy", "backDoor",
+            "tuning", "hint", "framing", "handbrake");
         string kind = n.OneOf("kind", LevelVocabulary.VehicleKinds);
         bool trailer = kind == TrailerKind.Name;
         if (!trailer)
@@ -222,10 +230,10 @@ public static partial class LevelFileReader
             // Where it stands and the way it faces follow from its tower (see CheckTowing).
             foreach (var given in (string[])["x", "y", "mirrored"])
                 if (n.Has(given)) n.Fail(given, "a towed trailer stands hitched behind its towing vehicle, facing its way: leave this out");
-            return new VehiclePlacement(kind, false, Vector2.Zero, n.String("name"), n.Bool("drivable", false)) { TowedBy = towedBy, BackDoorShut = shut };
+            return ReadVehicleRules(n, new VehiclePlacement(kind, false, Vector2.Zero, n.String("name"), n.Bool("drivable", false)) { TowedBy = towedBy, BackDoorShut = shut });
         }
-        return new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
-            n.String("name"), n.Bool("drivable", !trailer)) { BackDoorShut = shut };
+        return ReadVehicleRules(n, new VehiclePlacement(kind, n.Bool("mirrored", false), new Vector2(n.Number("x"), n.Number("y")),
+            n.String("name"), n.Bool("drivable", !trailer)) { BackDoorShut = shut });
     }
 
     static ItemPlacement ReadItem(Node n)

@@ -30,6 +30,8 @@ public static class LevelSceneBuilder
         var vehicles = new Dictionary<string, BaseCarScriptC>(StringComparer.Ordinal);
         var manager = managerObject.AddComponent<LapTimeManagerScriptC>();
         manager.SceneLevel = (level.World, level.Level);
+        manager.File = level;
+        var rules = manager.Rules;
         foreach (var placement in level.Vehicles)
         {
             var vehicle = LevelPieces.Vehicle(placement);
@@ -52,8 +54,10 @@ public static class LevelSceneBuilder
         }
         foreach (var outline in level.Outlines) OutlineBuilder.Build(runtime, outline, items[outline.Item]);
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
-        BuildGoal(runtime, level.Goal, vehicles, drawn: LevelObjectives.For(level.World, level.Level).IsDriveIn());
+        BuildGoal(runtime, level.Goal, vehicles, drawn: rules.Objective.IsDriveIn());
         LevelSoundsC.Build(runtime);
+        GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
+        DeadEndWatchC.Build(runtime, LowestGround(level.Terrain));
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)
@@ -90,6 +94,23 @@ public static class LevelSceneBuilder
             }
         }
         return (left, right, length > 0 ? heightTimesLength / length : 0);
+    }
+
+    /// <summary>The lowest point of any terrain piece: below it, nothing of the level can reach.</summary>
+    static float LowestGround(IReadOnlyList<TerrainPiece> terrain)
+    {
+        float lowest = float.MaxValue;
+        foreach (var piece in terrain)
+        {
+            if (piece.Shape == TerrainShape.Box)
+            {
+                // Its half diagonal covers any rotation.
+                lowest = MathF.Min(lowest, piece.Position.Y - piece.Size.Length() / 2);
+                continue;
+            }
+            foreach (var point in piece.Points) lowest = MathF.Min(lowest, point.Y);
+        }
+        return lowest == float.MaxValue ? 0 : lowest;
     }
 
     /// <summary>The goal area; drawn only where the player drives into it (outline levels use it just to name their vehicle).</summary>

@@ -20,7 +20,7 @@ public static partial class LevelScenes
     {
         string levels = folder ?? DefaultFolder;
         runtime.Scenes.AddResolver(name => Resolve(levels, name));
-        LevelAutopilots.Register(runtime.ScriptedPlayers);
+        LevelAutopilots.Register(runtime.ScriptedPlayers, levels);
     }
 
     /// <summary>The builder of a level scene, or null when the name is no level or the level has no file.</summary>

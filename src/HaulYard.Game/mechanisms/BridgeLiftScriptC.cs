@@ -2,7 +2,7 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
-/// <summary>A lift platform on a slider that shuttles between the slider's limits at 0.4 m/s in every level.</summary>
+/// <summary>A lift platform on a slider that shuttles between the slider's limits at 0.4 m/s unless its level says otherwise.</summary>
 public class BridgeLiftScriptC : Behaviour
 {
     public const float UsualSpeed = 0.4f;
@@ -13,7 +13,8 @@ public class BridgeLiftScriptC : Behaviour
 
     protected override void Awake() => slider = GetComponent<SliderJoint2D>()!;
 
-    protected override void Start() => Speed = UsualSpeed;
+    protected override void Start() =>
+        Speed = GameObject.Find(LapTimeManagerScriptC.ObjectName)?.GetComponent<LapTimeManagerScriptC>()?.Rules.Speeds.Lift ?? UsualSpeed;
 
     protected override void FixedUpdate() => Shuttle.Step(slider, Speed);
 }

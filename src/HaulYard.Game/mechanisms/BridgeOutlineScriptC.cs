@@ -31,17 +31,20 @@ public abstract class BridgeOutlineScriptC : Behaviour
     /// <summary>1 for the first outline, 2 for the second: which of the parts' lists this outline writes.</summary>
     protected abstract int OutlineNumber { get; }
 
-    /// <summary>The parts this outline marks in the current level, in order; none outside its levels.</summary>
-    protected abstract BridgePartScriptC[] PartsMarked(int world, int level);
+    /// <summary>The parts this outline marks under the level's bridge rule, in order; none without a bridge.</summary>
+    protected abstract BridgePartScriptC[] PartsMarked(BridgeRule rule);
 
-    protected int World => LapTimeManager.WorldNumber;
-    protected int Level => LapTimeManager.LevelNumber;
+    protected BridgeRule Rule { get; private set; }
 
     protected override void Awake() =>
         LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
 
     // Which parts it marks depends only on the level: worked out once, not on every trigger message.
-    protected override void Start() => marked = PartsMarked(World, Level);
+    protected override void Start()
+    {
+        Rule = LapTimeManager.Rules.Bridge;
+        marked = PartsMarked(Rule);
+    }
 
     protected override void OnTriggerStay2D(Collider2D other) => Mark(other.GameObject, true);
 
@@ -65,7 +68,7 @@ public abstract class BridgeOutlineScriptC : Behaviour
     /// <summary>Whether every corner of the part lies inside this outline.</summary>
     protected bool Fills(BridgePartScriptC part) => LapTimeManager.CheckIfAllBooleanVariablesAreTrueInAList(part.InsideOutline(OutlineNumber));
 
-    /// <summary>The rule of 1-6 (and, for the second outline, level 6 of every world): follow the parts both ways, part 1 first.</summary>
+    /// <summary>The two-part rule (1-6): follow the parts both ways, part 1 first.</summary>
     protected void FollowBothParts()
     {
         if (!BridgePart2IsInPlace)
@@ -88,42 +91,42 @@ public abstract class BridgeOutlineScriptC : Behaviour
     }
 }
 
-/// <summary>The first bridge outline: both parts in 1-6, part 1 in 3-7, where it latches once filled.</summary>
+/// <summary>The first bridge outline: both parts of a two-part bridge (1-6); the part of a one-part one (3-7), latched once filled.</summary>
 public sealed class BridgePart1OutlineScriptC : BridgeOutlineScriptC
 {
     protected override int OutlineNumber => 1;
 
-    protected override BridgePartScriptC[] PartsMarked(int world, int level) => (world, level) switch
+    protected override BridgePartScriptC[] PartsMarked(BridgeRule rule) => rule switch
     {
-        (1, 6) => [ScriptForBridgePart1, ScriptForBridgePart2],
-        (3, 7) => [ScriptForBridgePart1],
+        BridgeRule.TwoPartsInOrder => [ScriptForBridgePart1, ScriptForBridgePart2],
+        BridgeRule.OnePartLatched => [ScriptForBridgePart1],
         _ => [],
     };
 
     protected override void Update()
     {
         if (BridgePart1IsInPlace && BridgePart2IsInPlace) return;
-        if (World == 3 && Level == 7)
+        if (Rule == BridgeRule.OnePartLatched)
         {
             if (BridgePart1IsInPlace) return;
             BridgePart1IsInPlace = Fills(ScriptForBridgePart1);
             ShowFilled(BridgePart1IsInPlace);
         }
-        else if (World == 1 && Level == 6) FollowBothParts();
+        else if (Rule == BridgeRule.TwoPartsInOrder) FollowBothParts();
     }
 }
 
-/// <summary>The second bridge outline: follows both parts in level 6 of every world (the bridge of 1-6).</summary>
+/// <summary>The second bridge outline: follows both parts of a two-part bridge (1-6).</summary>
 public sealed class BridgePart2OutlineScriptC : BridgeOutlineScriptC
 {
     protected override int OutlineNumber => 2;
 
-    protected override BridgePartScriptC[] PartsMarked(int world, int level) =>
-        level == 6 ? [ScriptForBridgePart1, ScriptForBridgePart2] : [];
+    protected override BridgePartScriptC[] PartsMarked(BridgeRule rule) =>
+        rule == BridgeRule.TwoPartsInOrder ? [ScriptForBridgePart1, ScriptForBridgePart2] : [];
 
     protected override void Update()
     {
         if (BridgePart1IsInPlace && BridgePart2IsInPlace) return;
-        if (Level == 6) FollowBothParts();
+        if (Rule == BridgeRule.TwoPartsInOrder) FollowBothParts();
     }
 }

@@ -6,7 +6,7 @@ namespace HaulYard.Game;
 public class BridgeSlidingScriptC : Behaviour
 {
     public const float UsualSpeed = 1.5f;
-    static readonly LevelSpeed[] Overrides = [new(7, 8, 1f), new(4, 11, 1f)];
+    internal static readonly LevelSpeed[] Overrides = [new(7, 8, 1f), new(4, 11, 1f)];
 
     public LapTimeManagerScriptC LapTimeManager = null!;
     public SliderJoint2D slider = null!;
@@ -19,7 +19,7 @@ public class BridgeSlidingScriptC : Behaviour
         slider = GetComponent<SliderJoint2D>()!;
     }
 
-    protected override void Start() => Speed = LevelSpeed.For(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber, UsualSpeed, Overrides);
+    protected override void Start() => Speed = LapTimeManager.Rules.Speeds.SlidingBridge;
 
     protected override void FixedUpdate() => Shuttle.Step(slider, Speed);
 }

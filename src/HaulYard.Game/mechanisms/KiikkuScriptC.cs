@@ -6,7 +6,7 @@ namespace HaulYard.Game;
 public class KiikkuScriptC : Behaviour
 {
     public const float UsualSpeed = 2f;
-    static readonly LevelSpeed[] Overrides = [new(7, 6, 2.5f)];
+    internal static readonly LevelSpeed[] Overrides = [new(7, 6, 2.5f)];
 
     public LapTimeManagerScriptC LapTimeManager = null!;
     public HingeJoint2D hinge = null!;
@@ -19,7 +19,7 @@ public class KiikkuScriptC : Behaviour
         hinge = GetComponent<HingeJoint2D>()!;
     }
 
-    protected override void Start() => Speed = LevelSpeed.For(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber, UsualSpeed, Overrides);
+    protected override void Start() => Speed = LapTimeManager.Rules.Speeds.Seesaw;
 
     protected override void FixedUpdate() => Shuttle.Step(hinge, Speed);
 }

@@ -46,16 +46,10 @@ public static class Shuttle
     }
 }
 
-/// <summary>A mechanism's speed in one level, where it differs from the usual one.</summary>
-public readonly record struct LevelSpeed(int World, int Level, float Speed)
+/// <summary>A mechanism's speed in one shipped level, where it differs from the usual one.</summary>
+public readonly record struct LevelSpeed(LevelRef Level, float Speed)
 {
-    /// <summary>The speed for a world and level: the matching override, else <paramref name="usual"/>.</summary>
-    public static float For(int world, int level, float usual, ReadOnlySpan<LevelSpeed> overrides)
-    {
-        foreach (var o in overrides)
-            if (o.World == world && o.Level == level) return o.Speed;
-        return usual;
-    }
+    public LevelSpeed(int world, int level, float speed) : this(new LevelRef(world, level), speed) { }
 }
 
 /// <summary>Moves a mechanism part within its parent: a part with a body sweeps there in the physics step (so what rides on it is carried), one without is set there.</summary>

@@ -9,7 +9,7 @@ namespace HaulYard.Game;
 public class SlidingBumpyRoadScriptC : Behaviour
 {
     public const float UsualSpeed = 1.75f;
-    static readonly LevelSpeed[] Overrides = [new(9, 8, 1.1f), new(9, 4, 1.3f)];
+    internal static readonly LevelSpeed[] Overrides = [new(9, 8, 1.1f), new(9, 4, 1.3f)];
 
     public LapTimeManagerScriptC LapTimeManager = null!;
     /// <summary>Metres per second along the slider's axis.</summary>
@@ -24,7 +24,7 @@ public class SlidingBumpyRoadScriptC : Behaviour
 
     protected override void Start()
     {
-        Speed = LevelSpeed.For(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber, UsualSpeed, Overrides);
+        Speed = LapTimeManager.Rules.Speeds.SlidingBumpyRoad;
         Shuttle.SetSpeed(slider, Speed);
     }
 

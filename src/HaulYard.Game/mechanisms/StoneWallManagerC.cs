@@ -2,11 +2,14 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
-/// <summary>The wall of three concrete blocks: in 1-10 and 5-2, once all three are down, the next objective is shown once with an arrow at the red button.</summary>
+/// <summary>The wall of three concrete blocks: in the levels that give a wall text (1-10 and 5-2), once all three are down, the next objective is shown once with an arrow at the red button.</summary>
 public class StoneWallManagerC : Behaviour
 {
     public const string TextW5L2 = "Load objects to truck and drive to goal. Press red button to get this vehicle out of way, if needed.";
     public const string TextW1L10 = "Drive the truck to the goal. Press red button to get this vehicle out of way.";
+
+    /// <summary>The shipped levels whose wall, once down, shows a next objective.</summary>
+    internal static readonly (LevelRef Level, string Text)[] Texts = [(new(5, 2), TextW5L2), (new(1, 10), TextW1L10)];
 
     public LapTimeManagerScriptC LapTimeManager = null!;
     /// <summary>Scene-set: the wall's three blocks.</summary>
@@ -20,12 +23,7 @@ public class StoneWallManagerC : Behaviour
 
     protected override void Update()
     {
-        string? text = (LapTimeManager.WorldNumber, LapTimeManager.LevelNumber) switch
-        {
-            (5, 2) => TextW5L2,
-            (1, 10) => TextW1L10,
-            _ => null,
-        };
+        string? text = LapTimeManager.Rules.WallText;
         if (text is null || finished || !AllDown()) return;
         finished = true;
         var tm = LapTimeManager.TouchManager;
@@ -33,5 +31,6 @@ public class StoneWallManagerC : Behaviour
         tm.destroyBtnAnim2.SetActive(true);
     }
 
-    bool AllDown() => betoniHarkko1.ItemIsDestroyed && betoniHarkko2.ItemIsDestroyed && betoniHarkko3.ItemIsDestroyed;
+    /// <summary>Every block of the wall has been broken.</summary>
+    public bool AllDown() => betoniHarkko1.ItemIsDestroyed && betoniHarkko2.ItemIsDestroyed && betoniHarkko3.ItemIsDestroyed;
 }

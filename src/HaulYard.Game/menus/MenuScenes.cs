@@ -26,7 +26,7 @@ public static class MenuScenes
     /// <summary>Registers the menu scenes, the menu music and the notice of levels that fail to open.</summary>
     public static void Register(Runtime runtime)
     {
-        runtime.Sounds.Register(MenuMusic.Clip);
+        runtime.Sounds.Register(MenuMusic.ClipName, () => MenuMusic.Clip);
         LevelOpenFailures.Listen(runtime);
         runtime.Scenes.Register(MainMenu, BuildMainMenu);
         runtime.Scenes.Register(WorldMenu, BuildWorldMenu);
@@ -123,12 +123,40 @@ public static class MenuScenes
             if (JukeboxC.AudioSourceMenuBackgroundMusic is { } music) music.Volume = MusicLevel * volume;
         });
         VolumeRowC.Build(panel, "EffectsVolume", "Effects", 133, () => levels.Effects, levels.SetEffects);
-        DialogButton(panel, "BtnOptionsConsent", "Consent settings", 50, menu.BtnOptionsConsent);
-        DialogButton(panel, "BtnOptionsAge", "Age", -30, menu.BtnOptionsAge);
-        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -110, menu.BtnOptionsPrivacyPolicy);
-        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -190, menu.btnDeleteAllPPs, UiPalette.Red);
-        DialogButton(panel, "BtnOptionsClose", "Close", -275, menu.BtnOptionsClose, UiPalette.Orange);
+        GhostOptionButton(runtime, panel, 62);
+        ControlsOptionButton(runtime, panel, 62);
+        DialogButton(panel, "BtnOptionsConsent", "Consent settings", -8, menu.BtnOptionsConsent);
+        DialogButton(panel, "BtnOptionsAge", "Age", -78, menu.BtnOptionsAge);
+        DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -148, menu.BtnOptionsPrivacyPolicy);
+        DialogButton(panel, "BtnDeleteAllPPs", "Delete all progress", -218, menu.btnDeleteAllPPs, UiPalette.Red);
+        DialogButton(panel, "BtnOptionsClose", "Close", -292, menu.BtnOptionsClose, UiPalette.Orange);
         return root;
+    }
+
+    public const string GhostOptionName = "BtnOptionsGhost";
+    public const string ControlsOptionName = "BtnOptionsControls";
+
+    // When the play screen draws its pads (auto, always, never); each click takes the next choice.
+    static void ControlsOptionButton(Runtime runtime, Transform panel, float y)
+    {
+        var button = UiFactory.Button(ControlsOptionName, panel, new Vector2(103, y), new Vector2(194, 64), "", face: UiPalette.Panel, fontSize: 22);
+        var caption = button.GameObject.FindChild("Text")!.GetComponent<Text>()!;
+        caption.Value = ControlPadsShown.Caption(ControlPadsShown.Read(runtime.Prefs));
+        button.Clicked += () => caption.Value = ControlPadsShown.Caption(ControlPadsShown.Next(runtime.Prefs));
+    }
+
+    // Whether levels draw the ghost of their best run; the caption says the current choice.
+    static void GhostOptionButton(Runtime runtime, Transform panel, float y)
+    {
+        var button = UiFactory.Button(GhostOptionName, panel, new Vector2(-103, y), new Vector2(194, 64), "", face: UiPalette.Panel, fontSize: 26);
+        var caption = button.GameObject.FindChild("Text")!.GetComponent<Text>()!;
+        void Show() => caption.Value = GhostRunC.IsOn(runtime.Prefs) ? "Ghost: on" : "Ghost: off";
+        button.Clicked += () =>
+        {
+            runtime.Prefs.SetInt(PrefKeys.GhostOn, GhostRunC.IsOn(runtime.Prefs) ? 0 : 1);
+            Show();
+        };
+        Show();
     }
 
     static GameObject SecondOptionsDialog(Transform dialogs, UIManagerMainC menu)

@@ -15,6 +15,8 @@ public static class PrefKeys
     public const string AttemptsPrefix = "attempts: ";
     public const string MusicOn = "MusicOn";
     public const string SFX = "SFX";
+    /// <summary>1 (the default) draws the ghost of the level's best run, 0 hides it.</summary>
+    public const string GhostOn = "GhostOn";
 
     // Advertising.
     public const string AdTimestamp = "AdTimestamp";
@@ -36,6 +38,8 @@ public static class PrefKeys
     // Keys of our own (README, "Preferences of our own").
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
+    /// <summary>When the play screen draws its driving and tool pads: 0 auto, 1 always, 2 never.</summary>
+    public const string ControlsShown = "ControlsShown";
     public const string MedalWorldPrefix = "MedalWorld";
 
     /// <summary>Highest level passed in a world (world 3: "HighestLevelPassedWorld3").</summary>

@@ -13,8 +13,8 @@ public class CameraScriptC : Behaviour
     public const string ObjectName = "Main Camera C";
     public const int CraneId = 3;
     public const int CraneFlippedId = 16;
-    public const int DroneId = 26;
-    public const int WreckingBallFlippedId = 20;
+    public static readonly int DroneId = DroneKind.Kind.Id;
+    public static readonly int WreckingBallFlippedId = ExcavatorWithWreckingBallKind.Kind.MirroredId;
     public const float DefaultCraneFloor = 8f;
 
     public LapTimeManagerScriptC LapTimeManager = null!;
@@ -60,8 +60,7 @@ public class CameraScriptC : Behaviour
     Camera view = null!;
     readonly Random shakeRandom = new();
     float craneFloor;
-    bool wreckingBallShiftsLeft;
-    bool droneCappedAt14;
+    CameraRule rule;
 
     protected override void Awake()
     {
@@ -73,10 +72,8 @@ public class CameraScriptC : Behaviour
     {
         xDistanceDamping = 2.5f;
         heightDamping = 1.5f;
-        int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
-        craneFloor = CraneFloor(world, level);
-        wreckingBallShiftsLeft = world == 6 && level == 7;
-        droneCappedAt14 = world == 7 && level == 2;
+        craneFloor = LapTimeManager.Rules.CameraFloor;
+        rule = LapTimeManager.Rules.CameraRule;
         StartOpeningPan();
     }
 
@@ -84,7 +81,7 @@ public class CameraScriptC : Behaviour
     // vehicle's, set just before.
     void StartOpeningPan()
     {
-        if (Target is null || !LevelObjectives.For(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber).IsDriveIn()) return;
+        if (Target is null || !LapTimeManager.Rules.Objective.IsDriveIn()) return;
         if (GameObject.Find(LevelSceneBuilder.GoalObjectName) is not { } goal) return;
         Vector2 start = FollowGoal();
         float halfWidth = view.OrthographicSize * Runtime.ScreenSize.X / MathF.Max(Runtime.ScreenSize.Y, 1);
@@ -190,7 +187,7 @@ public class CameraScriptC : Behaviour
         int id = vehicle.Id;
 
         float goalX = (vehicle is HookCraneScriptC crane ? TrolleyX(crane) : target.X) + DistanceX;
-        if (wreckingBallShiftsLeft && id == WreckingBallFlippedId) goalX -= 0.75f;
+        if (rule == CameraRule.WreckingBallLeft && id == WreckingBallFlippedId) goalX -= 0.75f;
         float x = Lerp(camera.X, goalX, xDistanceDamping * dt);
 
         view.OrthographicSize = Lerp(view.OrthographicSize, OrthographicSize, heightDamping * dt);
@@ -201,7 +198,7 @@ public class CameraScriptC : Behaviour
             // The floor holds the camera up while the hook hangs low; a hook framed above the camera is followed.
             if (camera.Y <= craneFloor && goalY < craneFloor) goalY = craneFloor;
         }
-        else if (id == DroneId && droneCappedAt14)
+        else if (id == DroneId && rule == CameraRule.DroneCeiling14)
         {
             goalY = target.Y;
             if (camera.Y > 14f && target.Y > 14f) goalY = 14f;
@@ -225,17 +222,17 @@ public class CameraScriptC : Behaviour
         }
     }
 
-    /// <summary>Height below which the crane's camera does not follow its hook, by world and level.</summary>
-    public static float CraneFloor(int world, int level)
+    internal readonly record struct LevelFloor(LevelRef Level, float Height)
     {
-        foreach (var floor in CraneFloors)
-            if (floor.World == world && floor.Level == level) return floor.Height;
-        return DefaultCraneFloor;
+        public LevelFloor(int world, int level, float height) : this(new LevelRef(world, level), height) { }
     }
 
-    readonly record struct LevelFloor(int World, int Level, float Height);
+    /// <summary>The shipped levels' camera rules beyond the usual.</summary>
+    internal static readonly (LevelRef Level, CameraRule Rule)[] Rules =
+        [(new(6, 7), CameraRule.WreckingBallLeft), (new(7, 2), CameraRule.DroneCeiling14)];
 
-    static readonly LevelFloor[] CraneFloors =
+    /// <summary>Height below which the crane's camera does not follow its hook, in the shipped levels where it is not the usual.</summary>
+    internal static readonly LevelFloor[] CraneFloors =
     [
         new(1, 11, 5f),
         new(3, 10, 9f),

@@ -52,7 +52,7 @@ public sealed class GoalGuideC : Behaviour
         arrowRect = Arrow.GetComponent<RectTransform>()!;
         panelObjects = [.. manager.TouchManager.ControlPanelObjects()];
         keepOut = new (Vector2, Vector2)[panelObjects.Length];
-        var objective = LevelObjectives.For(manager.WorldNumber, manager.LevelNumber);
+        var objective = manager.Rules.Objective;
         if (objective.IsDriveIn()) goal = GameObject.Find(LevelSceneBuilder.GoalObjectName)?.Transform;
         else
         {

@@ -58,6 +58,7 @@ public static class PlayScreenBuilder
         using var batch = runtime.BeginBatch();
         var root = UiFactory.Canvas(TouchManagerScriptC.ObjectName, sortingOrder: 10);
         var tm = root.AddComponent<TouchManagerScriptC>();
+        root.AddComponent<VehicleIntentMapper>();
         var t = root.Transform;
 
         BuildGoalArrow(root);
@@ -70,6 +71,7 @@ public static class PlayScreenBuilder
         BuildMechanismButtons(tm, t);
         BuildInfoDialogs(tm, t);
         BuildObjectivePill(tm, t);
+        BuildKeyStrip(tm, t);
         BuildGoalDialog(tm, t);
         BuildFailDialog(tm, t);
         BuildShowingHowTag(tm, t);
@@ -102,15 +104,17 @@ public static class PlayScreenBuilder
     {
         var shade = UiFactory.Fill("ImgPaused", parent, UiPalette.Shade).GetComponent<Image>()!;
         shade.RaycastTarget = false;
-        var panel = UiFactory.Panel("DlgPauseMenu", shade.Transform, Vector2.Zero, new(500, 560));
+        var panel = UiFactory.Panel("DlgPauseMenu", shade.Transform, Vector2.Zero, new(500, 640));
         panel.SortingOrder = 2;
         var p = panel.Transform;
-        UiFactory.Label("LblPaused", p, new(0, 222), new(440, 70), "Paused", 56);
-        PauseEntry(PauseResumeButton, p, 130, "Resume", "P", UiPalette.Green, tm.BtnPausePressed);
-        PauseEntry(PauseRestartButton, p, 45, "Restart", "R", UiPalette.Yellow, tm.BtnPauseRestartPressed);
-        PauseEntry(PauseLevelsButton, p, -40, "Levels", null, UiPalette.Yellow, tm.BtnPauseLevelsPressed);
-        tm.BtnPauseShowMe = PauseEntry(PauseShowMeButton, p, -125, "Show me", null, UiPalette.Blue, tm.BtnShowMePressed);
-        var music = PauseEntry(PauseMusicButton, p, -210, "", null, UiPalette.Panel, tm.BtnPauseMusicPressed);
+        UiFactory.Label("LblPaused", p, new(0, 262), new(440, 70), "Paused", 56);
+        PauseEntry(PauseResumeButton, p, 170, "Resume", "P", UiPalette.Green, tm.BtnPausePressed);
+        PauseEntry(PauseRestartButton, p, 85, "Restart", "R", UiPalette.Yellow, tm.BtnPauseRestartPressed);
+        PauseEntry(PauseLevelsButton, p, 0, "Levels", null, UiPalette.Yellow, tm.BtnPauseLevelsPressed);
+        tm.BtnPauseShowMe = PauseEntry(PauseShowMeButton, p, -85, "Show me", null, UiPalette.Blue, tm.BtnShowMePressed);
+        var music = PauseEntry(PauseMusicButton, p, -170, "", null, UiPalette.Panel, tm.BtnPauseMusicPressed);
+        // The level's ghost wires this entry up, and names it, when it starts.
+        PauseEntry(GhostRunC.PauseEntryName, p, -255, "", GhostRunC.ToggleKey.ToUpperInvariant(), UiPalette.Panel, static () => { });
         tm.LblPauseMusic = music.GameObject.FindChild("Text")!.GetComponent<Text>()!;
         tm.ImgPaused = shade;
     }
@@ -146,40 +150,41 @@ public static class PlayScreenBuilder
         tm.TagShowingHow = tag.GameObject;
     }
 
+    // One button per drivable variant, at its id's index; an id no drivable variant has (the trailer's) stays empty.
     static void BuildVehicleButtons(TouchManagerScriptC tm, Transform parent)
     {
-        var b = new Button[VehicleControlTable.VehicleKindCount];
-        for (int id = 0; id < b.Length; id++)
-        {
-            int vehicleId = id;
-            b[id] = Centred(UiFactory.Button(VehicleButtonNames[id], parent, new(80, -40), VehicleButtonSize,
-                icon: PlayScreenIcons.Vehicle(id), anchor: UiFactory.TopLeft));
-            b[id].Clicked += () => tm.BtnVehiclePressed(vehicleId);
-            // The slot's number key; the play screen writes it when it places the button.
-            KeyHint(b[id], "", VehicleButtonSize);
-            // The level shows the buttons of its own vehicles.
-            b[id].GameObject.SetActive(false);
-        }
-        tm.BtnBigTruck = b[0]; tm.BtnBulldozer = b[1]; tm.BtnCaterpillar = b[2]; tm.BtnCrane = b[3];
-        tm.BtnExcavatorWithGrab = b[4]; tm.BtnExcavatorWithHook = b[5]; tm.BtnExcavatorWithTelescope = b[6];
-        tm.BtnExcavatorWithWreckingBall = b[7]; tm.BtnForklift = b[8]; tm.BtnLongTruck = b[9]; tm.BtnTractor = b[10];
-        tm.BtnTruck = b[11]; tm.BtnVan = b[12]; tm.BtnBigTruckFlipped = b[13]; tm.BtnBulldozerFlipped = b[14];
-        tm.BtnCaterpillarFlipped = b[15]; tm.BtnCraneFlipped = b[16]; tm.BtnExcavatorWithGrabFlipped = b[17];
-        tm.BtnExcavatorWithHookFlipped = b[18]; tm.BtnExcavatorWithTelescopeFlipped = b[19];
-        tm.BtnExcavatorWithWreckingBallFlipped = b[20]; tm.BtnForkliftFlipped = b[21]; tm.BtnLongTruckFlipped = b[22];
-        tm.BtnTractorFlipped = b[23]; tm.BtnTruckFlipped = b[24]; tm.BtnVanFlipped = b[25]; tm.BtnDrone = b[26];
+        var buttons = new Button[VehicleCatalogue.ButtonIdCount];
+        foreach (var kind in VehicleCatalogue.Kinds)
+            foreach (bool mirrored in kind.MirroredId == kind.Id ? [false] : new[] { false, true })
+            {
+                int id = kind.IdFor(mirrored);
+                if (!kind.Drivable) continue;
+                var button = Centred(UiFactory.Button(kind.ButtonNameFor(mirrored), parent, new(80, -40), VehicleButtonSize,
+                    icon: PlayScreenIcons.Vehicle(id), anchor: UiFactory.TopLeft));
+                button.Clicked += () => tm.BtnVehiclePressed(id);
+                // The slot's number key; the play screen writes it when it places the button.
+                KeyHint(button, "", VehicleButtonSize);
+                // The level shows the buttons of its own vehicles.
+                button.GameObject.SetActive(false);
+                buttons[id] = button;
+            }
+        tm.ListOfCarBtns = [.. buttons];
     }
 
-    /// <summary>Object names of the vehicle buttons, by vehicle id.</summary>
-    public static readonly string[] VehicleButtonNames =
-    [
-        "BtnBigTruck", "BtnBulldozer", "BtnCaterpillar", "BtnCrane", "BtnExcavatorWithGrab", "BtnExcavatorWithHook",
-        "BtnExcavatorWithTelescope", "BtnExcavatorWithWreckingBall", "BtnForklift", "BtnLongTruck", "BtnTractor",
-        "BtnTruck", "BtnVan", "BtnBigTruckFlipped", "BtnBulldozerFlipped", "BtnCaterpillarFlipped", "BtnCraneFlipped",
-        "BtnExcavatorWithGrabFlipped", "BtnExcavatorWithHookFlipped", "BtnExcavatorWithTelescopeFlipped",
-        "BtnExcavatorWithWreckingBallFlipped", "BtnForkliftFlipped", "BtnLongTruckFlipped", "BtnTractorFlipped",
-        "BtnTruckFlipped", "BtnVanFlipped", "BtnDrone",
-    ];
+    /// <summary>Object names of the vehicle buttons, by vehicle id (empty for an id without a button).</summary>
+    public static readonly string[] VehicleButtonNames = BuildVehicleButtonNames();
+
+    static string[] BuildVehicleButtonNames()
+    {
+        var names = new string[VehicleCatalogue.ButtonIdCount];
+        Array.Fill(names, "");
+        foreach (var kind in VehicleCatalogue.Kinds.Where(k => k.Drivable))
+        {
+            names[kind.Id] = kind.ButtonNameFor(false);
+            names[kind.MirroredId] = kind.ButtonNameFor(kind.MirroredId != kind.Id);
+        }
+        return names;
+    }
 
     // Clear of the hold tag under the destroy button (it ends 74 below the button's centre) even at the top of the bob.
     // A little left of the button's middle, so that a 4:3 window has room for the hint dialog right of it.
@@ -252,10 +257,15 @@ public static class PlayScreenBuilder
     static void BuildGameButtons(TouchManagerScriptC tm, Transform parent)
     {
         GameButton(PauseButton, parent, -55, PlayScreenIcons.Pause, "P").Clicked += tm.BtnPausePressed;
-        GameButton(AgainButton, parent, -55 - GameButtonSpacing, PlayScreenIcons.Restart, "R").Clicked += tm.BtnAgainPressed;
-        GameButton(BackButton, parent, -55 - 2 * GameButtonSpacing, PlayScreenIcons.Menu).Clicked += tm.BtnBackPressed;
-        GameButton(InfoButton, parent, -55 - 3 * GameButtonSpacing, PlayScreenIcons.Info).Clicked += tm.BtnInfoPressed;
-        GameButton(RateButton, parent, -55 - 4 * GameButtonSpacing, PlayScreenIcons.Rate).Clicked += tm.BtnRatePressed;
+        var again = GameButton(AgainButton, parent, -55 - GameButtonSpacing, PlayScreenIcons.Restart, "R");
+        again.Clicked += tm.BtnAgainPressed;
+        var menu = GameButton(BackButton, parent, -55 - 2 * GameButtonSpacing, PlayScreenIcons.Menu);
+        menu.Clicked += tm.BtnBackPressed;
+        var info = GameButton(InfoButton, parent, -55 - 3 * GameButtonSpacing, PlayScreenIcons.Info);
+        info.Clicked += tm.BtnInfoPressed;
+        var rate = GameButton(RateButton, parent, -55 - 4 * GameButtonSpacing, PlayScreenIcons.Rate);
+        rate.Clicked += tm.BtnRatePressed;
+        tm.TopBarButtons = [again, menu, info, rate];
     }
 
     static Button GameButton(string name, Transform parent, float x, string icon, string? key = null)
@@ -358,9 +368,25 @@ public static class PlayScreenBuilder
     // labelled ways on.
     // The information dialog's text in one small line at the bottom centre, between the button groups, over the ground
     // rather than the machines; a click opens the dialog again.
+    /// <summary>Height of the key-hint strip along the bottom edge; the pill stands above it while it shows.</summary>
+    internal const float KeyStripHeight = 30;
+
+    // The keys of the vehicle with the controls, in one slim line along the bottom, while the pads are not drawn.
+    static void BuildKeyStrip(TouchManagerScriptC tm, Transform parent)
+    {
+        var strip = UiFactory.Panel(KeyStripName, parent, new(0, KeyStripHeight / 2), new(1400, KeyStripHeight), UiFactory.BottomCentre);
+        strip.Color = UiPalette.Panel.WithAlpha(0.75f);
+        strip.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
+        tm.LblKeyStrip = UiFactory.Label("LblKeyStrip", strip.Transform, Vector2.Zero, new(1380, KeyStripHeight), "", 19, UiPalette.TextDark);
+        strip.GameObject.SetActive(false);
+    }
+
+    public const string KeyStripName = "KeyStrip";
+    internal const float PillY = 32;
+
     static void BuildObjectivePill(TouchManagerScriptC tm, Transform parent)
     {
-        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, 32), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
+        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, PillY), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
             anchor: UiFactory.BottomCentre));
         var label = UiFactory.Label("LblObjectivePill", pill.Transform, Vector2.Zero, new(420, 50), "", 18, UiPalette.TextDark);
         pill.Clicked += tm.BtnInfoPressed;

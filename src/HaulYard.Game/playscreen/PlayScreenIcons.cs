@@ -30,24 +30,15 @@ public static class PlayScreenIcons
     /// <summary>The icon of each vehicle button, by vehicle id: the kind's symbol, mirrored for the mirrored kinds.</summary>
     public static string Vehicle(int id) => VehicleIcons[id];
 
-    // Ids 0-12 are the kinds, 13-25 the same kinds mirrored, 26 the drone; the catalogue names each kind's icon,
-    // and ids no kind has yet keep their planned picture.
+    // The catalogue names each kind's icon; the mirrored variant draws it mirrored.
     static readonly string[] VehicleIcons = BuildVehicleIcons();
 
     static string[] BuildVehicleIcons()
     {
         VehicleIconArt.RegisterAll();
-        var icons = new string[VehicleControlTable.VehicleKindCount];
+        var icons = new string[VehicleCatalogue.ButtonIdCount];
         for (int id = 0; id < icons.Length; id++)
-        {
-            if (VehicleCatalogue.ById(id) is var (kind, mirrored)) icons[id] = kind.IconFor(mirrored);
-            else if (VehicleIconArt.Planned.TryGetValue(id, out var planned)) icons[id] = planned.Icon;
-            else if (VehicleIconArt.Planned.TryGetValue(id - MirroredIdOffset, out var normal)) icons[id] = normal.Icon + MirroredSuffix;
-            else throw new InvalidOperationException($"Vehicle id {id} has no icon.");
-        }
+            icons[id] = VehicleCatalogue.ById(id) is var (kind, mirrored) ? kind.IconFor(mirrored) : "";
         return icons;
     }
-
-    /// <summary>A mirrored kind's id is its normal kind's plus this.</summary>
-    const int MirroredIdOffset = 13;
 }

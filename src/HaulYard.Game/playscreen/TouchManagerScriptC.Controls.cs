@@ -18,17 +18,6 @@ public partial class TouchManagerScriptC
 
     (Button Button, ControlButton Flag)[] controlButtons = [];
 
-    void BuildListOfCarBtns() =>
-        ListOfCarBtns =
-        [
-            BtnBigTruck, BtnBulldozer, BtnCaterpillar, BtnCrane, BtnExcavatorWithGrab, BtnExcavatorWithHook,
-            BtnExcavatorWithTelescope, BtnExcavatorWithWreckingBall, BtnForklift, BtnLongTruck, BtnTractor, BtnTruck,
-            BtnVan, BtnBigTruckFlipped, BtnBulldozerFlipped, BtnCaterpillarFlipped, BtnCraneFlipped,
-            BtnExcavatorWithGrabFlipped, BtnExcavatorWithHookFlipped, BtnExcavatorWithTelescopeFlipped,
-            BtnExcavatorWithWreckingBallFlipped, BtnForkliftFlipped, BtnLongTruckFlipped, BtnTractorFlipped,
-            BtnTruckFlipped, BtnVanFlipped, BtnDrone,
-        ];
-
     // Two buttons to a column, two columns: a level's four slots. The vehicle yard has more vehicles; its buttons
     // are smaller and fill rows of seven, a strip of three rows in the top left corner that stays clear of the level
     // label and clock in the middle (in an 800x600 window too), of the arm panel below and of the vehicles on the
@@ -71,6 +60,39 @@ public partial class TouchManagerScriptC
             (BtnRightPanelUp, ControlButton.RightPanelUp), (BtnRightPanelUp2, ControlButton.RightPanelUp2),
         ];
 
+    /// <summary>The control buttons the vehicle with the controls has (the handbrake where the level offers it), drawn or not.</summary>
+    public ControlButton OfferedButtons { get; private set; }
+
+    /// <summary>The key-hint strip's text: the keys of the vehicle with the controls.</summary>
+    public Text LblKeyStrip = null!;
+
+    ControlPadsShown padsShown = null!;
+
+    /// <summary>Whether the pads are drawn now (see <see cref="ControlPadsShown"/>).</summary>
+    public bool PadsShown => padsShown.Shown;
+
+    void SetUpPadsShown() => padsShown = new ControlPadsShown(ControlPadsShown.Read(Prefs), Input.IsTouchPlatform);
+
+    // Draws the offered buttons while the pads are shown, the key strip while they are not (and the pill above it).
+    void ShowOfferedButtons()
+    {
+        bool shown = padsShown.Shown;
+        foreach (var (button, flag) in controlButtons) button.GameObject.SetActive(shown && (OfferedButtons & flag) != 0);
+        BtnHandbrake.GameObject.SetActive(shown && (OfferedButtons & ControlButton.Handbrake) != 0);
+        ImgCircle.GameObject.SetActive(shown && (OfferedButtons & ControlButton.CirclePad) != 0);
+        bool strip = !shown && LblKeyStrip.Value.Length > 0;
+        LblKeyStrip.Transform.Parent!.GameObject.SetActive(strip);
+        var pill = BtnObjectivePill.GetComponent<RectTransform>()!;
+        pill.AnchoredPosition = new(pill.AnchoredPosition.X, PlayScreenBuilder.PillY + (strip ? PlayScreenBuilder.KeyStripHeight : 0));
+    }
+
+    // Auto: the keyboard or pad hides the pads, the mouse on the level brings them back.
+    void FollowPadsShown()
+    {
+        bool pointerOnLevel = Input.PointerDown && !ModalShown && Runtime.Ui.TargetAt(Input.PointerPosition) is null;
+        if (padsShown.Follow(AnyControlKeyDown(), pointerOnLevel)) ShowOfferedButtons();
+    }
+
     /// <summary>Counts the handovers of the controls, so what keeps clear of the control buttons knows when to look again.</summary>
     public int ControlSetChanges { get; private set; }
 
@@ -99,23 +121,20 @@ public partial class TouchManagerScriptC
             if (car.Id == id) vehicle = car;
 
         var controls = VehicleControlTable.For(id);
-        BtnHandbrake.GameObject.SetActive(false);
-        if (controls.ShowsHandbrake(World, Level))
-        {
-            BtnHandbrake.GameObject.SetActive(true);
-            SetHandbrakeSourceImage(vehicle!);
-        }
-        if (controls.GrabImage) SetItemGrabSourceImage(vehicle!);
+        var here = LapTimeManager.Rules.For(vehicle!);
+        if (here.Handbrake) SetHandbrakeSourceImage(vehicle!);
+        SetItemGrabSourceImage(vehicle!);
 
-        var framing = controls.FramingFor(World, Level);
+        var framing = here.Framing;
         LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);
 
         var buttons = controls.Buttons;
-        foreach (var (button, flag) in controlButtons) button.GameObject.SetActive((buttons & flag) != 0);
+        OfferedButtons = buttons | (here.Handbrake ? ControlButton.Handbrake : ControlButton.None);
         bool withPad = (buttons & ControlButton.CirclePad) != 0;
-        ImgCircle.GameObject.SetActive(withPad);
         BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
-        ShowPanelKeys(controls);
+        ShowPanelKeys(vehicle.Controls);
+        LblKeyStrip.Value = vehicle.Controls.KeyStrip(here.Handbrake, (buttons & ControlButton.GrabItem) != 0);
+        ShowOfferedButtons();
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
@@ -124,23 +143,52 @@ public partial class TouchManagerScriptC
         ControlSetChanges++;
     }
 
-    // The up/down pairs name the keys that work them for this vehicle: w/s, the arrow keys, or none.
-    void ShowPanelKeys(VehicleControls controls)
+    // The buttons name the keys that work them for this vehicle, as its kind's controls bind them.
+    void ShowPanelKeys(ControlVocabulary controls)
     {
-        PanelKey(BtnLeftPanelUp, ControlButton.LeftPanelUp, controls, true);
-        PanelKey(BtnLeftPanelDown, ControlButton.LeftPanelDown, controls, false);
-        PanelKey(BtnRightPanelUp, ControlButton.RightPanelUp, controls, true);
-        PanelKey(BtnRightPanelDown, ControlButton.RightPanelDown, controls, false);
-        PanelKey(BtnRightPanelUp2, ControlButton.RightPanelUp2, controls, true);
-        PanelKey(BtnRightPanelDown2, ControlButton.RightPanelDown2, controls, false);
+        foreach (var (button, flag) in controlButtons)
+            if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } hint)
+                hint.Value = controls.KeyHint(flag);
     }
 
-    static void PanelKey(Button button, ControlButton flag, VehicleControls controls, bool up)
+    bool IsControlButton(GameObject go)
     {
-        if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is not { } hint) return;
-        hint.Value = (controls.LetterKeys & flag) != 0 ? (up ? "W" : "S")
-            : (controls.ArrowKeys & flag) != 0 ? (up ? "UP" : "DOWN")
-            : "";
+        foreach (var (button, _) in controlButtons)
+            if (button.GameObject == go) return true;
+        return false;
+    }
+
+    /// <summary>Whether the on-screen control button is held (the mouse or a finger on it).</summary>
+    public bool ButtonHeld(ControlButton button) => button switch
+    {
+        ControlButton.Left => BtnLeftTouched,
+        ControlButton.Right => BtnRightTouched,
+        ControlButton.CircleDown => BtnCircleDownTouched,
+        ControlButton.CircleLeft => BtnCircleLeftTouched,
+        ControlButton.CircleRight => BtnCircleRightTouched,
+        ControlButton.CircleUp => BtnCircleUpTouched,
+        ControlButton.LeftPanelDown => BtnLeftPanelDownTouched,
+        ControlButton.LeftPanelUp => BtnLeftPanelUpTouched,
+        ControlButton.RightPanelDown => BtnRightPanelDownTouched,
+        ControlButton.RightPanelDown2 => BtnRightPanelDown2Touched,
+        ControlButton.RightPanelUp => BtnRightPanelUpTouched,
+        ControlButton.RightPanelUp2 => BtnRightPanelUp2Touched,
+        ControlButton.GrabItem => BtnGrabItemTouched,
+        ControlButton.Handbrake => BtnHandbrakeTouched,
+        _ => false,
+    };
+
+    VehicleIntentMapper? intentMapper;
+
+    // The vehicle with the controls hears of a grab or handbrake press within the frame it happens.
+    void PressesChanged() => (intentMapper ??= GetComponent<VehicleIntentMapper>())?.PressesChanged();
+
+    // The grab and handbrake buttons show the state of the vehicle with the controls.
+    void ShowVehicleStateOnButtons()
+    {
+        if (LapTimeManager.CurrentlyActiveAndInputEnabledCarScript is not { } vehicle) return;
+        SetHandbrakeSourceImage(vehicle);
+        SetItemGrabSourceImage(vehicle);
     }
 
     /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>
@@ -221,15 +269,21 @@ public partial class TouchManagerScriptC
         if (VehicleControlButtonsDisabled) return;
         BtnGrabItemTouched = true;
         TouchIdGrabItem += 1;
+        PressesChanged();
     }
 
-    public void BtnGrabItemReleased() => SetHeld(ref BtnGrabItemTouched, false);
+    public void BtnGrabItemReleased()
+    {
+        SetHeld(ref BtnGrabItemTouched, false);
+        PressesChanged();
+    }
 
     public void BtnHandbrakePressed()
     {
         if (VehicleControlButtonsDisabled) return;
         BtnHandbrakeTouched = true;
         TouchIdHandbrake += 1;
+        PressesChanged();
     }
 
     public void BtnHandbrakeReleased() => SetHeld(ref BtnHandbrakeTouched, false);
@@ -241,14 +295,14 @@ public partial class TouchManagerScriptC
 
     // ---- desktop keys ----
 
-    // The vehicles read their drive and mechanism keys themselves. The handbrake and grab act once per press, so their
-    // keys work the buttons here, each press counted once, and only while that button is offered on screen.
+    // The intent mapper reads the drive and mechanism keys. The handbrake and grab act once per press, so their keys
+    // work the buttons here, each press counted once, and only while the vehicle has that button (drawn or not).
     void ReadControlKeys()
     {
         if (Input.IsTouchPlatform) return;
-        if (Input.GetKeyDown(HandbrakeKey) && BtnHandbrake.GameObject.ActiveSelf) BtnHandbrakePressed();
+        if (Input.GetKeyDown(HandbrakeKey) && (OfferedButtons & ControlButton.Handbrake) != 0) BtnHandbrakePressed();
         if (Input.GetKeyUp(HandbrakeKey)) BtnHandbrakeReleased();
-        if (Input.GetKeyDown(GrabKey) && BtnGrabItem.GameObject.ActiveSelf) BtnGrabItemPressed();
+        if (Input.GetKeyDown(GrabKey) && (OfferedButtons & ControlButton.GrabItem) != 0) BtnGrabItemPressed();
         if (Input.GetKeyUp(GrabKey)) BtnGrabItemReleased();
     }
 

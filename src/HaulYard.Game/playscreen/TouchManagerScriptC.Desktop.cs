@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC
 {
     /// <summary>Seconds the destroy button (or its key) must be held before the vehicle goes.</summary>
-    public const float DestroyHoldSeconds = 0.6f;
+    public const float DestroyHoldSeconds = 1f;
 
     public const string PauseKey = "p";
     public const string AgainKey = "r";
@@ -150,48 +150,6 @@ public partial class TouchManagerScriptC
         destroyHeld = -1;
         ImgDestroyRing.Enabled = false;
         BtnDestroyPressed();
-    }
-
-    /// <summary>
-    /// A drive-in level cannot be won any more once one of its goal vehicles has been removed, nor once the last
-    /// vehicle that could lift the load has gone while the load is not yet aboard and only vehicles that can do
-    /// nothing but drive remain. The fail dialog then says why instead of leaving the player to find out.
-    /// </summary>
-    void FailIfObjectiveVehicleRemoved(BaseCarScriptC removed)
-    {
-        var objective = LevelObjectives.For(World, Level);
-        if (!objective.IsDriveIn() || Runtime.FindAll<GoalScriptC>() is not [var goal, ..]) return;
-        string name = VehicleNames.Of(removed.Id);
-        if (IsGoalVehicle(goal, removed))
-            DlgFailLblText.Value = "You removed the " + name + " that has to reach the goal, so this try cannot be won.";
-        else if (removed is IGrabVehicle && !LoadAboard(goal, objective) && OnlyDrivingVehiclesLeft())
-            DlgFailLblText.Value = "You removed the " + name + ", the only vehicle that could load the goods, so this try cannot be won.";
-        else return;
-        LoadFailDlg();
-    }
-
-    static bool IsGoalVehicle(GoalScriptC goal, BaseCarScriptC car) =>
-        car == goal.scriptForGoalTriggerGO || car == goal.scriptForGoalTriggerGO1
-        || car == goal.scriptForGoalTriggerGO2 || car == goal.scriptForGoalTriggerGO3;
-
-    bool LoadAboard(GoalScriptC goal, ObjectiveKind objective)
-    {
-        var lm = LapTimeManager;
-        return objective switch
-        {
-            ObjectiveKind.D => lm.CheckIfAllItemsAreInsideThisCarsCheckingCollider(goal.scriptForGoalTriggerGO.Id),
-            ObjectiveKind.T => lm.CheckIfAllItemsAreInsideThisOrThatCarsCheckingCollider(goal.scriptForGoalTriggerGO1.Id, goal.scriptForGoalTriggerGO2.Id),
-            _ => lm.CheckIfAllItemsAreInsideThisOrThatCarsCheckingCollider(goal.scriptForGoalTriggerGO1.Id, goal.scriptForGoalTriggerGO2.Id)
-                && lm.CheckIfAllItemsAreInsideThisOrThatCarsCheckingCollider(goal.scriptForGoalTriggerGO1.Id, goal.scriptForGoalTriggerGO3.Id),
-        };
-    }
-
-    // Vehicles with no mechanism of their own (trucks, vans): they can carry a load but not pick one up.
-    bool OnlyDrivingVehiclesLeft()
-    {
-        foreach (var car in LapTimeManager.ListOfActiveCarScripts)
-            if (car is IGrabVehicle || VehicleControlTable.For(car.Id).Set != ControlSet.Drive) return false;
-        return true;
     }
 
     // ---- pause menu entries ----

@@ -18,6 +18,8 @@ public enum ControlButton
     RightPanelDown2 = 1 << 10,
     RightPanelUp = 1 << 11,
     RightPanelUp2 = 1 << 12,
+    /// <summary>The handbrake button, shown in the levels that offer it rather than by a control set.</summary>
+    Handbrake = 1 << 13,
 
     DrivePair = Left | Right,
     CirclePad = CircleDown | CircleLeft | CircleRight | CircleUp,
@@ -39,31 +41,18 @@ public readonly record struct LevelRef(int World, int Level);
 public readonly record struct LevelFraming(LevelRef Level, Framing Framing);
 
 /// <summary>
-/// What the control panel does for one vehicle kind when it gets the controls: its buttons, whether the grab button
-/// shows the grab's state, its camera framing (with per-level overrides) and the levels that offer the handbrake.
+/// What the control panel does for one vehicle id when it gets the controls: its kind's buttons and camera framing
+/// (from the catalogue), with the shipped levels' framings and the shipped levels that offer the handbrake. A level's
+/// own framing and handbrake are in its rules (<see cref="LevelRules"/>).
 /// </summary>
-public sealed record VehicleControls(int Id, ControlSet Set, bool GrabImage, Framing DefaultFraming,
-    LevelFraming[] FramingOverrides, LevelRef[] HandbrakeLevels)
+public sealed record VehicleControls(int Id, LevelFraming[] FramingOverrides, LevelRef[] HandbrakeLevels)
 {
+    readonly (VehicleKind Kind, bool Mirrored) variant = VehicleCatalogue.ById(Id)
+        ?? throw new ArgumentOutOfRangeException(nameof(Id), Id, "No vehicle kind has this id.");
+
+    public ControlSet Set => variant.Kind.ControlSet;
+    public Framing DefaultFraming => variant.Kind.FramingFor(variant.Mirrored);
     public ControlButton Buttons => ButtonsOf(Set);
-    /// <summary>The up/down pair that the keys w and s work, as the buttons' key hints say.</summary>
-    public ControlButton LetterKeys { get; init; } = ControlButton.RightPair;
-    /// <summary>The up/down pair that the arrow keys work on their own, if the kind gives them one.</summary>
-    public ControlButton ArrowKeys { get; init; }
-
-    public Framing FramingFor(int world, int level)
-    {
-        foreach (var o in FramingOverrides)
-            if (o.Level.World == world && o.Level.Level == level) return o.Framing;
-        return DefaultFraming;
-    }
-
-    public bool ShowsHandbrake(int world, int level)
-    {
-        foreach (var l in HandbrakeLevels)
-            if (l.World == world && l.Level == level) return true;
-        return false;
-    }
 
     public static ControlButton ButtonsOf(ControlSet set) => ControlButton.DrivePair | set switch
     {
@@ -79,97 +68,88 @@ public sealed record VehicleControls(int Id, ControlSet Set, bool GrabImage, Fra
     };
 }
 
-/// <summary>The control panel's entry for every drivable vehicle kind, indexed by vehicle id (0 to 26).</summary>
+/// <summary>The control panel's entry for every drivable vehicle id.</summary>
 public static class VehicleControlTable
 {
-    public const int VehicleKindCount = 27;
+    /// <summary>Vehicle ids that have a button: every drivable variant's id is below this.</summary>
+    public static int VehicleKindCount => VehicleCatalogue.ButtonIdCount;
 
-    public static VehicleControls For(int id) => ById[id];
+    public static VehicleControls For(int id) => byId.TryGetValue(id, out var entry) ? entry : new(id, [], []);
+
 
     static LevelFraming At(int world, int level, float size, float distX, float distY) => new(new(world, level), new(size, distX, distY));
 
-    static readonly VehicleControls[] ById =
+    // The shipped levels' framings and handbrakes, by vehicle id; an id without a row has neither.
+    static readonly VehicleControls[] Rows =
     [
-        new(0, ControlSet.RightPair, false, new(9.5f, 2f, 2f),
+        new(0,
             [At(4, 8, 9.5f, 2f, 0f), At(5, 1, 9.5f, 2f, 1f), At(6, 8, 9.5f, -3f, -1f), At(8, 10, 11f, 2f, -3f), At(9, 12, 9.5f, -2f, 3f)],
             [new(3, 9), new(4, 3), new(4, 8)]),
-        new(1, ControlSet.TwoPairs, false, new(9.5f, 3f, 2f),
-            [],
-            []) { ArrowKeys = ControlButton.LeftPair },
-        new(2, ControlSet.TwoPairs, false, new(9f, 3f, 2f),
+        new(2,
             [At(5, 10, 8.5f, 5f, 2f), At(6, 8, 9f, 0f, 3f)],
-            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
-        new(3, ControlSet.Crane, true, new(11f, 2f, -6f),
+            []),
+        new(3,
             [At(1, 4, 10f, 0f, -6f), At(1, 5, 10.5f, 0f, -6f), At(2, 6, 10f, 2f, -6f), At(3, 10, 10f, 2f, -6f), At(4, 5, 9.5f, 2f, -7f), At(6, 5, 9.5f, 0f, -5f), At(6, 12, 10.5f, -1f, -8f), At(7, 6, 9.5f, 2f, -7f), At(7, 9, 10.5f, -1f, -7f), At(8, 11, 9.5f, 2f, -7f)],
             []),
-        new(4, ControlSet.Arm, false, new(10f, 8f, 2f),
+        new(4,
             [At(1, 8, 12f, 5f, 0f), At(4, 3, 10f, 10f, 0f), At(5, 4, 12f, 5f, -5f), At(5, 10, 11f, 5f, -2f), At(6, 10, 10f, 10f, -1f)],
             [new(3, 12), new(4, 8), new(5, 4)]),
-        new(5, ControlSet.ArmWithGrab, true, new(11f, 8f, 2f),
+        new(5,
             [At(4, 9, 10.5f, 10f, -0.5f), At(6, 2, 9.5f, 9f, 2f)],
             []),
-        new(6, ControlSet.ArmWithGrab, true, new(11f, 8f, 1f),
+        new(6,
             [At(2, 2, 11f, 10f, 0f), At(5, 7, 11f, 10f, -1f), At(6, 3, 10.5f, 11f, 3.5f), At(8, 12, 10.5f, 8f, -3f)],
             [new(3, 7), new(5, 7)]),
-        new(7, ControlSet.Arm, false, new(10f, 7f, 3f),
-            [],
-            []),
-        new(8, ControlSet.RightPair, false, new(9f, 4f, 2f),
+        new(8,
             [At(1, 7, 9f, 4f, 1f), At(6, 9, 9f, 4f, -1f)],
             []),
-        new(9, ControlSet.Drive, false, new(9.5f, 2f, 2f),
+        new(9,
             [At(1, 8, 9.5f, 2f, 5f), At(6, 10, 9.5f, 2f, 0f)],
             [new(5, 7)]),
-        new(10, ControlSet.RightPairs, false, new(9f, 5f, 2f),
+        new(10,
             [At(6, 9, 9f, 7f, 3f)],
-            []) { LetterKeys = ControlButton.RightPair2, ArrowKeys = ControlButton.RightPair },
-        new(11, ControlSet.Drive, false, new(9.5f, 3f, 2f),
+            []),
+        new(11,
             [At(3, 12, 10f, 2f, 0f), At(4, 11, 9.5f, 3f, 1f), At(6, 2, 9.5f, 1f, 1f)],
             [new(3, 12), new(4, 5), new(4, 9), new(5, 11)]),
-        new(12, ControlSet.Drive, false, new(9.5f, 2f, 2f),
+        new(12,
             [At(3, 2, 10f, 2f, 0f)],
             []),
-        new(13, ControlSet.RightPair, false, new(9.5f, -2f, 2f),
+        new(13,
             [At(2, 8, 9.5f, 2f, 2f), At(7, 6, 10.5f, -2f, 2f)],
             [new(5, 4)]),
-        new(14, ControlSet.TwoPairs, false, new(9.5f, -3f, 2f),
+        new(14,
             [At(6, 9, 9.5f, -4f, 0f), At(9, 8, 9f, -3f, -3f)],
-            []) { ArrowKeys = ControlButton.LeftPair },
-        new(15, ControlSet.TwoPairs, false, new(9f, -3f, 2f),
+            []),
+        new(15,
             [At(6, 8, 9f, 0f, 3f)],
-            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
-        new(16, ControlSet.Crane, true, new(11f, -2f, -6f),
+            []),
+        new(16,
             [At(1, 11, 10f, -2f, -6f), At(2, 8, 10f, -2f, -6f), At(3, 10, 10f, -2f, -6f), At(6, 5, 10.5f, 0f, -5f), At(6, 12, 11.5f, -1f, -5f), At(7, 11, 10f, -2f, -5f), At(8, 7, 10f, -2f, -9f), At(9, 10, 10f, -2f, -7f)],
             []),
-        new(17, ControlSet.Arm, false, new(11f, -5f, 2f),
+        new(17,
             [At(1, 8, 13f, -5f, 2f), At(3, 7, 10f, -9f, -2f), At(3, 9, 10f, -8f, 0f), At(9, 11, 10f, -9.5f, -1f)],
             [new(3, 9)]),
-        new(18, ControlSet.ArmWithGrab, true, new(11f, -5f, 2f),
-            [],
-            []),
-        new(19, ControlSet.ArmWithGrab, true, new(10f, -8f, 2f),
+        new(19,
             [At(2, 9, 10f, -6f, 2f), At(3, 4, 10f, -10f, -4f), At(3, 12, 11f, -8f, -4f), At(4, 6, 9.5f, -8f, 0f), At(5, 11, 9f, -8f, 2f), At(6, 11, 10f, -8f, -3f), At(7, 8, 10f, -8f, -3f), At(8, 12, 10.5f, -8f, -3f), At(9, 7, 10.5f, -11f, -4f)],
             [new(4, 6)]),
-        new(20, ControlSet.Arm, false, new(10f, -5f, 3f),
+        new(20,
             [At(2, 9, 10f, -6f, 2f), At(6, 7, 10.5f, -10f, 0f)],
             []),
-        new(21, ControlSet.RightPair, false, new(9f, -4f, 1f),
+        new(21,
             [At(5, 10, 8.5f, -6f, 2f)],
             [new(4, 7)]),
-        new(22, ControlSet.Drive, false, new(9.5f, -2f, 2f),
+        new(22,
             [],
             [new(3, 7), new(5, 5)]),
-        new(23, ControlSet.RightPairs, false, new(9.5f, -3f, 2f),
+        new(23,
             [At(4, 2, 9.5f, -5f, 2f), At(8, 11, 9.5f, -5f, 3.5f)],
-            []) { ArrowKeys = ControlButton.RightPair2 },
-        new(24, ControlSet.Drive, false, new(9f, -2f, 2f),
+            []),
+        new(24,
             [At(6, 8, 9.5f, -3f, 0f), At(9, 8, 9f, 2f, 2f)],
             []),
-        new(25, ControlSet.Drive, false, new(9.5f, -2f, 2f),
-            [],
-            []),
-        new(26, ControlSet.Drone, false, new(9.5f, -2f, -1f),
-            [],
-            []) { LetterKeys = ControlButton.LeftPair, ArrowKeys = ControlButton.RightPair },
     ];
+
+    // After the rows, which it is built from.
+    static readonly Dictionary<int, VehicleControls> byId = Rows.ToDictionary(r => r.Id);
 }

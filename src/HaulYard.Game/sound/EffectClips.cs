@@ -15,9 +15,23 @@ public static class EffectClips
 
     public static IReadOnlyList<SoundClip> All => clips.Value;
 
+    /// <summary>Names every clip in the bank; the samples are made when the first of them is asked for.</summary>
     public static void Register(SoundBank bank)
     {
-        foreach (var clip in All) bank.Register(clip);
+        bank.Register(EffectNames.EngineLoop, () => Named(EffectNames.EngineLoop));
+        bank.Register(EffectNames.HydraulicLoop, () => Named(EffectNames.HydraulicLoop));
+        foreach (var effect in Enum.GetValues<Effect>())
+        {
+            string name = EffectNames.ClipOf(effect);
+            bank.Register(name, () => Named(name));
+        }
+    }
+
+    static SoundClip Named(string name)
+    {
+        foreach (var clip in All)
+            if (clip.Name == name) return clip;
+        throw new InvalidOperationException($"No sound effect is made under the name \"{name}\".");
     }
 
     static SoundClip[] Generate()

@@ -5,7 +5,7 @@ namespace HaulYard.Game;
 /// <summary>Motor speeds of an excavator's three arm joints, degrees per second.</summary>
 public readonly record struct ArmSpeeds(float Arm1, float Arm2, float Grab);
 
-/// <summary>An arm excavator's settings for one level; a null top speed keeps the class's.</summary>
+/// <summary>A shipped level's row of an arm excavator's tuning table; a null top speed keeps the class's.</summary>
 public readonly record struct ArmExcavatorTuning(int World, int Level, float? TopSpeed, ArmSpeeds Speeds, float Torque);
 
 /// <summary>
@@ -21,15 +21,7 @@ public sealed record ArmExcavatorRules(
     bool Mirrored,
     bool HasHandbrake,
     bool LooksUpPartsAtLevelStart,
-    ArmExcavatorTuning[] Tunings)
-{
-    public ArmExcavatorTuning? TuningFor(int world, int level)
-    {
-        foreach (var t in Tunings)
-            if (t.World == world && t.Level == level) return t;
-        return null;
-    }
-}
+    ArmExcavatorTuning[] Tunings);
 
 /// <summary>
 /// A wheeled excavator whose arm is two members, "arm1" and "arm2", and a tool, "grab", each on its own hinge motor:
@@ -77,10 +69,21 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     public HingeJoint2D Arm2Joint => hingeArm2;
     public HingeJoint2D GrabJoint => hingeGrab;
 
+    /// <summary>
+    /// Drive on a/d and the boom on w/s, without the arrows, which work the stick (up/down) and turn the tool
+    /// (right: clockwise) on the circle pad.
+    /// </summary>
+    public static readonly ControlVocabulary ArmControls = new(
+    [
+        .. ControlVocabulary.DriveAndHandbrake(KeyReading.ArrowsApart),
+        .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart, label: "boom"),
+        .. ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown, label: "stick"),
+        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft, label: "bucket"),
+    ]);
+
     protected override void Awake()
     {
         BaseSetUp();
-        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;
@@ -96,12 +99,12 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     {
         var rules = Rules;
         if (rules.LooksUpPartsAtLevelStart) LookUpParts();
-        if (rules.TuningFor(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber) is { } t)
-        {
-            if (t.TopSpeed is { } top) TopSpeed = top;
-            (SpeedArm1, SpeedArm2, SpeedGrab) = t.Speeds;
-            Torque = torqueMult * t.Torque;
-        }
+        var t = LapTimeManager.Rules.For(this).Tuning;
+        if (t.TopSpeed is { } top) TopSpeed = top;
+        if (t.Arm1Speed is { } arm1) SpeedArm1 = arm1;
+        if (t.Arm2Speed is { } arm2) SpeedArm2 = arm2;
+        if (t.GrabSpeed is { } grab) SpeedGrab = grab;
+        if (t.Torque is { } torque) Torque = torqueMult * torque;
     }
 
     void LookUpParts()
@@ -155,16 +158,15 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
 
     void ReadInputs()
     {
-        var tm = TouchManager;
-        Left = ReadInputArrowsApart(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
-        Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
-        Arm2Up = ReadInput(VehicleKeys.SecondUp, tm.BtnCircleUpTouched);
-        Arm2Down = ReadInput(VehicleKeys.SecondDown, tm.BtnCircleDownTouched);
-        GrabUp = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);
-        GrabDown = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);
-        Handbrake = Rules.HasHandbrake && ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Arm1Up = Asked(ControlIntent.Tool1Up);
+        Arm1Down = Asked(ControlIntent.Tool1Down);
+        Arm2Up = Asked(ControlIntent.Tool2Up);
+        Arm2Down = Asked(ControlIntent.Tool2Down);
+        GrabUp = Asked(ControlIntent.Tool3Up);
+        GrabDown = Asked(ControlIntent.Tool3Down);
+        Handbrake = Rules.HasHandbrake && Asked(ControlIntent.Handbrake);
     }
 
     // Up turns at −speed, down at +speed; down wins when both are held; neither stops the joint at once.

@@ -40,13 +40,28 @@ public class BaseCarScriptC : Behaviour
 
     Rigidbody2D[] wheelBodies = [];
 
-    /// <summary>
-    /// Set by machines whose arrow keys work parts of their own and which read their drive keys with
-    /// <see cref="ReadInputArrowsApart"/>: an arrow then does not double the drive torque either.
-    /// </summary>
-    protected bool ArrowKeysWorkParts;
+    /// <summary>What the player asks of this vehicle in this physics step; empty while it does not have the controls.</summary>
+    public VehicleIntent Intent { get; } = new();
 
-    /// <summary>The play screen, whose input flags and button images the vehicle uses.</summary>
+    /// <summary>The keys and buttons of this vehicle's kind and variant, from the catalogue.</summary>
+    public ControlVocabulary Controls
+    {
+        get
+        {
+            if (controls is null || controlsId != Id)
+            {
+                controls = VehicleCatalogue.ById(Id) is var (kind, mirrored) ? kind.ControlsFor(mirrored) : NoControls;
+                controlsId = Id;
+            }
+            return controls;
+        }
+    }
+
+    static readonly ControlVocabulary NoControls = new();
+    ControlVocabulary? controls;
+    int controlsId;
+
+    /// <summary>The play screen: its dialogs, its hints and whether the level is won.</summary>
     public TouchManagerScriptC TouchManager => LapTimeManager.TouchManager;
 
     /// <summary>Finds the level manager and the vehicle's own body; every vehicle runs this first.</summary>
@@ -77,12 +92,10 @@ public class BaseCarScriptC : Behaviour
         LockWheels(false);
         float vx = rb.Velocity.X;
         // Holding the key against the direction of travel doubles the torque; touch input never does.
-        float factor = (vx < 0 && DriveKeyHeld(VehicleKeys.Right)) || (vx > 0 && DriveKeyHeld(VehicleKeys.Left)) ? 2f : 1f;
+        float factor = (vx < 0 && Intent.ByKey(ControlIntent.DriveRight)) || (vx > 0 && Intent.ByKey(ControlIntent.DriveLeft)) ? 2f : 1f;
         foreach (var wheel in wheelBodies)
             if (MathF.Abs(wheel.AngularVelocity) < MaxWheelSpin) wheel.AddTorque(factor * torque);
     }
-
-    bool DriveKeyHeld(string key) => ArrowKeysWorkParts ? Input.GetKeyArrowsApart(key) : Input.GetKey(key);
 
     /// <summary>Multiplies each wheel's spin by <paramref name="brakeForce"/>.</summary>
     public void SlowDown(float brakeForce)
@@ -105,27 +118,25 @@ public class BaseCarScriptC : Behaviour
 
     /// <summary>
     /// The handbrake toggle: one press of the handbrake button toggles it once however long it is held, since the
-    /// play screen's press counter tells a new press from a held one. <paramref name="lastPress"/> is the press
-    /// number this vehicle last acted on.
+    /// press number tells a new press from a held one. <paramref name="lastPress"/> is the press number this vehicle
+    /// last acted on.
     /// </summary>
     protected void ToggleHandbrake(bool handbrake, ref int lastPress)
     {
-        var tm = TouchManager;
-        if (!handbrake || lastPress == tm.TouchIdHandbrake) return;
+        int press = Intent.HandbrakePress;
+        if (!handbrake || lastPress == press) return;
         if (HandbrakeIsOn)
         {
             HandbrakeIsOn = false;
             LockWheels(false);
             AddTorqueToWheels(1);
-            tm.TextureHandbrakeOff.ApplyTo(tm.BtnHandbrakeSourceImage);
         }
         else
         {
             HandbrakeIsOn = true;
             LockWheels(true);
-            tm.TextureHandbrakeOn.ApplyTo(tm.BtnHandbrakeSourceImage);
         }
-        lastPress = tm.TouchIdHandbrake;
+        lastPress = press;
     }
 
     /// <summary>
@@ -149,31 +160,10 @@ public class BaseCarScriptC : Behaviour
     }
 
     // The wheels stay locked until the next drive torque frees them.
-    void ReleaseHandbrakeByDriving()
-    {
-        HandbrakeIsOn = false;
-        var tm = TouchManager;
-        tm.TextureHandbrakeOff.ApplyTo(tm.BtnHandbrakeSourceImage);
-    }
+    void ReleaseHandbrakeByDriving() => HandbrakeIsOn = false;
 
-    /// <summary>
-    /// One input of this physics step: on a touch screen the play-screen button's flag; elsewhere its key or the
-    /// on-screen button (clicked with the mouse), so both ways of playing work on the desktop.
-    /// </summary>
-    protected bool ReadInput(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKey(key) || flag;
-
-    /// <summary>
-    /// One input of a machine whose arrow keys work parts of their own: as <see cref="ReadInput"/>, but the arrow keys
-    /// do not stand in for the driving keys.
-    /// </summary>
-    protected bool ReadInputArrowsApart(string key, bool flag) => Input.IsTouchPlatform ? flag : Input.GetKeyArrowsApart(key) || flag;
-
-    /// <summary>
-    /// One input of a machine that gives the pad a control of its own for it: the key itself (none of its
-    /// alternates), that pad control, or the button.
-    /// </summary>
-    protected bool ReadInputWithPad(string key, string padControl, bool flag) =>
-        Input.IsTouchPlatform ? flag : Input.GetKeyAlone(key) || Input.GetKey(padControl) || flag;
+    /// <summary>Whether the player asks this intent of the vehicle in this physics step.</summary>
+    protected bool Asked(ControlIntent intent) => Intent[intent];
 
     /// <summary>Writes a new speed into a hinge motor, keeping its maximum torque.</summary>
     protected static void SetMotorSpeed(HingeJoint2D joint, float speed)

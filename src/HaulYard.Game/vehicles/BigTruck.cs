@@ -22,6 +22,11 @@ public static class BigTruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 0, MirroredId: 13, typeof(BigTruckScriptC), typeof(BigTruckFlippedScriptC), Build, "vehicle-big-truck", DrawIcon)
     {
+        Called = "big truck",
+        ControlSet = ControlSet.RightPair,
+        Framing = new(9.5f, 2f, 2f),
+        MirroredFraming = new(9.5f, -2f, 2f),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "bed")),
         Summary = "Heavy truck whose bed tips up (up/down keys) to tip its load out behind; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
         TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,
@@ -124,16 +129,16 @@ public abstract class TippingTruckScriptC : RoadVehicleScriptC
         LoaderLip = Loader.FindChild("loaderLip")?.GetComponent<Collider2D>();
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } speed) LoaderSpeed = speed;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        LoaderUp = ReadInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        LoaderDown = ReadInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        LoaderUp = Asked(ControlIntent.Tool1Up);
+        LoaderDown = Asked(ControlIntent.Tool1Down);
     }
 
     // Down is written after up, so down wins when both are held.

@@ -46,6 +46,12 @@ public static class BulldozerKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 1, MirroredId: 14, typeof(BulldozerScriptC), typeof(BulldozerFlippedScriptC), Build, "vehicle-bulldozer", DrawIcon)
     {
+        Called = "bulldozer",
+        ControlSet = ControlSet.TwoPairs,
+        Framing = new(9.5f, 3f, 2f),
+        MirroredFraming = new(9.5f, -3f, 2f),
+        // The blade on w/s, the hook on the arrows.
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart, label: "blade"), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, label: "hook")),
         Summary = "Tracked dozer: blade up/down (w/s, held where you let go), ripper hook behind (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
     };
@@ -165,12 +171,12 @@ public abstract class BulldozerScriptBase : ToolVehicleScriptC
         GearUp = Car.FindChild("bulldozer-gear-up")!;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        HookUp = ReadInput(VehicleKeys.SecondUp, tm.BtnLeftPanelUpTouched);
-        HookDown = ReadInput(VehicleKeys.SecondDown, tm.BtnLeftPanelDownTouched);
-        GrabUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        GrabDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        HookUp = Asked(ControlIntent.Tool2Up);
+        HookDown = Asked(ControlIntent.Tool2Down);
+        GrabUp = Asked(ControlIntent.Tool1Up);
+        GrabDown = Asked(ControlIntent.Tool1Down);
     }
 
     protected override void CommandMechanisms()

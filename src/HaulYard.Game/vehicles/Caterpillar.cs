@@ -34,6 +34,11 @@ public static class CaterpillarKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 2, MirroredId: 15, typeof(CaterpillarScriptC), typeof(CaterpillarFlippedScriptC), Build, "vehicle-caterpillar", DrawIcon)
     {
+        Called = "caterpillar",
+        ControlSet = ControlSet.TwoPairs,
+        Framing = new(9f, 3f, 2f),
+        MirroredFraming = new(9f, -3f, 2f),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart, label: "arm"), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "bucket")),
         Summary = "Tracked loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
         TowHitchX = -1.5f + Towing.HitchInset, // the frame's rear end
@@ -132,19 +137,19 @@ public abstract class CaterpillarScriptBase : ArmAndGrabScriptC
         GearUp = Car.FindChild("caterpillar-gear-up")!;
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;
         if (tuning.GrabSpeed is { } grab) GrabSpeed = grab;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
+        ArmUp = Asked(ControlIntent.Tool1Up);
+        ArmDown = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.Tool2Up);
+        GrabDown = Asked(ControlIntent.Tool2Down);
     }
 
     protected override void FixedUpdate()

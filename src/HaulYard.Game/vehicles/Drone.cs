@@ -45,6 +45,10 @@ public static class DroneKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 26, MirroredId: 26, typeof(DroneScriptC), typeof(DroneScriptC), Build, "vehicle-drone", DrawIcon)
     {
+        Called = "drone",
+        ControlSet = ControlSet.Drone,
+        Framing = new(9.5f, -2f, -1f),
+        Controls = DroneScriptC.FlyingControls,
         Summary = "Cargo drone: flies on the arrow keys (a/d also sideways), hook on a wire (w/s), grab (space).",
         GroundClearanceM = SkidDepthM,
     };
@@ -177,8 +181,12 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     public const float CrashSpeedSquared = 5f;
     const float SpeedLimitShare = 0.75f;
 
-    static readonly LevelRef[] slowerLevels = [new(7, 5), new(7, 7), new(7, 12), new(8, 2)];
-    static readonly LevelRef crashLevel = new(8, 6);
+    /// <summary>The shipped levels where the drone flies slower (top speed 4, thrust 90), and the one where it can be wrecked.</summary>
+    internal static readonly LevelRef[] SlowerLevels = [new(7, 5), new(7, 7), new(7, 12), new(8, 2)];
+    internal const float SlowerTopSpeed = 4f;
+    internal const float SlowerAcc = 90f;
+    internal static readonly LevelRef CrashLevel = new(8, 6);
+    bool canCrash;
 
     /// <summary>The hook.</summary>
     public GameObject Grab = null!;
@@ -243,10 +251,11 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
 
     protected override void Start()
     {
-        var level = new LevelRef(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber);
-        if (Array.IndexOf(slowerLevels, level) < 0) return;
-        TopSpeed = 4f;
-        acc = 90f;
+        var rules = LapTimeManager.Rules;
+        canCrash = rules.DroneCanCrash;
+        var t = rules.For(this).Tuning;
+        if (t.TopSpeed is { } top) TopSpeed = top;
+        if (t.Force is { } force) acc = force;
     }
 
     protected override void FixedUpdate()
@@ -256,23 +265,33 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
             DisableAllMovements();
             return;
         }
-        ReadInputs(TouchManager);
+        ReadInputs();
         Fly();
         MoveWire();
+    }
+
+    void ReadInputs()
+    {
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Up = Asked(ControlIntent.Tool1Up);
+        Down = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.WireIn);
+        GrabDown = Asked(ControlIntent.WireOut);
     }
 
     // Sideways on the drive keys (the arrows stand in for them), up and down on the arrow keys, the wire on w and s
     // (not the arrows standing in for them), so that no key does two things. On the pad the stick (or d-pad) flies
     // it all ways, as it drives every other vehicle, and the right stick works the wire.
-    void ReadInputs(TouchManagerScriptC tm)
-    {
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Up = ReadInputWithPad(VehicleKeys.SecondUp, VehicleKeys.PadClimb, tm.BtnRightPanelUpTouched);
-        Down = ReadInputWithPad(VehicleKeys.SecondDown, VehicleKeys.PadDescend, tm.BtnRightPanelDownTouched);
-        GrabUp = ReadInputWithPad(VehicleKeys.Up, VehicleKeys.PadWireIn, tm.BtnLeftPanelUpTouched);
-        GrabDown = ReadInputWithPad(VehicleKeys.Down, VehicleKeys.PadWireOut, tm.BtnLeftPanelDownTouched);
-    }
+    internal static readonly ControlVocabulary FlyingControls = new(
+    [
+        new(ControlIntent.DriveLeft, VehicleKeys.Left, ControlButton.Left, Label: "fly"),
+        new(ControlIntent.DriveRight, VehicleKeys.Right, ControlButton.Right, Label: "fly"),
+        new(ControlIntent.Tool1Up, VehicleKeys.SecondUp, ControlButton.RightPanelUp, KeyReading.KeyAlone, VehicleKeys.PadClimb, "climb"),
+        new(ControlIntent.Tool1Down, VehicleKeys.SecondDown, ControlButton.RightPanelDown, KeyReading.KeyAlone, VehicleKeys.PadDescend, "climb"),
+        new(ControlIntent.WireIn, VehicleKeys.Up, ControlButton.LeftPanelUp, KeyReading.KeyAlone, VehicleKeys.PadWireIn, "wire"),
+        new(ControlIntent.WireOut, VehicleKeys.Down, ControlButton.LeftPanelDown, KeyReading.KeyAlone, VehicleKeys.PadWireOut, "wire"),
+    ]);
 
     void Fly()
     {
@@ -300,12 +319,10 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!IsCrashLevel() || collision.GameObject.Layer != layerSiipiratas || TouchManager.LevelCompleted) return;
+        if (!canCrash || collision.GameObject.Layer != layerSiipiratas || TouchManager.LevelCompleted) return;
         if (collision.RelativeVelocity.LengthSquared() <= CrashSpeedSquared || DroneIsDestroyed) return;
         Explode();
     }
-
-    bool IsCrashLevel() => LapTimeManager.WorldNumber == crashLevel.World && LapTimeManager.LevelNumber == crashLevel.Level;
 
     void Explode()
     {

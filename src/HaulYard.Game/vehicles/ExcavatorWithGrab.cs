@@ -17,6 +17,11 @@ public static class ExcavatorWithGrabKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 4, MirroredId: 17, typeof(ExcavatorWithGrabScriptC), typeof(ExcavatorWithGrabFlippedScriptC), Build, "vehicle-excavator-grab", DrawIcon)
     {
+        Called = "excavator",
+        ControlSet = ControlSet.Arm,
+        Framing = new(10f, 8f, 2f),
+        MirroredFraming = new(11f, -5f, 2f),
+        Controls = ArmExcavatorScriptC.ArmControls,
         YardShowsMirrored = true,
         GroundClearanceM = ExcavatorParts.GroundClearance,
         Summary = "Crawler excavator with a bucket that moves items by touch: boom (w/s), stick (up/down), bucket (left/right); handbrake.",

@@ -14,6 +14,11 @@ public static class ExcavatorWithHookKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 5, MirroredId: 18, typeof(ExcavatorWithHookScriptC), typeof(ExcavatorWithHookFlippedScriptC), Build, "vehicle-excavator-hook", DrawIcon)
     {
+        Called = "excavator",
+        ControlSet = ControlSet.ArmWithGrab,
+        Framing = new(11f, 8f, 2f),
+        MirroredFraming = new(11f, -5f, 2f),
+        Controls = ArmExcavatorScriptC.ArmControls,
         YardShowsMirrored = true,
         GroundClearanceM = ExcavatorParts.GroundClearance,
         Summary = "Crawler excavator with a hook on its arm (w/s, up/down, left/right) that hangs an item below it (space).",

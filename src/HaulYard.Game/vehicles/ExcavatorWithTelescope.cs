@@ -17,6 +17,11 @@ public static class ExcavatorWithTelescopeKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 6, MirroredId: 19, typeof(ExcavatorWithTelescopeScriptC), typeof(ExcavatorWithTelescopeFlippedScriptC), Build, "vehicle-excavator-telescope", DrawIcon)
     {
+        Called = "telescopic excavator",
+        ControlSet = ControlSet.ArmWithGrab,
+        Framing = new(11f, 8f, 1f),
+        MirroredFraming = new(10f, -8f, 2f),
+        Controls = TelescopicExcavatorScriptC.TelescopeControls,
         YardShowsMirrored = true,
         GroundClearanceM = ExcavatorParts.GroundClearance,
         Summary = "Crawler with a boom that swings (w/s) and extends (right/left, towards the side it faces) and a hook on a wire (up/down, space); handbrake.",

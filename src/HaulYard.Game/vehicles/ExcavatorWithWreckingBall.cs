@@ -21,6 +21,11 @@ public static class ExcavatorWithWreckingBallKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 7, MirroredId: 20, typeof(ExcavatorWithWreckingBallScriptC), typeof(ExcavatorWithWreckingBallFlippedScriptC), Build, "vehicle-excavator-wrecking-ball", DrawIcon)
     {
+        Called = "wrecking-ball excavator",
+        ControlSet = ControlSet.Arm,
+        Framing = new(10f, 7f, 3f),
+        MirroredFraming = new(10f, -5f, 3f),
+        Controls = TelescopicExcavatorScriptC.TelescopeControls,
         YardShowsMirrored = true,
         GroundClearanceM = ExcavatorParts.GroundClearance,
         Summary = "The telescopic crawler with a wrecking ball on the wire that knocks down concrete walls.",

@@ -43,6 +43,11 @@ public static class ForkliftKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 8, MirroredId: 21, typeof(ForkLiftScriptC), typeof(ForkliftFlippedScriptC), Build, "vehicle-forklift", DrawIcon)
     {
+        Called = "forklift",
+        ControlSet = ControlSet.RightPair,
+        Framing = new(9f, 4f, 2f),
+        MirroredFraming = new(9f, -4f, 1f),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "forks")),
         Summary = "Forks on a mast lift loads (up/down keys) 0.05 to 3.05 m above the ground; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };
@@ -155,10 +160,10 @@ public abstract class ForkliftScriptBase : RoadVehicleScriptC
         sliderLift = Lift.GetComponent<SliderJoint2D>()!;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        LiftUp = ReadInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        LiftDown = ReadInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        LiftUp = Asked(ControlIntent.Tool1Up);
+        LiftDown = Asked(ControlIntent.Tool1Down);
     }
 
     protected override void CommandMechanisms()
@@ -192,7 +197,7 @@ public sealed class ForkliftFlippedScriptC : ForkliftScriptBase
 
     protected override void SetUpConstants() => LiftSpeed = Rules.ToolSpeed;
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } speed) LiftSpeed = speed;

@@ -55,7 +55,6 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
     /// <summary>The crane's and the drone's members sit directly below their vehicle's object.</summary>
     protected virtual TVehicle FindVehicleAtLevelStart() => Transform.Parent!.GameObject.GetComponent<TVehicle>()!;
 
-    TouchManagerScriptC PlayScreen => LapTimeManager.TouchManager;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -72,13 +71,13 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
     {
         if (!ParentScript.InputEnabled || collision.ContactCount == 0) return;
         var other = collision.Collider.GameObject;
-        var tm = PlayScreen;
+        var intent = ParentScript.Intent;
         if (other.Layer == LapTimeManager.layerItem && !DropIsGoingOnForAMoment && !ParentScript.ItemIsGrabbed)
         {
             itemWithinReach = other;
             reachSeenInStep = Time.FixedStepCount;
         }
-        if (other.Layer != LapTimeManager.layerItem || DropIsGoingOnForAMoment || !tm.BtnGrabItemTouched) return;
+        if (other.Layer != LapTimeManager.layerItem || DropIsGoingOnForAMoment || !intent.GrabHeld) return;
         if (ParentScript.ItemIsGrabbed) return; // one item at a time
         var localPoint = other.Transform.InverseTransformPoint(collision.GetContact(0).Point);
         ParentScript.ItemIsGrabbed = true;
@@ -91,8 +90,7 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
         AddHoldingJoint(body, localPoint);
         Item = other;
         itemBody = body;
-        tm.TextureGrabClosed.ApplyTo(tm.BtnGrabItemSourceImage);
-        TouchIdCheck = tm.TouchIdGrabItem;
+        TouchIdCheck = intent.GrabPress;
     }
 
     void AddHoldingJoint(Rigidbody2D item, Vector2 localPoint)
@@ -110,8 +108,8 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
     // A new press since the grab lets the item go, whether or not the grab body still touches anything.
     protected override void Update()
     {
-        var tm = PlayScreen;
-        if (!ParentScript.InputEnabled || !ParentScript.ItemIsGrabbed || !tm.BtnGrabItemTouched || TouchIdCheck == tm.TouchIdGrabItem) return;
+        var intent = ParentScript.Intent;
+        if (!ParentScript.InputEnabled || !ParentScript.ItemIsGrabbed || !intent.GrabHeld || TouchIdCheck == intent.GrabPress) return;
         ParentScript.ItemIsGrabbed = false;
         if (Rules.MarksItem) Item!.GetComponent<BaseItemScriptC>()!.IsGrabbed = false;
         DropIsGoingOnForAMoment = true;
@@ -119,8 +117,7 @@ public abstract class GrabScriptC<TVehicle> : Behaviour, IHeldItem where TVehicl
         var item = itemBody!;
         item.Velocity = new Vector2(ownBody.Velocity.X, item.Velocity.Y);
         LetTheItemDropForAMoment();
-        tm.TextureGrabOpen.ApplyTo(tm.BtnGrabItemSourceImage);
-        if (Rules.ClearsGrabButtonOnRelease) tm.BtnGrabItemTouched = false;
+        if (Rules.ClearsGrabButtonOnRelease) intent.SpendGrabHold();
     }
 
     void RemoveHoldingJoint()

@@ -26,8 +26,28 @@ public static class HookCraneKind
     const float TrolleyY = TowerHeight - 0.3f;
     const float WireAnchorBelowTrolley = 0.25f;
 
+    /// <summary>The shipped levels' tuning rows of the crane (id 3) and the mirrored crane (id 16).</summary>
+    internal static readonly (int Id, CraneTuning[] Rows)[] Tunings =
+    [
+        (3,
+        [
+            new(2, 12, WireDistance: 16),
+            new(6, 12, HookMovementSpeed: 0.025f),
+            new(7, 9, HookMovementSpeed: 0.04f),
+            new(8, 11, HookMovementSpeed: 0.025f),
+        ]),
+        (16, [new(6, 12, HookMovementSpeed: 0.025f)]),
+    ];
+
     public static readonly VehicleKind Kind = new(Name, Id: 3, MirroredId: 16, typeof(CraneWithHookScriptC), typeof(CraneWithHookFlippedScriptC), Build, "vehicle-crane", DrawIcon)
     {
+        Called = "crane",
+        ButtonStem = "Crane",
+        ControlSet = ControlSet.Crane,
+        Framing = new(11f, 2f, -6f),
+        MirroredFraming = new(11f, -2f, -6f),
+        // The trolley on the drive keys, the wire on w/s.
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "hook")),
         Summary = "Fixed tower crane: trolley along the jib (left/right), hook on a wire (up/down), grab (space).",
         SettlesOntoGround = false,
     };
@@ -138,14 +158,6 @@ public static class HookCraneKind
 /// <summary>The hook crane (id 3). It also keeps track of which way the wire was last moved.</summary>
 public sealed class CraneWithHookScriptC : HookCraneScriptC
 {
-    static readonly CraneTuning[] tunings =
-    [
-        new(2, 12, WireDistance: 16),
-        new(6, 12, HookMovementSpeed: 0.025f),
-        new(7, 9, HookMovementSpeed: 0.04f),
-        new(8, 11, HookMovementSpeed: 0.025f),
-    ];
-
     /// <summary>Reset when a wire press begins or all wire input ends.</summary>
     public float hookCurrentSpeed;
     bool callThisOnlyOnce1;
@@ -156,7 +168,6 @@ public sealed class CraneWithHookScriptC : HookCraneScriptC
     public bool isGoingUp;
 
     protected override int KindId => HookCraneKind.Kind.Id;
-    protected override CraneTuning[] Tunings => tunings;
 
     protected override void OnWireUpStep()
     {
@@ -189,10 +200,7 @@ public sealed class CraneWithHookScriptC : HookCraneScriptC
 /// <summary>The mirrored hook crane (id 16); its trolley motor signs are the same as the normal crane's.</summary>
 public sealed class CraneWithHookFlippedScriptC : HookCraneScriptC
 {
-    static readonly CraneTuning[] tunings = [new(6, 12, HookMovementSpeed: 0.025f)];
-
     protected override int KindId => HookCraneKind.Kind.MirroredId;
-    protected override CraneTuning[] Tunings => tunings;
 }
 
 /// <summary>The grab on the hook crane's hook: a hinge at the hook's tip, a 0.25 s drop period.</summary>

@@ -61,8 +61,6 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
 
     protected abstract int KindId { get; }
 
-    /// <summary>Per-level settings of this crane class.</summary>
-    protected abstract CraneTuning[] Tunings { get; }
 
     protected override void Awake()
     {
@@ -87,13 +85,9 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
     protected override void Start()
     {
         WireDistance = DefaultWireDistance;
-        int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
-        foreach (var t in Tunings)
-        {
-            if (t.World != world || t.Level != level) continue;
-            if (t.WireDistance is { } wire) WireDistance = wire;
-            if (t.HookMovementSpeed is { } speed) HookMovementSpeed = speed;
-        }
+        var t = LapTimeManager.Rules.For(this).Tuning;
+        if (t.WireDistance is { } wire) WireDistance = wire;
+        if (t.WireSpeed is { } speed) HookMovementSpeed = speed;
     }
 
     /// <summary>The trolley stops at once; the wire keeps its length.</summary>
@@ -107,11 +101,10 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
             DisableAllMovements();
             return;
         }
-        var tm = TouchManager;
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Up = ReadInput(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        Down = ReadInput(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Up = Asked(ControlIntent.WireIn);
+        Down = Asked(ControlIntent.WireOut);
         MoveTrolley();
         MoveWire();
     }
@@ -184,5 +177,5 @@ public abstract class HookCraneScriptC : BaseCarScriptC, IGrabVehicle
     }
 }
 
-/// <summary>A hook crane's setting for one level; null keeps the default.</summary>
+/// <summary>A shipped level's row of a hook crane's tuning table; null keeps the default.</summary>
 public readonly record struct CraneTuning(int World, int Level, int? WireDistance = null, float? HookMovementSpeed = null);

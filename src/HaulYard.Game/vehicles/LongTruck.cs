@@ -16,6 +16,9 @@ public static class LongTruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 9, MirroredId: 22, typeof(LongTruckScriptC), typeof(LongTruckFlippedScriptC), Build, "vehicle-long-truck", DrawIcon)
     {
+        Called = "long truck",
+        Framing = new(9.5f, 2f, 2f),
+        MirroredFraming = new(9.5f, -2f, 2f),
         Summary = "Three axles under a long bed; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
         TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,

@@ -4,15 +4,12 @@ namespace HaulYard.Game;
 public enum HintArrow { None, DestroyButton, DestroyButton2 }
 
 /// <summary>
-/// Constants a vehicle sets for one level (world-level); null keeps the class's value. ToolSpeed: the motor speed of
-/// the big truck's loader, the forklift's lift or an arm; GrabSpeed: that of the grab on the end of an arm.
+/// A shipped level's row of a road vehicle's tuning table; null keeps the class's value. ToolSpeed: the motor speed
+/// of the big truck's loader, the forklift's lift or an arm; GrabSpeed: that of the grab on the end of an arm.
 /// </summary>
 public readonly record struct LevelTuning(int World, int Level, float? TopSpeed = null, float? Torque = null, float? BrakeForce = null, float? ToolSpeed = null, float? GrabSpeed = null);
 
-/// <summary>
-/// An objective text a vehicle shows once all the level's items lie in its checking collider; guarded by the play
-/// screen's <c>Phase2</c> flag when <see cref="UsesPhase2"/>, else by <c>Phase1</c>.
-/// </summary>
+/// <summary>A shipped level's row of a vehicle's objective texts (see <see cref="LevelHint"/>).</summary>
 public readonly record struct VehicleHint(int World, int Level, string Text, bool UsesPhase2 = false, HintArrow Arrow = HintArrow.None)
 {
     /// <summary>The same text in each of the levels.</summary>
@@ -45,18 +42,4 @@ public sealed record RoadVehicleRules(
 {
     public static readonly string[] TwoAxles = ["wheelFront", "wheelRear"];
     public static readonly string[] ThreeAxles = ["wheelFront", "wheelMiddle", "wheelRear"];
-
-    /// <summary>The tuning row for a level, if it has one.</summary>
-    public LevelTuning? TuningFor(int world, int level)
-    {
-        foreach (var t in Tunings) if (t.World == world && t.Level == level) return t;
-        return null;
-    }
-
-    /// <summary>The objective text for a level, if it has one.</summary>
-    public VehicleHint? HintFor(int world, int level)
-    {
-        foreach (var h in Hints) if (h.World == world && h.Level == level) return h;
-        return null;
-    }
 }

@@ -20,7 +20,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     public int TouchIdCheckHandbrake;
 
     GameObject[] rims = [];
-    VehicleHint? hint;
+    LevelHint? hint;
 
     protected abstract RoadVehicleRules Rules { get; }
 
@@ -47,9 +47,9 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
         var rules = Rules;
         if (rules.WholeSetUpAtLevelStart) SetUp();
         if (rules.BodySetUpAtLevelStart) SetUpVehicleBody();
-        int world = LapTimeManager.WorldNumber, level = LapTimeManager.LevelNumber;
-        if (rules.TuningFor(world, level) is { } tuning) ApplyTuning(tuning);
-        hint = rules.HintFor(world, level);
+        var here = LapTimeManager.Rules.For(this);
+        ApplyTuning(here.Tuning);
+        hint = here.Hint;
     }
 
     /// <summary>Class constants beyond the shared four (the loader speed).</summary>
@@ -58,7 +58,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
     /// <summary>Mechanism joints of the class, taken with the rest of the body.</summary>
     protected virtual void SetUpMechanisms() { }
 
-    protected virtual void ApplyTuning(LevelTuning tuning)
+    protected virtual void ApplyTuning(VehicleTuning tuning)
     {
         if (tuning.TopSpeed is { } topSpeed) TopSpeed = topSpeed;
         if (tuning.Torque is { } torque) Torque = torque;
@@ -97,14 +97,13 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
 
     void ReadInputs()
     {
-        var tm = TouchManager;
-        Left = ReadInput(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInput(VehicleKeys.Right, tm.BtnRightTouched);
-        Handbrake = ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
-        ReadMechanismInputs(tm);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Handbrake = Asked(ControlIntent.Handbrake);
+        ReadMechanismInputs();
     }
 
-    protected virtual void ReadMechanismInputs(TouchManagerScriptC tm) { }
+    protected virtual void ReadMechanismInputs() { }
 
     /// <summary>Mechanism motors of a vehicle with the controls, after driving.</summary>
     protected virtual void CommandMechanisms() { }
@@ -118,14 +117,14 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
         if (hint is { } h) ShowHintOnceLoaded(h);
     }
 
-    void ShowHintOnceLoaded(VehicleHint h)
+    void ShowHintOnceLoaded(LevelHint h)
     {
         var tm = TouchManager;
         bool shown = h.UsesPhase2 ? tm.Phase2 : tm.Phase1;
         if (shown || !LapTimeManager.CheckIfAllItemsAreInsideThisCarsCheckingCollider(Id)) return;
         if (h.UsesPhase2) tm.Phase2 = true;
         else tm.Phase1 = true;
-        tm.LoadProperDlgWithText(h.Text);
+        tm.ShowHint(h.Text);
         if (h.Arrow == HintArrow.DestroyButton) tm.ShowDestroyBtnArrowAnim(true);
         else if (h.Arrow == HintArrow.DestroyButton2) tm.ShowDestroyBtnArrowAnim2(true);
     }

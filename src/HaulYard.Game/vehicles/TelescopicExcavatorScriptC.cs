@@ -11,7 +11,7 @@ namespace HaulYard.Game;
 /// </summary>
 public readonly record struct SwingDamping(float LinearPerS, float FrictionMPerS2, bool WhileWorking = true);
 
-/// <summary>A telescopic excavator's settings for one level; null keeps the class's value.</summary>
+/// <summary>A shipped level's row of a telescopic excavator's tuning table; null keeps the class's value.</summary>
 public readonly record struct TelescopeTuning(int World, int Level, float? Torque = null, float? Arm1Speed = null, float? HookMovementSpeed = null);
 
 /// <summary>
@@ -31,15 +31,7 @@ public sealed record TelescopeRules(
     double RequiredDropM,
     bool ResetsCentreOfMassAtLevelStart,
     SwingDamping Swing,
-    TelescopeTuning[] Tunings)
-{
-    public TelescopeTuning? TuningFor(int world, int level)
-    {
-        foreach (var t in Tunings)
-            if (t.World == world && t.Level == level) return t;
-        return null;
-    }
-}
+    TelescopeTuning[] Tunings);
 
 /// <summary>
 /// A wheeled excavator with a boom that swings and extends, and a hook or a ball on a wire at its tip.
@@ -140,10 +132,21 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     public SliderJoint2D Slide2 => sliderArm2;
     public SliderJoint2D Slide3 => sliderArm3;
 
+    /// <summary>
+    /// Drive on a/d and the boom on w/s, without the arrows, which work the wire (up/down) and run the telescope
+    /// (right/left) on the circle pad.
+    /// </summary>
+    public static readonly ControlVocabulary TelescopeControls = new(
+    [
+        .. ControlVocabulary.DriveAndHandbrake(KeyReading.ArrowsApart),
+        .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart, label: "boom"),
+        .. ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown, label: "wire"),
+        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft, label: "reach"),
+    ]);
+
     protected override void Awake()
     {
         BaseSetUp();
-        ArrowKeysWorkParts = true;
         var rules = Rules;
         Id = rules.Id;
         TopSpeed = rules.TopSpeed;
@@ -185,10 +188,10 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
     {
         var rules = Rules;
         if (rules.ResetsCentreOfMassAtLevelStart) rb.CenterOfMass = CenterOfMass.Transform.LocalPosition;
-        if (rules.TuningFor(LapTimeManager.WorldNumber, LapTimeManager.LevelNumber) is not { } t) return;
+        var t = LapTimeManager.Rules.For(this).Tuning;
         if (t.Torque is { } torque) Torque = torqueMult * torque;
         if (t.Arm1Speed is { } speed) Arm1Speed = speed;
-        if (t.HookMovementSpeed is { } wire) HookMovementSpeed = wire;
+        if (t.WireSpeed is { } wire) HookMovementSpeed = wire;
     }
 
     /// <summary>Without the controls: wheels held (or coasting once the level is won), the boom's motors stopped; limits and wire stay.</summary>
@@ -246,20 +249,19 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
 
     void ReadInputs()
     {
-        var tm = TouchManager;
         bool mirrored = Rules.Mirrored;
-        Left = ReadInputArrowsApart(VehicleKeys.Left, tm.BtnLeftTouched);
-        Right = ReadInputArrowsApart(VehicleKeys.Right, tm.BtnRightTouched);
-        Arm1Up = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnLeftPanelUpTouched);
-        Arm1Down = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnLeftPanelDownTouched);
+        Left = Asked(ControlIntent.DriveLeft);
+        Right = Asked(ControlIntent.DriveRight);
+        Arm1Up = Asked(ControlIntent.Tool1Up);
+        Arm1Down = Asked(ControlIntent.Tool1Down);
         // The circle's button on the side the boom reaches extends it.
-        bool right = ReadInput(VehicleKeys.ArrowRight, tm.BtnCircleRightTouched);
-        bool left = ReadInput(VehicleKeys.ArrowLeft, tm.BtnCircleLeftTouched);
+        bool right = Asked(ControlIntent.Tool3Up);
+        bool left = Asked(ControlIntent.Tool3Down);
         Arm2Up = mirrored ? left : right;
         Arm2Down = mirrored ? right : left;
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnCircleUpTouched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnCircleDownTouched);
-        Handbrake = Rules.HasHandbrake && ReadInput(VehicleKeys.Handbrake, tm.BtnHandbrakeTouched);
+        GrabUp = Asked(ControlIntent.WireIn);
+        GrabDown = Asked(ControlIntent.WireOut);
+        Handbrake = Rules.HasHandbrake && Asked(ControlIntent.Handbrake);
     }
 
     // While a button is held arm 1 moves within its full limits; at the first step without one, both limits close

@@ -34,9 +34,16 @@ public static class TractorKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 10, MirroredId: 23, typeof(TractorScriptC), typeof(TractorFlippedScriptC), Build, "vehicle-tractor", DrawIcon)
     {
+        Called = "tractor",
+        ControlSet = ControlSet.RightPairs,
+        Framing = new(9f, 5f, 2f),
+        MirroredFraming = new(9.5f, -3f, 2f),
+        // The arm on w/s and the grab on the arrows; the mirrored tractor has them on the other pair of buttons.
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2, KeyReading.ArrowsApart, label: "arm"), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "grab")),
+        MirroredControls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart, label: "arm"), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp2, ControlButton.RightPanelDown2, label: "grab")),
         Summary = "Farm tractor with a front loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = RearWheelRadiusM - RearWheelAt.Y,
-        TowHitchX = -1.4f + Towing.HitchInset, // the frame's rear end
+        TowHitchX = RearWheelAt.X - RearWheelRadiusM - 0.15f, // behind the big rear wheel, clear of its tyre
     };
 
     internal static readonly RoadVehicleRules Rules = new(
@@ -121,19 +128,19 @@ public sealed class TractorScriptC : ArmAndGrabScriptC
         GrabSpeed = TractorKind.GrabSpeed;
     }
 
-    protected override void ApplyTuning(LevelTuning tuning)
+    protected override void ApplyTuning(VehicleTuning tuning)
     {
         base.ApplyTuning(tuning);
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;
         if (tuning.GrabSpeed is { } grab) GrabSpeed = grab;
     }
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUp2Touched);
-        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDown2Touched);
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUpTouched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDownTouched);
+        ArmUp = Asked(ControlIntent.Tool1Up);
+        ArmDown = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.Tool2Up);
+        GrabDown = Asked(ControlIntent.Tool2Down);
     }
 }
 
@@ -153,11 +160,11 @@ public sealed class TractorFlippedScriptC : ArmAndGrabScriptC
     protected override float GrabUpSpeed => GrabUpSpeedDegPerS;
     protected override float GrabDownSpeed => -GrabDownSpeedDegPerS;
 
-    protected override void ReadMechanismInputs(TouchManagerScriptC tm)
+    protected override void ReadMechanismInputs()
     {
-        ArmUp = ReadInputArrowsApart(VehicleKeys.Up, tm.BtnRightPanelUpTouched);
-        ArmDown = ReadInputArrowsApart(VehicleKeys.Down, tm.BtnRightPanelDownTouched);
-        GrabUp = ReadInput(VehicleKeys.SecondUp, tm.BtnRightPanelUp2Touched);
-        GrabDown = ReadInput(VehicleKeys.SecondDown, tm.BtnRightPanelDown2Touched);
+        ArmUp = Asked(ControlIntent.Tool1Up);
+        ArmDown = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.Tool2Up);
+        GrabDown = Asked(ControlIntent.Tool2Down);
     }
 }

@@ -17,23 +17,24 @@ public sealed class TrailerBackDoorScriptC : Behaviour
     public BackDoorType backDoorType;
     public HingeJoint2D HJBackDoor = null!;
     public bool closed;
-    /// <summary>Scene-set: the level wants the door shut from the start; it is stood upright and latches at once.</summary>
+    /// <summary>Scene-set: the level wants the door shut from the start; its motor swings it up briskly and it latches.</summary>
     public bool StartsShut;
-    bool stoodUp;
+    /// <summary>How much faster than its holding speed the motor swings a door that starts shut up to its latch.</summary>
+    const float SwingUpFactor = 6f;
+    JointMotor2D holding;
 
-    protected override void Start() => HJBackDoor = GetComponent<HingeJoint2D>()!;
+    protected override void Start()
+    {
+        HJBackDoor = GetComponent<HingeJoint2D>()!;
+        if (!StartsShut) return;
+        holding = HJBackDoor.Motor;
+        HJBackDoor.Motor = new JointMotor2D(holding.MotorSpeed * SwingUpFactor, holding.MaxMotorTorque);
+        HJBackDoor.UseMotor = true;
+    }
 
     protected override void Update()
     {
         if (closed) return;
-        if (StartsShut && !stoodUp)
-        {
-            // Upright on the bed's rear is shut (it is built lying open); stood up once its hinge is in the world
-            // (after the first physics step), it latches at the next frame's test.
-            stoodUp = true;
-            Transform.LocalRotation = 0f;
-            return;
-        }
         var limits = HJBackDoor.Limits;
         float angle = HJBackDoor.JointAngle;
         bool shut = backDoorType == BackDoorType.Normal ? angle > limits.Max - LatchMargin : angle < limits.Max + LatchMargin;
@@ -42,5 +43,6 @@ public sealed class TrailerBackDoorScriptC : Behaviour
         float sign = backDoorType == BackDoorType.Normal ? -1f : 1f;
         HJBackDoor.Limits = limits with { Min = limits.Max + sign * LatchedOpening };
         HJBackDoor.UseMotor = true;
+        if (StartsShut) HJBackDoor.Motor = holding;
     }
 }

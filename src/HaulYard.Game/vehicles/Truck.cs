@@ -16,6 +16,9 @@ public static class TruckKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 11, MirroredId: 24, typeof(TruckScriptC), typeof(TruckFlippedScriptC), Build, "vehicle-truck", DrawIcon)
     {
+        Called = "truck",
+        Framing = new(9.5f, 3f, 2f),
+        MirroredFraming = new(9f, -2f, 2f),
         Summary = "Two-axle flatbed with tail and head boards; handbrake (normal variant).",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
         TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,

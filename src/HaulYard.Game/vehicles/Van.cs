@@ -17,6 +17,9 @@ public static class VanKind
 
     public static readonly VehicleKind Kind = new(Name, Id: 12, MirroredId: 25, typeof(VanScriptC), typeof(VanFlippedScriptC), Build, "vehicle-van", DrawIcon)
     {
+        Called = "van",
+        Framing = new(9.5f, 2f, 2f),
+        MirroredFraming = new(9.5f, -2f, 2f),
         Summary = "Short, quick two-axle van with a small bed.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
         TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,

@@ -7,19 +7,22 @@ namespace HaulYard.Game;
 // 1. Create one file vehicles/<Kind>.cs (see Truck.cs, BigTruck.cs or HookCrane.cs) holding:
 //    - a static class <Kind>Kind with `public const string Name` (the level files' name) and
 //      `public static readonly VehicleKind Kind = new(Name, id, mirroredId, typeof(Normal), typeof(Mirrored),
-//      Build, "vehicle-<icon>", DrawIcon) { GroundClearanceM = ... }`;
+//      Build, "vehicle-<icon>", DrawIcon) { Called = "...", ControlSet = ..., Controls = ..., Framing = ...,
+//      GroundClearanceM = ... }`: the ids are new ones (its button's index), Controls binds each intent it answers
+//      to a key and a button of its control set (ControlVocabularyTests checks they match);
 //    - its blueprint `static GameObject Build(VehicleBuild b)`: b.NewRoot(), then bodies, shapes and joints from the
 //      engine's definition records (BodyDef, BoxShapeDef/CircleShapeDef/PolygonShapeDef, HingeDef, SliderDef,
 //      WireDef, WheelDef), drawn with b.Look (points given for the right-facing variant, mirrored for you), and
 //      b.AttachController(root) last;
 //    - its icon painter `static void DrawIcon(in IconPen p)` on the 100 x 100 grid, facing right
 //      (VehicleIconArt has the shared wheel, cab and track pieces);
-//    - its normal and mirrored controller classes (BaseCarScriptC subclasses) reading keys from VehicleKeys.
+//    - its normal and mirrored controller classes (BaseCarScriptC subclasses) reading their Intent.
 // 2. Add <Kind>Kind.Kind to `Kinds` below. That is all: the level-file vocabulary, VehiclePrefabs.Create, the
-//    button icons, the VehicleYard scene and the README's kind table (a test compares it) all follow from here.
+//    vehicle button, its icon, name and key letters, the panel's buttons, the intent mapper, the camera's framing,
+//    the VehicleYard scene and the README's kind table (a test compares it) all follow from here.
 //    Drop its placeholder icon from VehicleIconArt.Planned if it had one, and paste the table row the catalogue
 //    test prints into content/levels/README.md.
-// Already in place for every id 0-26: the button, its control set and camera framing (VehicleControlTable).
+// VehicleControlTable holds only the shipped levels' framings and handbrakes by id; a new kind needs no row.
 // Wheeled kinds build on RoadVehicleScriptC (driving, handbrake, rims, per-level LevelTuning rows with ToolSpeed
 // for a tool's motor speed) and RoadVehicleParts (chassis, sprung wheels, bed, checking collider); Forklift.cs is
 // the example of a kind with a tool on a joint. CatalogueTests builds every kind in both variants and checks its
@@ -53,6 +56,12 @@ public static class VehicleCatalogue
     public static readonly string[] Names = [.. Kinds.Select(k => k.Name)];
 
     static VehicleCatalogue() => VehicleIconArt.RegisterAll();
+
+    /// <summary>One more than the highest id with a vehicle button: the length of the lists indexed by button id.</summary>
+    public static readonly int ButtonIdCount = Kinds.Where(k => k.Drivable).Max(k => Math.Max(k.Id, k.MirroredId)) + 1;
+
+    /// <summary>What the play screen's messages call the vehicle with this id ("vehicle" for an id no kind has).</summary>
+    public static string Called(int id) => ById(id) is var (kind, _) ? kind.Called : "vehicle";
 
     /// <summary>The kind of a level-file name; an unknown name is refused with the names there are.</summary>
     public static VehicleKind Named(string name) =>

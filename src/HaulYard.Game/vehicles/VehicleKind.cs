@@ -51,6 +51,27 @@ public sealed record VehicleKind(
     /// the machines whose mirrored variant works its arm with motor signs of its own, so that both are there to try.
     /// </summary>
     public bool YardShowsMirrored { get; init; }
+    /// <summary>What the play screen's messages call it ("big truck"); both variants read the same.</summary>
+    public string Called { get; init; } = "vehicle";
+    /// <summary>Its button's object name between "Btn" and the mirrored variant's "Flipped" (the kind's name unless set).</summary>
+    public string? ButtonStem { get; init; }
+    /// <summary>The control panel's buttons besides the drive pair.</summary>
+    public ControlSet ControlSet { get; init; } = ControlSet.Drive;
+    /// <summary>How the follow camera frames it unless a level says otherwise, and the mirrored variant's framing.</summary>
+    public Framing Framing { get; init; } = new(9.5f, 2f, 2f);
+    public Framing? MirroredFraming { get; init; }
+
+    public Framing FramingFor(bool mirrored) => mirrored ? MirroredFraming ?? Framing : Framing;
+
+    /// <summary>The object name of a variant's vehicle button ("BtnTruck", "BtnTruckFlipped").</summary>
+    public string ButtonNameFor(bool mirrored) => "Btn" + (ButtonStem ?? Name) + (mirrored && MirroredId != Id ? "Flipped" : "");
+
+    /// <summary>Which keys and on-screen buttons work the kind (driving and the handbrake unless it says more).</summary>
+    public ControlVocabulary Controls { get; init; } = ControlVocabulary.Driving;
+    /// <summary>The mirrored variant's controls, where its buttons work other parts than the normal one's.</summary>
+    public ControlVocabulary? MirroredControls { get; init; }
+
+    public ControlVocabulary ControlsFor(bool mirrored) => mirrored ? MirroredControls ?? Controls : Controls;
 
     public int IdFor(bool mirrored) => mirrored ? MirroredId : Id;
 

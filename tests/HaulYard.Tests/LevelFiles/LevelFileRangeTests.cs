@@ -69,7 +69,24 @@ public class LevelFileRangeTests
         [LevelFileRanges.WaveColliderSize] = Wave("colliderSize"),
         [LevelFileRanges.WaveCollidersGap] = Wave("collidersGap"),
         [LevelFileRanges.WaveLineWidth] = Wave("width"),
+        [LevelFileRanges.CameraFloor] = Root("camera", "floor"),
+        [LevelFileRanges.ShuttleSpeed] = Section("speeds", "lift"),
+        [LevelFileRanges.SeesawSpeed] = Section("speeds", "seesaw"),
+        [LevelFileRanges.TimeLimit] = Section("scriptedPlayer", "timeLimit"),
+        [LevelFileRanges.TopSpeed] = OfVehicle("tuning", "topSpeed"),
+        [LevelFileRanges.Torque] = OfVehicle("tuning", "torque"),
+        [LevelFileRanges.BrakeForce] = OfVehicle("tuning", "brakeForce"),
+        [LevelFileRanges.ToolSpeed] = OfVehicle("tuning", "arm2Speed"),
+        [LevelFileRanges.WireDistance] = OfVehicle("tuning", "wireDistance"),
+        [LevelFileRanges.WireSpeed] = OfVehicle("tuning", "wireSpeed"),
+        [LevelFileRanges.Force] = OfVehicle("tuning", "force"),
+        [LevelFileRanges.FramingSize] = (level, v) => level["vehicles"]![0]!["framing"] = new JsonObject { ["size"] = v, ["x"] = 0, ["y"] = 0 },
+        [LevelFileRanges.FramingOffset] = (level, v) => level["vehicles"]![0]!["framing"] = new JsonObject { ["size"] = 9, ["x"] = 0, ["y"] = v },
     };
+
+    static Probe Section(string section, string field) => (level, v) => level[section] = new JsonObject { [field] = v };
+
+    static Probe OfVehicle(string section, string field) => (level, v) => level["vehicles"]![0]![section] = new JsonObject { [field] = v };
 
     static bool Accepts(FieldRange range, double value)
     {

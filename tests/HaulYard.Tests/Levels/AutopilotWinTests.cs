@@ -29,6 +29,14 @@ public class AutopilotWinTests
         Assert.True(files.Count > 0, "no level files next to the tests");
         Assert.Empty(files.Except(players).Order().Select(scene => $"{scene}.json has no scripted player"));
         Assert.Empty(players.Except(files).Order().Select(scene => $"the scripted player of {scene} has no level file"));
+        // Every player class is listed, under the level its name says (a file named otherwise would leave it out).
+        var classes = typeof(LevelAutopilot).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(LevelAutopilot)));
+        Assert.Equal(classes.Select(t => t.Name.Replace("Autopilot", "").Replace('_', '-')).Order(), players.Order());
+        Assert.All(players, scene => Assert.Equal("Autopilot" + scene.Replace('-', '_'), runtime.ScriptedPlayers.Create(scene)!.GetType().Name));
+        // A player takes its time limit from its level's file, and is made with that file in hand.
+        var player = (LevelAutopilot)runtime.ScriptedPlayers.Create("4-2")!;
+        Assert.Equal(("Autopilot4_2", "4-2", 120f), (player.GetType().Name, player.Level!.SceneName, player.TimeLimitSeconds));
+        Assert.Equal(LevelAutopilot.DefaultTimeLimitSeconds, runtime.ScriptedPlayers.Create("1-1")!.TimeLimitSeconds);
     }
 
     [Theory]
@@ -86,5 +94,20 @@ public class AutopilotWinTests
         }
         Assert.Equal(steps[60], steps[30]);
         Assert.Equal(steps[60], steps[20]);
+    }
+
+    // Behind the win dialog the level is over: a drive key still held moves nothing and the camera stays.
+    [Fact]
+    public void After_a_win_a_held_drive_key_does_not_move_the_vehicle_behind_the_dialog()
+    {
+        var play = LevelPlay.Open(1, 2);
+        Assert.True(play.PlayWith(play.Runtime.ScriptedPlayers.Create("1-2")!));
+        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
+        var car = screen.LapTimeManager.ListOfActiveCarScripts[0];
+        play.Runner.RunSeconds(2); // it coasts to a stop
+        float x = car.Car.Transform.Position.X;
+        play.Runner.HoldKey("d");
+        play.Runner.RunSeconds(3);
+        Assert.InRange(car.Car.Transform.Position.X, x - 0.3f, x + 0.3f);
     }
 }

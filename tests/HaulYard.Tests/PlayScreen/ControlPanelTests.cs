@@ -144,9 +144,9 @@ public sealed class ControlPanelTests
         Assert.False(truck.GameObject.ActiveSelf);
         Assert.Equal([crane.GameObject], lm.ListOfActiveCarObjects);
         Assert.Equal([crane], lm.ListOfActiveCarScripts);
-        Assert.Equal([play.Tm.BtnCrane.GameObject], lm.ListOfActiveCarBtnObjects);
-        Assert.False(play.Tm.BtnTruck.GameObject.ActiveSelf);
-        Assert.Equal(new Vector2(80, -40), play.Tm.BtnCrane.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal([play.Tm.ListOfCarBtns[HookCraneKind.Kind.Id].GameObject], lm.ListOfActiveCarBtnObjects);
+        Assert.False(play.Tm.ListOfCarBtns[TruckKind.Kind.Id].GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(80, -40), play.Tm.ListOfCarBtns[HookCraneKind.Kind.Id].GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.True(crane.InputEnabled);
         Assert.Same(crane.GameObject, lm.CurrentlyActiveAndInputEnabledCar);
         Assert.True(play.Tm.BtnGrabItem.GameObject.ActiveSelf);
@@ -229,14 +229,64 @@ public sealed class ControlPanelTests
         Assert.Equal(1, tm.TouchIdGrabItem);
     }
 
+    // The screen draws what it is given: the vehicle with the controls holding an item or not, its handbrake on or off.
     [Fact]
-    public void The_table_gives_every_vehicle_kind_an_entry_under_its_own_id()
+    public void The_grab_and_handbrake_buttons_show_the_state_of_the_vehicle_with_the_controls()
     {
-        for (int id = 0; id < VehicleControlTable.VehicleKindCount; id++)
-        {
-            var entry = VehicleControlTable.For(id);
-            Assert.Equal(id, entry.Id);
-            Assert.Equal(entry.Set is ControlSet.Crane or ControlSet.ArmWithGrab, entry.GrabImage);
-        }
+        using var play = PlayLevel.Open(4, 8, 11, 3);
+        var (truck, crane) = (play.Vehicles[0], play.Vehicles[1]);
+        var tm = play.Tm;
+        crane.ItemIsGrabbed = true;
+        truck.HandbrakeIsOn = true;
+        play.Step(1);
+        Assert.True(tm.TextureGrabOpen.IsShownBy(tm.BtnGrabItemSourceImage), "the truck has the controls and holds nothing");
+        Assert.True(tm.TextureHandbrakeOn.IsShownBy(tm.BtnHandbrakeSourceImage));
+
+        play.Runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[crane.Id]);
+        Assert.True(tm.TextureGrabClosed.IsShownBy(tm.BtnGrabItemSourceImage));
+        Assert.True(tm.TextureHandbrakeOff.IsShownBy(tm.BtnHandbrakeSourceImage));
+
+        crane.ItemIsGrabbed = false;
+        play.Step(1);
+        Assert.True(tm.TextureGrabOpen.IsShownBy(tm.BtnGrabItemSourceImage));
+    }
+
+    // Auto puts the pads away for a keyboard player and shows the keys along the bottom instead; always and never
+    // keep to their word whatever the player uses.
+    [Theory]
+    [InlineData(ControlsShown.Auto, false, true)]
+    [InlineData(ControlsShown.Always, true, true)]
+    [InlineData(ControlsShown.Never, false, false)]
+    public void The_pads_are_drawn_as_the_option_says_and_the_key_strip_names_the_keys_otherwise(ControlsShown mode, bool afterKey, bool afterClick)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PrefKeys.ControlsShown, (int)mode);
+        using var play = PlayLevel.Open(1, 1, prefs, 3);
+        var tm = play.Tm;
+        Assert.Equal(mode != ControlsShown.Never, tm.BtnRightPanelUp.GameObject.ActiveSelf);
+
+        play.Runner.TapKey("w");
+        play.Step(2);
+        Assert.Equal(afterKey, tm.BtnRightPanelUp.GameObject.ActiveSelf);
+        Assert.Equal(afterKey, tm.BtnGrabItem.GameObject.ActiveSelf);
+        Assert.Equal(!afterKey, play.Shown(tm.LblKeyStrip));
+        Assert.Equal("A D drive  ·  W S hook  ·  Space grab", tm.LblKeyStrip.Value);
+
+        play.TouchScreen();
+        Assert.Equal(afterClick, tm.BtnRightPanelUp.GameObject.ActiveSelf);
+        Assert.Equal(!afterClick, play.Shown(tm.LblKeyStrip));
+    }
+
+    // Hidden pads still leave the one-press keys working: the grab key counts a press while its button is not drawn.
+    [Fact]
+    public void With_the_pads_put_away_the_grab_key_still_presses_the_grab()
+    {
+        using var play = PlayLevel.Open(1, 1, 3);
+        play.Runner.TapKey("w");
+        play.Step(2);
+        Assert.False(play.Tm.PadsShown);
+        play.Runner.TapKey("space");
+        play.Step(2);
+        Assert.Equal(1, play.Tm.TouchIdGrabItem);
     }
 }

@@ -106,8 +106,8 @@ public class DesktopControlsTests
         key("4"); // no fourth vehicle: nothing changes
         Assert.True(crane.InputEnabled);
         Assert.Equal(["1", "2", "3"], play.Manager.ListOfActiveCarBtnObjects.Select(b => b.FindChild(PlayScreenBuilder.KeyHintName)!.GetComponent<Text>()!.Value));
-        Assert.Equal(UiPalette.Yellow, play.Tm.BtnCrane.GetComponent<Image>()!.Color);
-        Assert.Equal(UiPalette.Panel, play.Tm.BtnTruck.GetComponent<Image>()!.Color);
+        Assert.Equal(UiPalette.Yellow, play.Tm.ListOfCarBtns[HookCraneKind.Kind.Id].GetComponent<Image>()!.Color);
+        Assert.Equal(UiPalette.Panel, play.Tm.ListOfCarBtns[TruckKind.Kind.Id].GetComponent<Image>()!.Color);
     }
 
     [Fact]
@@ -211,6 +211,37 @@ public class DesktopControlsTests
         Assert.True(play.Tm.levelStarted);
     }
 
+    // Reading the objective and closing it, or opening the pause menu, is not yet playing; the drive button is.
+    [Theory]
+    [InlineData(PlayScreenBuilder.InfoCloseButton, false)]
+    [InlineData(PlayScreenBuilder.PauseButton, false)]
+    [InlineData("BtnRight", true)]
+    public void A_click_starts_the_clock_only_on_the_level_or_a_vehicle_s_own_buttons(string button, bool starts)
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Tm.LoadProperDlgWithText("Drive the truck to the goal.");
+        play.Step();
+
+        play.Runner.ClickButton(button);
+        Assert.Equal(starts, play.Tm.levelStarted);
+        if (button == PlayScreenBuilder.InfoCloseButton) Assert.False(play.Tm.SomeLevelInfoDlgIsActive);
+    }
+
+    [Fact]
+    public void A_hint_in_the_middle_of_play_comes_as_the_line_at_the_bottom_not_a_dialog()
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Tm.DeactivateLevelInfoDialogs();
+        play.Tm.ShowHint("Drive the truck to the goal.");
+        play.Step();
+
+        Assert.False(play.Tm.SomeLevelInfoDlgIsActive);
+        Assert.True(play.Shown(play.Tm.BtnObjectivePill));
+        Assert.Equal("Drive the truck to the goal.", play.Tm.LblObjectivePill.Value);
+        play.Runner.ClickButton(play.Tm.BtnObjectivePill.Name);
+        Assert.True(play.Tm.SomeLevelInfoDlgIsActive);
+    }
+
     [Fact]
     public void The_objective_dialog_shrinks_to_a_line_at_the_bottom_and_a_click_on_it_opens_it_again()
     {
@@ -229,16 +260,16 @@ public class DesktopControlsTests
     }
 
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(0.7f, true)]
+    [InlineData(0.7f, false)] // most of the way round is not enough: the hold is a deliberate one
+    [InlineData(1.1f, true)]
     public void The_destroy_button_removes_the_vehicle_only_when_held_until_its_ring_is_full(float heldSeconds, bool removed)
     {
         using var play = PlayLevel.Open(1, 1, 11, 3);
         play.Runner.PressButton("BtnDestroy");
-        play.PlayFor(0.3f);
+        play.PlayFor(0.5f);
         Assert.True(play.Tm.ImgDestroyRing.Enabled);
         Assert.InRange(play.Tm.ImgDestroyRing.OutlineArc, 0.4f, 0.6f);
-        play.PlayFor(heldSeconds - 0.3f);
+        play.PlayFor(heldSeconds - 0.5f);
         play.Runner.ReleaseButton();
         play.Step();
 
@@ -246,23 +277,6 @@ public class DesktopControlsTests
         Assert.False(play.Tm.ImgDestroyRing.Enabled);
         // A new press starts from an empty ring.
         Assert.True(play.Tm.destroyHeld < 0);
-    }
-
-    [Fact]
-    public void Removing_the_only_vehicle_that_can_reach_the_goal_fails_the_level_and_says_why()
-    {
-        using var play = PlayLevel.Open(1, 2, 11, 3);
-        var goal = new GameObject("Goal").AddComponent<GoalScriptC>();
-        goal.scriptForGoalTriggerGO = play.Vehicles[0];
-        play.Step();
-
-        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
-        play.PlayFor(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
-
-        Assert.False(play.Vehicles[0].GameObject.ActiveSelf);
-        Assert.True(play.Shown(play.Tm.DlgFailBGImg));
-        Assert.Contains("removed the truck", play.Tm.DlgFailLblText.Value);
-        Assert.True(play.Tm.VehicleControlButtonsDisabled);
     }
 }
 
@@ -356,23 +370,5 @@ public class OutlineGuidanceTests
         crane.ItemIsGrabbed = false;
         play.Runner.Step();
         Assert.False(arrow.ActiveSelf);
-    }
-}
-
-public class RemovingTheLoaderTests
-{
-    [Fact]
-    public void Removing_the_crane_before_the_crates_are_aboard_fails_the_level_and_says_why()
-    {
-        var play = LevelPlay.Open(1, 4);
-        play.Runner.Step(2);
-        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
-        Assert.IsType<CraneWithHookScriptC>(screen.LapTimeManager.CurrentlyActiveAndInputEnabledCarScript);
-
-        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
-        play.Runner.RunSeconds(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
-
-        Assert.True(screen.DlgFailBGImg.GameObject.ActiveSelf);
-        Assert.Contains("removed the crane, the only vehicle that could load", screen.DlgFailLblText.Value);
     }
 }

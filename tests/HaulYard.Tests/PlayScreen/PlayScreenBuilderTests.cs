@@ -83,9 +83,9 @@ public sealed class PlayScreenBuilderTests
         Assert.True(runner.Open("2-6"));
         runner.Step();
 
-        Assert.True(tm.BtnCrane.GameObject.ActiveSelf);
+        Assert.True(tm.ListOfCarBtns[HookCraneKind.Kind.Id].GameObject.ActiveSelf);
         Assert.True(tm.BtnGrabItem.GameObject.ActiveSelf);
         Assert.Equal("Put objects in their outlines.", tm.DlgCurrentText);
-        Assert.Equal(new Vector2(80, -40), tm.BtnCrane.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(80, -40), tm.ListOfCarBtns[HookCraneKind.Kind.Id].GetComponent<RectTransform>()!.AnchoredPosition);
     }
 }

@@ -301,7 +301,7 @@ public class DroneTests
         tm.BtnGrabItemPressed();
         scene.Step();
         Assert.False(drone.ItemIsGrabbed);
-        Assert.False(tm.BtnGrabItemTouched); // the releasing press cannot grab again
+        Assert.False(drone.Intent.GrabHeld); // the releasing press cannot grab again
         Assert.Null(drone.Grab.GetComponent<HingeJoint2D>());
         var grab = drone.Grab.GetComponent<DroneWithHookScriptC>()!;
         Assert.True(grab.DropIsGoingOnForAMoment);

@@ -106,7 +106,7 @@ public sealed class GrabTests
         rig.Tm.BtnGrabItemPressed();
         rig.Scene.Step();
         Assert.False(rig.Crane.ItemIsGrabbed);
-        Assert.False(rig.Tm.BtnGrabItemTouched); // the releasing press cannot grab again
+        Assert.False(rig.Crane.Intent.GrabHeld); // the releasing press cannot grab again
         Assert.Null(rig.Holding);
         Assert.True(rig.Tm.TextureGrabOpen.IsShownBy(rig.Tm.BtnGrabItemSourceImage));
         rig.Tm.BtnGrabItemReleased();

@@ -92,6 +92,11 @@ public class ToolVehicleTests
         float byKey = TurnRate(scene, turn, () => scene.Runner.HoldKey(key), () => scene.Runner.ReleaseKey(key),
             () => Assert.Equal(0f, otherHinge.Motor.MotorSpeed));
         Assert.Equal(0f, hinge.Motor.MotorSpeed);
+        Assert.False(scene.Tm.PadsShown, "driving by key puts the pads away");
+        scene.Runner.PointerDown(new(640, 400)); // the mouse on the level brings them back
+        scene.Step(1);
+        scene.Runner.PointerUp();
+        scene.Step(1);
         float byButton = TurnRate(scene, turn, () => scene.Runner.PressButton(button), scene.Runner.ReleaseButton);
         // The hinge sits on the parent with the tool connected: the tool turns against the written speed.
         foreach (float rate in new[] { byKey, byButton })
@@ -306,13 +311,13 @@ public class ToolVehicleTests
     [InlineData("Tractor", true, "BtnRightPanelUp", "BtnRightPanelUp2")]
     [InlineData("Caterpillar", false, "BtnLeftPanelUp", "BtnRightPanelUp")]
     [InlineData("Bulldozer", true, "BtnRightPanelUp", "BtnLeftPanelUp")]
-    public void The_panel_names_w_and_the_arrow_key_on_the_buttons_they_work_and_a_truck_puts_w_back(string kind, bool mirrored, string letterButton, string arrowButton)
+    public void The_panel_names_w_and_the_arrow_key_on_the_buttons_they_work_and_a_truck_clears_them(string kind, bool mirrored, string letterButton, string arrowButton)
     {
         var (scene, _) = Open(kind, mirrored);
         Assert.Equal("W", KeyHint(scene, letterButton));
         Assert.Equal("UP", KeyHint(scene, arrowButton));
         scene.Runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[TruckKind.Kind.Id]);
-        Assert.Equal("W", KeyHint(scene, "BtnRightPanelUp"));
+        Assert.Equal("", KeyHint(scene, "BtnRightPanelUp"));
         Assert.Equal("", KeyHint(scene, "BtnRightPanelUp2"));
         Assert.Equal("", KeyHint(scene, "BtnLeftPanelUp"));
     }
