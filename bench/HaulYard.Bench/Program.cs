@@ -8,9 +8,9 @@ namespace HaulYard.Bench;
 /// Physics benchmark: runs scenes headless through Runtime.Frame with one physics step per frame and reports the
 /// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up. With the argument
 /// "excavators" it reports the excavators' handling figures instead, with "towing" a truck's with and without a trailer,
-/// with "ghost" what the ghost of the best run costs. Then the heaviest level file the reader accepts, and level files
-/// with mechanisms drawn from their ranges ("heaviest" and "fuzz [documents] [seed] [folder to keep slow ones in]" run
-/// only these).
+/// with "ghost" what the ghost of the best run costs, with "overlap" how often the controls cover the play in every level.
+/// Then the heaviest level file the reader accepts, and level files with mechanisms drawn from their ranges ("heaviest"
+/// and "fuzz [documents] [seed] [folder to keep slow ones in]" run only these).
 /// </summary>
 public static class Program
 {
@@ -32,6 +32,11 @@ public static class Program
         if (args is ["excavators"])
         {
             ExcavatorFeel.Report();
+            return 0;
+        }
+        if (args is ["overlap"])
+        {
+            OverlapReport.Report();
             return 0;
         }
         if (args is ["towing"])
