@@ -46,7 +46,7 @@ public sealed class EditorOverlay : Behaviour
     protected override void LateUpdate()
     {
         used = 0;
-        var s = editor.Session;
+        if (EditorSession.Of(Runtime) is not { } s) return; // leaving the editor
         float px = 1 / editor.PixelsPerMetre;
         DrawGrid(s, px);
         DrawFrames(s, px);

@@ -44,11 +44,19 @@ public sealed class LevelEditorC : Behaviour
         return centre + new Vector2(screen.X - half.X, half.Y - screen.Y) / PixelsPerMetre;
     }
 
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var (centre, _) = Session.View;
+        var d = (world - centre) * PixelsPerMetre;
+        return Runtime.ScreenSize / 2 + new Vector2(d.X, -d.Y);
+    }
+
     /// <summary>The middle of the view, snapped: where the palette puts what it adds.</summary>
     public Vector2 DropPlace => EditorShapes.Snap(Session.View.Centre, MathF.Max(Session.GridStep, 0.5f));
 
     protected override void Update()
     {
+        if (EditorSession.Of(Runtime) is null) return;
         if (!frozen)
         {
             frozen = true;
@@ -69,6 +77,7 @@ public sealed class LevelEditorC : Behaviour
 
     protected override void LateUpdate()
     {
+        if (EditorSession.Of(Runtime) is null) return; // leaving the editor
         if (EditorView.CameraOf(Runtime) is { } camera)
         {
             camera.Transform.Position = Session.View.Centre;
