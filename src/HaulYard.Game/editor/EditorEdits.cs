@@ -158,7 +158,7 @@ public static class EditorEdits
         if (JsonNode.Parse(copied.Json) is not JsonObject entry) return EditorTarget.None;
         if (entry["name"] is JsonValue v && v.TryGetValue(out string? name)) entry["name"] = doc.FreeName(name.TrimEnd("0123456789".ToCharArray()) is { Length: > 0 } stem ? stem : name);
         var list = doc.List(copied.List);
-        list.Add(entry);
+        list.Add((JsonNode)entry);
         var target = new EditorTarget(copied.List, list.Count - 1);
         EditorShapes.Move(doc, target, by);
         return target;

@@ -97,7 +97,7 @@ public static class EditorPalette
     static EditorTarget Append(LevelDocument doc, string list, JsonObject entry)
     {
         var entries = doc.List(list);
-        entries.Add(entry);
+        entries.Add((JsonNode)entry);
         return new EditorTarget(list, entries.Count - 1);
     }
 

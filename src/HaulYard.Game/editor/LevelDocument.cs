@@ -81,7 +81,7 @@ public sealed class LevelDocument
 
     public static double Rounded(float value) => Math.Round((double)value, 3);
 
-    public static JsonArray Point(Vector2 p) => [Rounded(p.X), Rounded(p.Y)];
+    public static JsonArray Point(Vector2 p) => new(JsonValue.Create(Rounded(p.X)), JsonValue.Create(Rounded(p.Y)));
 
     public static Vector2 PointOf(JsonNode? node) =>
         node is JsonArray { Count: 2 } a && a[0] is JsonValue x && a[1] is JsonValue y && x.TryGetValue(out double px) && y.TryGetValue(out double py)
