@@ -22,6 +22,7 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = $"Quit after N frames (with --screenshot, default {LaunchOptions.DefaultScreenshotFrames}: take the picture then)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Run the window without the frame cap, for measuring (F3 shows the frame's cost)" };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print what a frame cost on average (the F3 figures over the run)" };
         var size = new Option<string?>("--size") { Description = "Open the window at this size in pixels (default 1280x720)", HelpName = "WxH" };
         var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
         var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
@@ -37,7 +38,7 @@ public static class Program
         var levelFile = new Option<string?>("--level-file") { Description = "Play a level file (a level of your own, or one given to you)", HelpName = "PATH" };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
-            scene, level, autopilot, screenshot, frames, headless, uncapped, size, prefs, settings, medalTimes, edit, levelFile,
+            scene, level, autopilot, screenshot, frames, headless, uncapped, frameStats, size, prefs, settings, medalTimes, edit, levelFile,
         };
         root.SetAction(parsed =>
         {
@@ -46,6 +47,7 @@ public static class Program
                 parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings))
             {
                 Uncapped = parsed.GetValue(uncapped),
+                FrameStats = parsed.GetValue(frameStats),
                 SizeText = parsed.GetValue(size),
                 Edit = parsed.GetResult(edit) is null ? null : parsed.GetValue(edit) ?? "",
                 LevelFile = parsed.GetValue(levelFile),
@@ -104,7 +106,7 @@ public static class Program
         var options = new LaunchOptions
         {
             Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,
-            Autopilot = request.Autopilot, Headless = request.Headless, Uncapped = request.Uncapped,
+            Autopilot = request.Autopilot, Headless = request.Headless, Uncapped = request.Uncapped, FrameStats = request.FrameStats,
             WindowSize = request.WindowSize,
         };
         return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
@@ -150,6 +152,7 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
     bool Headless, string? PrefsPath, string? SettingsPath)
 {
     public bool Uncapped { get; init; }
+    public bool FrameStats { get; init; }
     public string? SizeText { get; init; }
     /// <summary>--edit: "" for a new level, else what to open.</summary>
     public string? Edit { get; init; }
@@ -174,6 +177,7 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
             return $"--size must be WxH in pixels, at least {DesktopHost.MinWidth}x{DesktopHost.MinHeight}, like 800x600 (got \"{SizeText}\").";
         if (SizeText is not null && Headless) return "--size is for the window; it cannot be used with --headless.";
         if (Uncapped && Headless) return "--uncapped is for the window; headless frames already run as fast as they compute.";
+        if (FrameStats && Headless) return "--frame-stats measures the window; it cannot be used with --headless.";
         if (ScreenshotPath is { Length: 0 } || Scene is { Length: 0 }) return "--screenshot and --scene need a value.";
         return null;
     }

@@ -66,6 +66,16 @@ public abstract partial class LevelAutopilot
         return false;
     });
 
+    // ---- the lift ----
+
+    /// <summary>Waits until a shuttling lift's deck has its top above <paramref name="level"/> (a yard it serves).</summary>
+    protected void LiftAbove(string liftName, float level)
+    {
+        var deck = Runtime.Find(liftName) ?? throw new InvalidOperationException($"No lift \"{liftName}\" in the level.");
+        float halfHeight = deck.GetComponent<BoxCollider2D>()!.Size.Y / 2; // the deck's own box
+        Step($"{liftName} above y {level:0.#}", () => PositionOf(deck).Y + halfHeight > level);
+    }
+
     // ---- the forklift ----
 
     /// <summary>Raises or lowers a forklift's forks until their underside is at height y (within 5 cm).</summary>

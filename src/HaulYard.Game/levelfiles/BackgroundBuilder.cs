@@ -7,7 +7,9 @@ namespace HaulYard.Game;
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
-/// snowfields in winter, or a farm's golden fields with red barns, silos and hay bales. All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, chalk downs with wind turbines,
+/// smoking volcanoes over lava fields, or the halls, chimneys and gas holders of an old steelworks under a smoky sky.
+/// All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder
@@ -38,7 +40,10 @@ public static class BackgroundBuilder
         ["winter"] = new(Color.Rgb(196, 212, 228), Color.Rgb(214, 224, 238), Color.Rgb(236, 242, 250), Color.Rgb(56, 88, 82), Color.Rgb(250, 246, 226), Color.Rgb(236, 240, 246)),
         ["canyon"] = new(Color.Rgb(250, 214, 168), Color.Rgb(214, 138, 102), Color.Rgb(184, 104, 76), Color.Rgb(232, 168, 120), Color.Rgb(255, 240, 196), Color.Rgb(252, 232, 210)),
         ["farm"] = new(Color.Rgb(150, 204, 240), Color.Rgb(196, 200, 150), Color.Rgb(222, 190, 96), Color.Rgb(186, 58, 44), DaySun, WhiteCloud),
+        ["windfarm"] = new(Color.Rgb(150, 214, 222), Color.Rgb(160, 196, 176), Color.Rgb(112, 168, 96), Color.Rgb(246, 248, 250), DaySun, WhiteCloud),
+        ["volcano"] = new(Color.Rgb(196, 170, 168), Color.Rgb(112, 96, 108), Color.Rgb(70, 62, 70), Color.Rgb(240, 120, 44), Color.Rgb(255, 200, 150), Color.Rgb(170, 160, 164)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
+        ["works"] = new(Color.Rgb(214, 196, 170), Color.Rgb(150, 136, 134), Color.Rgb(112, 100, 102), Color.Rgb(178, 92, 52), Color.Rgb(255, 206, 140), Color.Rgb(206, 198, 190)),
     };
 
     /// <summary>The backgrounds there are.</summary>
@@ -77,7 +82,10 @@ public static class BackgroundBuilder
             case "canyon": Canyon(land, random, from, to, baseline, palette); break;
             case "autumn": Autumn(land, random, from, to, baseline, palette); break;
             case "winter": Winter(land, random, from, to, baseline, palette); break;
+            case "works": Works(land, random, from, to, baseline, palette); break;
             case "farm": Farm(land, random, from, to, baseline, palette); break;
+            case "windfarm": WindFarm(land, random, from, to, baseline, palette); break;
+            case "volcano": Volcanoes(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -292,6 +300,53 @@ public static class BackgroundBuilder
         }
     }
 
+    // Far halls with saw-tooth roofs and tall chimneys trailing smoke; nearer, round gas holders and pylons with rust-red bands.
+    static void Works(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Color smoke = Color.Rgb(186, 178, 172);
+        int i = 0;
+        for (float x = from; x < to; i++)
+        {
+            float w = 10 + random.Next(0, 8), h = 4 + random.Next(0, 4);
+            Rect(parent, $"hall{i}", new Vector2(x + w / 2, baseline - 2 + h / 2), new Vector2(w, h), palette.Far, 2);
+            // The saw-tooth roof: one right-angled tooth per 2.5 m, glazed side facing the same way on every hall.
+            for (float t = x; t + 2.5f <= x + w + 0.01f; t += 2.5f)
+                Poly(parent, $"tooth{i}_{t:0}", [new(t, baseline - 2 + h), new(t + 2.5f, baseline - 2 + h), new(t + 2.5f, baseline - 2 + h + 1.4f)], palette.Far, 2);
+            if (i % 2 == 0)
+            {
+                float cx = x + w * (0.25f + 0.5f * (float)random.NextDouble()), ch = h + 7 + random.Next(0, 5);
+                Poly(parent, $"chimney{i}", [new(cx - 0.7f, baseline - 2), new(cx + 0.7f, baseline - 2), new(cx + 0.45f, baseline - 2 + ch), new(cx - 0.45f, baseline - 2 + ch)], palette.Near, 3);
+                Rect(parent, $"chimneyBand{i}", new Vector2(cx, baseline - 2 + ch - 1.2f), new Vector2(1.0f, 0.5f), palette.Accent, 4);
+                for (int k = 0; k < 3; k++)
+                    Circle(parent, $"smoke{i}_{k}", new Vector2(cx + 0.9f + k * 1.3f, baseline - 1 + ch + k * 0.7f), 0.8f + k * 0.35f, smoke, 1);
+            }
+            x += w + 1 + random.Next(0, 4);
+        }
+        i = 0;
+        for (float x = from + 6; x < to; x += 16 + random.Next(0, 12), i++)
+        {
+            if (i % 2 == 0)
+            {
+                // A gas holder: a squat drum with ribs.
+                float r = 2.6f + (float)random.NextDouble();
+                Rect(parent, $"holder{i}", new Vector2(x, baseline - 0.5f + r * 0.7f), new Vector2(2 * r, 1.4f * r + 1), palette.Near, 5);
+                Circle(parent, $"holderTop{i}", new Vector2(x, baseline + 0.2f + 1.4f * r), r, palette.Near, 5);
+                for (int k = -1; k <= 1; k++)
+                    Rect(parent, $"holderRib{i}_{k}", new Vector2(x + k * r * 0.6f, baseline - 0.5f + r * 0.7f), new Vector2(0.18f, 1.4f * r + 1), palette.Far, 6);
+            }
+            else
+            {
+                // A lattice pylon: two legs leaning in, cross arms, a red band at the top.
+                float h = 8 + random.Next(0, 3);
+                Poly(parent, $"pylonA{i}", [new(x - 1.4f, baseline - 1), new(x - 1.0f, baseline - 1), new(x - 0.1f, baseline + h), new(x - 0.3f, baseline + h)], palette.Near, 5);
+                Poly(parent, $"pylonB{i}", [new(x + 1.0f, baseline - 1), new(x + 1.4f, baseline - 1), new(x + 0.3f, baseline + h), new(x + 0.1f, baseline + h)], palette.Near, 5);
+                Rect(parent, $"pylonArm{i}", new Vector2(x, baseline + h - 1.2f), new Vector2(4f, 0.25f), palette.Near, 5);
+                Rect(parent, $"pylonArmLow{i}", new Vector2(x, baseline + h - 3.2f), new Vector2(3f, 0.22f), palette.Near, 5);
+                Rect(parent, $"pylonTop{i}", new Vector2(x, baseline + h - 0.3f), new Vector2(0.6f, 0.6f), palette.Accent, 6);
+            }
+        }
+    }
+
     // Pale far hills, then golden fields; now and then a red barn with a silo beside it, hay bales between.
     static void Farm(Transform parent, Random random, float from, float to, float baseline, Palette palette)
     {
@@ -314,6 +369,57 @@ public static class BackgroundBuilder
         i = 0;
         for (float x = from + 3; x < to; x += 5 + random.Next(0, 9), i++)
             Circle(parent, $"bale{i}", new Vector2(x, baseline - 0.2f + (float)random.NextDouble() * 0.8f), 0.55f, hay, 5);
+    }
+
+    // Two rows of high downs with white wind turbines along them and a line of pylons in front.
+    static void WindFarm(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Row(parent, random, "farDown", from, to, baseline - 2, 18, 28, 5, 8, palette.Far, 2);
+        int i = 0;
+        for (float x = from + 4; x < to; x += 6 + random.Next(0, 6), i++)
+        {
+            float h = 4 + (float)random.NextDouble() * 2, foot = baseline + 1 + (float)random.NextDouble() * 2;
+            Poly(parent, $"turbineTower{i}", [new(x - 0.14f, foot), new(x + 0.14f, foot), new(x + 0.05f, foot + h), new(x - 0.05f, foot + h)], palette.Accent, 3);
+            Vector2 hub = new(x, foot + h);
+            // Three blades a third of a turn apart, each turbine stopped at its own angle.
+            float start = (float)random.NextDouble() * MathF.Tau;
+            for (int k = 0; k < 3; k++)
+            {
+                float a = start + k * MathF.Tau / 3;
+                Vector2 along = new(MathF.Cos(a), MathF.Sin(a)), across = new(-along.Y, along.X);
+                Poly(parent, $"turbineBlade{i}_{k}", [hub + across * 0.11f, hub - across * 0.11f, hub + along * 2.1f], palette.Accent, 3);
+            }
+            Circle(parent, $"turbineHub{i}", hub, 0.17f, Color.Rgb(200, 206, 212), 3);
+        }
+        Row(parent, random, "nearDown", from, to, baseline - 2, 12, 18, 2.5f, 4.5f, palette.Near, 4);
+        // The downs run on below the ground line, so that a low camera never sees sky under them.
+        Rect(parent, "downsFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
+    }
+
+    // Dark cones far off with glowing craters and grey plumes, low black lava fields in front.
+    static void Volcanoes(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        int i = 0;
+        for (float x = from + random.Next(0, 8); x < to; x += 26 + random.Next(0, 18), i++)
+        {
+            float w = 16 + random.Next(0, 8), h = 8 + random.Next(0, 5), mouth = 1.4f;
+            float top = baseline + h, middle = x + w / 2;
+            Poly(parent, $"cone{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(middle + mouth, top), new(middle - mouth, top)], palette.Far, 2);
+            Poly(parent, $"glow{i}", [new(middle - mouth, top), new(middle + mouth, top), new(middle + mouth * 0.6f, top - 0.7f), new(middle - mouth * 0.6f, top - 0.7f)], palette.Accent, 3);
+            // Lava runs a little way down the near face.
+            Poly(parent, $"flow{i}", [new(middle - 0.3f, top - 0.6f), new(middle + 0.3f, top - 0.6f), new(middle + 1.6f, top - 4.5f)], palette.Accent, 3);
+            for (int k = 0; k < 4; k++)
+                Circle(parent, $"plume{i}_{k}", new Vector2(middle + k * 1.3f, top + 1.2f + k * 1.5f), 1 + k * 0.45f, palette.Cloud, 2);
+        }
+        Row(parent, random, "lavaField", from, to, baseline - 2, 10, 16, 2, 3.5f, palette.Near, 4);
+        Rect(parent, "lavaFieldFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
+        i = 0;
+        for (float x = from + 6; x < to; x += 14 + random.Next(0, 12), i++)
+        {
+            // A crack of glowing lava in the near field.
+            float y = baseline + 0.2f + (float)random.NextDouble() * 0.8f;
+            Rect(parent, $"crack{i}", new Vector2(x, y), new Vector2(1.6f + (float)random.NextDouble() * 1.5f, 0.14f), palette.Accent, 5);
+        }
     }
 
     // A row of convex humps between from and to.

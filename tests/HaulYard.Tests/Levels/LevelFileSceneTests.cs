@@ -52,9 +52,24 @@ public class LevelFileSceneTests
         var play = LevelPlay.Open(file.World, file.Level);
         play.Runner.RunSeconds(1f);
         var before = Positions(play);
+        var decksBefore = Decks(play);
         play.Runner.RunSeconds(3f);
+        // A vehicle parked on a lift rides it: it may move as far as the deck under it does, and no further.
+        var deckMoves = Decks(play).Select(d => d.Value - decksBefore[d.Key]).ToList();
         foreach (var (name, at) in Positions(play))
-            Assert.True((at - before[name]).Length() < 0.05f, $"{name} moved from {before[name]} to {at} on its own");
+        {
+            var moved = at - before[name];
+            Assert.True(moved.Length() < 0.05f || deckMoves.Any(d => d.Length() > 0.05f && (moved - d).Length() < 0.05f),
+                $"{name} moved from {before[name]} to {at} on its own");
+        }
+    }
+
+    static Dictionary<string, System.Numerics.Vector2> Decks(LevelPlay play)
+    {
+        var decks = new Dictionary<string, System.Numerics.Vector2>();
+        foreach (var lift in play.Runtime.FindAll<BridgeLiftScriptC>()) decks[lift.GameObject.Name] = lift.Transform.Position;
+        foreach (var bridge in play.Runtime.FindAll<BridgeSlidingScriptC>()) decks[bridge.GameObject.Name] = bridge.Transform.Position;
+        return decks;
     }
 
     static Dictionary<string, System.Numerics.Vector2> Positions(LevelPlay play)
