@@ -64,6 +64,8 @@ public partial class TouchManagerScriptC
     public void EscapePressed()
     {
         if (ShowingHow && !Paused) { BtnStopShowingPressed(); return; }
+        // Played from the editor, Escape goes straight back to it.
+        if (CustomRun is { KeepsProgress: false } && !Paused) { OpenWorldMenu(); return; }
         if (DlgGoalBtnBack.GameObject.ActiveSelf) { BtnDlgGoalBackPressed(); return; }
         if (DlgFailBtnExit.GameObject.ActiveSelf) { BtnDlgFailExitPressed(); return; }
         BtnPausePressed();
@@ -82,14 +84,19 @@ public partial class TouchManagerScriptC
         var cars = LapTimeManager.ListOfActiveCarScripts;
         if (cars.Count < 2) return;
         int current = cars.IndexOf(LapTimeManager.CurrentlyActiveAndInputEnabledCarScript);
-        SwitchToSlot(((current < 0 ? 0 : current) + step + cars.Count) % cars.Count);
+        BtnVehiclePressed(cars[((current < 0 ? 0 : current) + step + cars.Count) % cars.Count].Id);
     }
 
+    // A number key picks the vehicle that carried that number at the start, as long as it is still there: a removal
+    // closes up the buttons but renumbers nothing.
     void SwitchToSlot(int slot)
     {
-        var cars = LapTimeManager.ListOfActiveCarScripts;
-        if (slot < cars.Count) BtnVehiclePressed(cars[slot].Id);
+        if (slot < numberedVehicles.Count && LapTimeManager.ListOfActiveCarScripts.Contains(numberedVehicles[slot]))
+            BtnVehiclePressed(numberedVehicles[slot].Id);
     }
+
+    /// <summary>The level's vehicles in the order of their numbers (1 to 4), as they stood at the start.</summary>
+    readonly List<BaseCarScriptC> numberedVehicles = [];
 
     /// <summary>The vehicle button of the vehicle with the controls stands out from the others.</summary>
     void HighlightActiveVehicleButton()
@@ -170,8 +177,13 @@ public partial class TouchManagerScriptC
         ResumeTime();
         RecordAttemptAfterReasonableEffort();
         DeactivateLevelInfoDialogs();
-        Prefs.SetInt(PrefKeys.WorldNumber, World);
         LevelServices.LoadingScreen()?.Show();
+        if (CustomName is not null)
+        {
+            OpenWorldMenu();
+            return;
+        }
+        Prefs.SetInt(PrefKeys.WorldNumber, World);
         Scenes.LoadScene(MenuScenes.LevelMenu);
     }
 
@@ -199,7 +211,7 @@ public partial class TouchManagerScriptC
         Scenes.LoadScene(SceneName);
     }
 
-    string SceneName => PrefKeys.LevelSceneName(World, Level);
+    string SceneName => ThisScene;
 
     void StartDemonstrationIfAsked()
     {
