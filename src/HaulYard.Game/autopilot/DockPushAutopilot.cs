@@ -25,7 +25,8 @@ public abstract class DockPushAutopilot : LevelAutopilot
             Hold(DriveLeftKey);
             return false;
         });
-        Wait("let the pallet settle", 1f);
+        // Settling and the hold on the red button together: the forklift goes 1.6 s after the pallet left the dock.
+        Wait("let the pallet settle", 1.6f - TouchManagerScriptC.DestroyHoldSeconds);
         RemoveWithRedButton("Forklift");
         Select("Caterpillar");
         HoldFor("bucket a little off the deck", 0.4f, VehicleKeys.Up);

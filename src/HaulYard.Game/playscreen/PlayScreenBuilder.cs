@@ -256,10 +256,15 @@ public static class PlayScreenBuilder
     static void BuildGameButtons(TouchManagerScriptC tm, Transform parent)
     {
         GameButton(PauseButton, parent, -55, PlayScreenIcons.Pause, "P").Clicked += tm.BtnPausePressed;
-        GameButton(AgainButton, parent, -55 - GameButtonSpacing, PlayScreenIcons.Restart, "R").Clicked += tm.BtnAgainPressed;
-        GameButton(BackButton, parent, -55 - 2 * GameButtonSpacing, PlayScreenIcons.Menu).Clicked += tm.BtnBackPressed;
-        GameButton(InfoButton, parent, -55 - 3 * GameButtonSpacing, PlayScreenIcons.Info).Clicked += tm.BtnInfoPressed;
-        GameButton(RateButton, parent, -55 - 4 * GameButtonSpacing, PlayScreenIcons.Rate).Clicked += tm.BtnRatePressed;
+        var again = GameButton(AgainButton, parent, -55 - GameButtonSpacing, PlayScreenIcons.Restart, "R");
+        again.Clicked += tm.BtnAgainPressed;
+        var menu = GameButton(BackButton, parent, -55 - 2 * GameButtonSpacing, PlayScreenIcons.Menu);
+        menu.Clicked += tm.BtnBackPressed;
+        var info = GameButton(InfoButton, parent, -55 - 3 * GameButtonSpacing, PlayScreenIcons.Info);
+        info.Clicked += tm.BtnInfoPressed;
+        var rate = GameButton(RateButton, parent, -55 - 4 * GameButtonSpacing, PlayScreenIcons.Rate);
+        rate.Clicked += tm.BtnRatePressed;
+        tm.TopBarButtons = [again, menu, info, rate];
     }
 
     static Button GameButton(string name, Transform parent, float x, string icon, string? key = null)

@@ -122,6 +122,13 @@ public partial class TouchManagerScriptC
                 hint.Value = controls.KeyHint(flag);
     }
 
+    bool IsControlButton(GameObject go)
+    {
+        foreach (var (button, _) in controlButtons)
+            if (button.GameObject == go) return true;
+        return false;
+    }
+
     /// <summary>Whether the on-screen control button is held (the mouse or a finger on it).</summary>
     public bool ButtonHeld(ControlButton button) => button switch
     {

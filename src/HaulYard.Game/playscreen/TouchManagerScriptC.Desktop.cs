@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC
 {
     /// <summary>Seconds the destroy button (or its key) must be held before the vehicle goes.</summary>
-    public const float DestroyHoldSeconds = 0.6f;
+    public const float DestroyHoldSeconds = 1f;
 
     public const string PauseKey = "p";
     public const string AgainKey = "r";

@@ -65,6 +65,8 @@ public partial class TouchManagerScriptC : Behaviour
     public GameObject DlgLevelInfoFourRow = null!;
 
     public Image ImgPaused = null!;
+    /// <summary>The top bar's buttons besides pause (again, menu, info, rate): dimmed while the pause menu is open.</summary>
+    public List<Button> TopBarButtons = [];
     /// <summary>The ring around the circle pad.</summary>
     public Image ImgCircle = null!;
 
@@ -217,7 +219,20 @@ public partial class TouchManagerScriptC : Behaviour
     {
         if (ModalShown) return false;
         if (Input.IsTouchPlatform) return Input.TouchCount > 0;
-        return Input.PointerDown || AnyControlKeyDown() || (openingPanSkippedByKey && AnyControlKeyHeld());
+        return (Input.PointerDown && PointerDownIsPlay()) || AnyControlKeyDown() || (openingPanSkippedByKey && AnyControlKeyHeld());
+    }
+
+    // A click on the level or on a vehicle's own buttons is play; one that closes a dialog, opens the pill or works the
+    // top bar is not (the dialog still stands under the pointer in the frame of the press: it closes at the release).
+    bool PointerDownIsPlay()
+    {
+        for (var target = Runtime.Ui.TargetAt(Input.PointerPosition)?.Transform; target is not null; target = target.Parent)
+        {
+            var go = target.GameObject;
+            if (go == BtnDestroy || go == BtnHandbrake.GameObject || IsControlButton(go) || ListOfCarBtns.Exists(b => b?.GameObject == go)) return true;
+            if (go == GameObject) return false;
+        }
+        return true;
     }
 
     bool openingPanSkippedByKey;
@@ -279,6 +294,18 @@ public partial class TouchManagerScriptC : Behaviour
         Runtime.Ui.ForceLayout();
         DlgLevelInfoThreeRow.SetActive(false);
         return LblLevelInfoThreeRow.LineCount;
+    }
+
+    /// <summary>
+    /// A hint that comes in the middle of play shows in the pill at the bottom, not as a dialog over the level; a click
+    /// on the pill opens it in full.
+    /// </summary>
+    public void ShowHint(string text)
+    {
+        if (SomeLevelInfoDlgIsActive) DeactivateLevelInfoDialogs();
+        DlgCurrentText = text;
+        LblObjectivePill.Value = text;
+        BtnObjectivePill.GameObject.SetActive(!GameLogicButtonsDisabled);
     }
 
     public void DeactivateLevelInfoDialogs()
@@ -355,7 +382,11 @@ public partial class TouchManagerScriptC : Behaviour
         Show(DlgGoalLblTimeText, true);
         Show(DlgGoalLblTimeDigitsText, true);
         DlgGoalLblTimeDigitsText.Value = GetTimeString();
-        if (CheckIfNewRecord() && !ShowingHow) newRecord = true;
+        // A first finish is no record: there was none to beat.
+        if (CheckIfNewRecord() && !ShowingHow && Prefs.GetFloat(BestTimeKey, 0) > 0) newRecord = true;
+        DlgGoalLblTimeText.Value = ShowingHow ? "The game's time" : "Your time";
+        // The dialog's title stands where the banner does; the banner's Stop has nothing left to stop.
+        TagShowingHow.SetActive(false);
         ShowBestTimeLine();
         Show(DlgGoalBtnBack, true);
         Show(DlgGoalBtnAgain, true);
@@ -452,12 +483,14 @@ public partial class TouchManagerScriptC : Behaviour
 
     // ---- in-play buttons ----
 
+    /// <summary>
+    /// The top bar's menu button opens the pause menu, whose entries leave the level; leaving at one click lost the
+    /// run without a question.
+    /// </summary>
     public void BtnBackPressed()
     {
-        RecordAttemptAfterReasonableEffort();
-        if (GameLogicButtonsDisabled) return;
-        DeactivateLevelInfoDialogs();
-        OpenWorldMenu();
+        if (GameLogicButtonsDisabled || Paused) return;
+        BtnPausePressed();
     }
 
     public void BtnAgainPressed()
@@ -491,6 +524,7 @@ public partial class TouchManagerScriptC : Behaviour
             Paused = true;
             Time.TimeScale = 0;
             Show(ImgPaused, true);
+            DimBehindPauseMenu(true);
             destroyHeld = -1;
             CarButtonsDisabled = true;
             VehicleControlButtonsDisabled = true;
@@ -501,10 +535,20 @@ public partial class TouchManagerScriptC : Behaviour
             Paused = false;
             Time.TimeScale = DefaultTimeScale;
             Show(ImgPaused, false);
+            DimBehindPauseMenu(false);
             CarButtonsDisabled = false;
             VehicleControlButtonsDisabled = false;
             if (Prefs.GetInt(PrefKeys.MusicOn, 1) == 1 || Prefs.GetInt(PrefKeys.SFX, 1) == 1) AudioListener.Pause = false;
         }
+    }
+
+    // The buttons under the pause menu do nothing while it is open, so they are drawn dimmed and take no hover.
+    void DimBehindPauseMenu(bool dim)
+    {
+        foreach (var button in TopBarButtons) button.Interactable = !dim;
+        foreach (var button in ListOfCarBtns)
+            if (button is not null) button.Interactable = !dim;
+        if (BtnDestroy.GetComponent<Button>() is { } destroy) destroy.Interactable = !dim;
     }
 
     /// <summary>Removes the vehicle that has the controls; the first remaining one takes them over.</summary>

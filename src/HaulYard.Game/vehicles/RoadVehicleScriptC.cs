@@ -124,7 +124,7 @@ public abstract class RoadVehicleScriptC : BaseCarScriptC
         if (shown || !LapTimeManager.CheckIfAllItemsAreInsideThisCarsCheckingCollider(Id)) return;
         if (h.UsesPhase2) tm.Phase2 = true;
         else tm.Phase1 = true;
-        tm.LoadProperDlgWithText(h.Text);
+        tm.ShowHint(h.Text);
         if (h.Arrow == HintArrow.DestroyButton) tm.ShowDestroyBtnArrowAnim(true);
         else if (h.Arrow == HintArrow.DestroyButton2) tm.ShowDestroyBtnArrowAnim2(true);
     }

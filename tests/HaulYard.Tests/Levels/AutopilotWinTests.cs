@@ -95,4 +95,19 @@ public class AutopilotWinTests
         Assert.Equal(steps[60], steps[30]);
         Assert.Equal(steps[60], steps[20]);
     }
+
+    // Behind the win dialog the level is over: a drive key still held moves nothing and the camera stays.
+    [Fact]
+    public void After_a_win_a_held_drive_key_does_not_move_the_vehicle_behind_the_dialog()
+    {
+        var play = LevelPlay.Open(1, 2);
+        Assert.True(play.PlayWith(play.Runtime.ScriptedPlayers.Create("1-2")!));
+        var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
+        var car = screen.LapTimeManager.ListOfActiveCarScripts[0];
+        play.Runner.RunSeconds(2); // it coasts to a stop
+        float x = car.Car.Transform.Position.X;
+        play.Runner.HoldKey("d");
+        play.Runner.RunSeconds(3);
+        Assert.InRange(car.Car.Transform.Position.X, x - 0.3f, x + 0.3f);
+    }
 }

@@ -211,6 +211,37 @@ public class DesktopControlsTests
         Assert.True(play.Tm.levelStarted);
     }
 
+    // Reading the objective and closing it, or opening the pause menu, is not yet playing; the drive button is.
+    [Theory]
+    [InlineData(PlayScreenBuilder.InfoCloseButton, false)]
+    [InlineData(PlayScreenBuilder.PauseButton, false)]
+    [InlineData("BtnRight", true)]
+    public void A_click_starts_the_clock_only_on_the_level_or_a_vehicle_s_own_buttons(string button, bool starts)
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Tm.LoadProperDlgWithText("Drive the truck to the goal.");
+        play.Step();
+
+        play.Runner.ClickButton(button);
+        Assert.Equal(starts, play.Tm.levelStarted);
+        if (button == PlayScreenBuilder.InfoCloseButton) Assert.False(play.Tm.SomeLevelInfoDlgIsActive);
+    }
+
+    [Fact]
+    public void A_hint_in_the_middle_of_play_comes_as_the_line_at_the_bottom_not_a_dialog()
+    {
+        using var play = PlayLevel.Open(1, 1, 11);
+        play.Tm.DeactivateLevelInfoDialogs();
+        play.Tm.ShowHint("Drive the truck to the goal.");
+        play.Step();
+
+        Assert.False(play.Tm.SomeLevelInfoDlgIsActive);
+        Assert.True(play.Shown(play.Tm.BtnObjectivePill));
+        Assert.Equal("Drive the truck to the goal.", play.Tm.LblObjectivePill.Value);
+        play.Runner.ClickButton(play.Tm.BtnObjectivePill.Name);
+        Assert.True(play.Tm.SomeLevelInfoDlgIsActive);
+    }
+
     [Fact]
     public void The_objective_dialog_shrinks_to_a_line_at_the_bottom_and_a_click_on_it_opens_it_again()
     {
@@ -229,16 +260,16 @@ public class DesktopControlsTests
     }
 
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(0.7f, true)]
+    [InlineData(0.7f, false)] // most of the way round is not enough: the hold is a deliberate one
+    [InlineData(1.1f, true)]
     public void The_destroy_button_removes_the_vehicle_only_when_held_until_its_ring_is_full(float heldSeconds, bool removed)
     {
         using var play = PlayLevel.Open(1, 1, 11, 3);
         play.Runner.PressButton("BtnDestroy");
-        play.PlayFor(0.3f);
+        play.PlayFor(0.5f);
         Assert.True(play.Tm.ImgDestroyRing.Enabled);
         Assert.InRange(play.Tm.ImgDestroyRing.OutlineArc, 0.4f, 0.6f);
-        play.PlayFor(heldSeconds - 0.3f);
+        play.PlayFor(heldSeconds - 0.5f);
         play.Runner.ReleaseButton();
         play.Step();
 

@@ -14,24 +14,37 @@ public sealed class InPlayButtonTests
         return play;
     }
 
+    // One click on the menu icon used to leave the level and lose the run; it opens the pause menu instead.
     [Theory]
-    [InlineData(9.9f, false, false)]
-    [InlineData(10f, false, false)] // more than ten seconds is needed
-    [InlineData(10.1f, false, true)]
-    [InlineData(10.1f, true, true)] // after a win the back button does nothing else, but the attempt counts
-    public void Back_records_an_attempt_only_after_more_than_the_reasonable_effort_and_leaves_only_while_allowed(
-        float seconds, bool won, bool attempt)
+    [InlineData(false)]
+    [InlineData(true)] // after a win it does nothing
+    public void The_menu_button_opens_the_pause_menu_and_never_leaves_the_level_itself(bool won)
     {
-        using var play = PlayedFor(seconds);
+        using var play = PlayedFor(12f);
         if (won) play.Tm.LoadGoalDlg();
 
         play.Tm.BtnBackPressed();
         play.Step();
 
+        Assert.Equal(!won, play.Tm.Paused);
+        Assert.Equal("6-3", play.Scene);
+        Assert.Empty(play.Services.Attempts);
+    }
+
+    [Theory]
+    [InlineData(9.9f, false)]
+    [InlineData(10f, false)] // more than ten seconds is needed
+    [InlineData(10.1f, true)]
+    public void Leaving_by_the_pause_menu_records_an_attempt_only_after_more_than_the_reasonable_effort(float seconds, bool attempt)
+    {
+        using var play = PlayedFor(seconds);
+        play.Tm.BtnPausePressed();
+
+        play.Tm.BtnPauseLevelsPressed();
+        play.Step();
+
         Assert.Equal(attempt ? [(6, 3)] : [], play.Services.Attempts);
         Assert.True(play.Runtime.Log.Contains("seconds played: " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.Equal(won ? "6-3" : "MenuWorlds", play.Scene);
-        Assert.Equal(won ? 0 : 1, play.Services.LoadingScreenShown);
     }
 
     [Theory]
@@ -59,11 +72,11 @@ public sealed class InPlayButtonTests
         Assert.Equal([(6, 3)], play.Services.Attempts);
 
         play.Runner.ClickButton(PlayScreenBuilder.BackButton);
-        Assert.Equal("MenuWorlds", play.Scene);
+        Assert.True(play.Tm.Paused);
     }
 
     [Fact]
-    public void Pause_stops_the_clock_and_the_vehicle_controls_and_leaves_the_game_buttons_working()
+    public void Pause_stops_the_clock_and_the_vehicle_controls_and_dims_the_buttons_it_covers()
     {
         using var play = PlayLevel.Open(1, 1, 11, 3);
         var tm = play.Tm;
@@ -81,9 +94,12 @@ public sealed class InPlayButtonTests
         Assert.False(tm.BtnLeftTouched);
         Assert.True(play.Vehicles[0].InputEnabled);
 
+        // Under the pause menu the top bar and the vehicle buttons are dimmed and do nothing.
         tm.DeactivateLevelInfoDialogs();
         play.Runner.ClickButton(PlayScreenBuilder.InfoButton);
-        Assert.True(tm.SomeLevelInfoDlgIsActive);
+        Assert.False(tm.SomeLevelInfoDlgIsActive);
+        Assert.All(tm.TopBarButtons.Concat(play.Manager.ListOfActiveCarBtnObjects.Select(b => b.GetComponent<Button>()!)),
+            b => Assert.False(b.Interactable));
 
         play.Runner.ClickButton(PlayScreenBuilder.PauseButton);
         play.Step();
@@ -91,6 +107,7 @@ public sealed class InPlayButtonTests
         Assert.Equal(1, play.Runtime.Time.TimeScale);
         Assert.True(play.Runtime.Time.Time > pausedAt);
         Assert.False(play.Shown(tm.ImgPaused));
+        Assert.All(tm.TopBarButtons, b => Assert.True(b.Interactable));
         tm.BtnLeftPressed();
         Assert.True(tm.BtnLeftTouched);
     }

@@ -43,6 +43,8 @@ public class ShowMeTests
             Assert.Equal(keysBefore, prefs.Keys.Order().ToArray());
             Assert.False(screen.newRecord);
             Assert.Contains("no time is kept", screen.DlgGoalLblBestText.Value);
+            Assert.Equal("The game's time", screen.DlgGoalLblTimeText.Value);
+            Assert.False(screen.TagShowingHow.ActiveSelf, "the banner stands where the dialog's title is");
 
             play.Runner.ClickButton("DlgGoalBtnAgain");
             play.Runner.Step();

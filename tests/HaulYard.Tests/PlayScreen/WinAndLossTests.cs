@@ -18,7 +18,7 @@ public sealed class WinAndLossTests
     }
 
     [Theory]
-    [InlineData(0f, 0, true, 20.5f, 7)] // first win
+    [InlineData(0f, 0, false, 20.5f, 7)] // first win: there was no record to beat
     [InlineData(31.2f, 7, true, 20.5f, 7)] // faster
     [InlineData(20.5f, 7, false, 20.5f, 7)] // equal: no record
     [InlineData(18.1f, 9, false, 18.1f, 9)] // slower, and a higher level passed before
@@ -36,7 +36,7 @@ public sealed class WinAndLossTests
     [Fact]
     public void The_goal_dialog_shows_the_time_takes_every_control_away_and_blinks_the_record_every_20_frames()
     {
-        using var play = WinAfter20_5s(0, 0);
+        using var play = WinAfter20_5s(31.2f, 7);
         var tm = play.Tm;
 
         Component[] parts = [tm.DlgGoalBGImg, tm.DlgGoalLblText, tm.DlgGoalLblTimeText, tm.DlgGoalLblTimeDigitsText,
