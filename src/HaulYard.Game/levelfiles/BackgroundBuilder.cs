@@ -7,9 +7,9 @@ namespace HaulYard.Game;
 /// Builds the scenery behind a level: the sky colour (the camera's clear colour), a sun, clouds and two rows of far
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
-/// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, the halls, chimneys and gas holders
-/// of an old steelworks under a smoky sky, chalk downs with wind turbines, or smoking volcanoes over lava fields. All
-/// parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
+/// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, chalk downs with wind turbines,
+/// smoking volcanoes over lava fields, or the halls, chimneys and gas holders of an old steelworks under a smoky sky.
+/// All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
 public static class BackgroundBuilder

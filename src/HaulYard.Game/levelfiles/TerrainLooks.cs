@@ -29,12 +29,12 @@ public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Ed
             CourseEnd: Color.Rgb(222, 184, 128)),
         // Packed snow on frozen ground: a little less grip than soil.
         ["snow"] = new(Color.Rgb(124, 120, 128), Color.Rgb(244, 247, 252), 0.4f, Color.Rgb(160, 178, 200), 0.65f),
-        // Cinder yard of the works: dark slag under a strip of grey gravel, firm underfoot.
-        ["gravel"] = new(Color.Rgb(92, 84, 82), Color.Rgb(146, 140, 132), 0.25f, Color.Rgb(58, 54, 52), 0.8f),
         // Chalk downland: white chalk under a thin strip of short upland turf.
         ["chalk"] = new(Color.Rgb(226, 222, 204), Color.Rgb(112, 170, 78), 0.35f, Color.Rgb(150, 146, 128), 0.8f),
         // Cooled lava: near-black basalt under a crust of rust-red cinders.
         ["basalt"] = new(Color.Rgb(58, 54, 60), Color.Rgb(150, 70, 48), 0.25f, Color.Rgb(30, 26, 30), 0.8f),
+        // Cinder yard of the works: dark slag under a strip of grey gravel, firm underfoot.
+        ["gravel"] = new(Color.Rgb(92, 84, 82), Color.Rgb(146, 140, 132), 0.25f, Color.Rgb(58, 54, 52), 0.8f),
         ["asphalt"] = new(Color.Rgb(116, 96, 78), Color.Rgb(74, 76, 82), 0.35f, Color.Rgb(44, 46, 50), 0.8f),
     };
 
