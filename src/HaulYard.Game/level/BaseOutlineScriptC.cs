@@ -5,7 +5,8 @@ namespace HaulYard.Game;
 /// <summary>
 /// The drawn target area of one item, with a trigger area of its own. It records which of its item's corner markers
 /// lie inside and, every frame, tells the item whether it lies wholly inside, showing the green look (in front) while
-/// it does and the original look (behind the level's images) otherwise, always half transparent.
+/// it does and the original look (behind the level's images) otherwise, always half transparent. Its edge is drawn
+/// again in front of everything, lit as the item's corners come in.
 /// </summary>
 public class BaseOutlineScriptC : Behaviour
 {
@@ -22,7 +23,18 @@ public class BaseOutlineScriptC : Behaviour
     /// <summary>Scene-set: the look otherwise.</summary>
     public SpriteLook SpriteOriginal = null!;
 
+    /// <summary>
+    /// Scene-set (optional): the outline's edge in front of the level, dark while no corner of its item is in, amber
+    /// while some are (the item is close), green when all are.
+    /// </summary>
+    public SpriteShape? Frame;
+
+    public static readonly Color FrameEmpty = Color.Rgb(40, 40, 46, 190);
+    public static readonly Color FrameClose = Color.Rgb(255, 176, 32, 230);
+    public static readonly Color FrameFull = Color.Rgb(40, 160, 60, 230);
+
     SpriteLook? shownLook;
+    int shownCorners = -1;
 
     protected override void Awake()
     {
@@ -47,6 +59,23 @@ public class BaseOutlineScriptC : Behaviour
         bool inside = LapTimeManager.CheckIfAllBooleanVariablesAreTrueInAList(CorrespondingItemScript.ListOfTriggerBooleans);
         CorrespondingItemScript.IsInside = inside;
         Show(inside ? SpriteGreen : SpriteOriginal, inside ? SortingOrderInside : SortingOrderOutside);
+        ShowFrame(CornersIn());
+    }
+
+    int CornersIn()
+    {
+        int count = 0;
+        var corners = CorrespondingItemScript.ListOfTriggerBooleans;
+        for (int k = 0; k < corners.Count; k++)
+            if (corners[k]) count++;
+        return count;
+    }
+
+    void ShowFrame(int corners)
+    {
+        if (Frame is null || corners == shownCorners) return;
+        shownCorners = corners;
+        Frame.OutlineColor = corners == 0 ? FrameEmpty : corners == BaseItemScriptC.CornerCount ? FrameFull : FrameClose;
     }
 
     void Show(SpriteLook look, int sortingOrder)

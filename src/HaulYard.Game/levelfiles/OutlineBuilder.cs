@@ -32,8 +32,29 @@ public static class OutlineBuilder
         outline.SpriteOriginal = new SpriteLook(ShapeKind.RoundedRectangle, size, OriginalFill, OriginalEdge, 0.08f, 0.15f);
         outline.SpriteGreen = new SpriteLook(ShapeKind.RoundedRectangle, size, GreenFill, GreenEdge, 0.08f, 0.15f);
         outline.SpriteOriginal.ApplyTo(go.GetComponent<SpriteShape>()!);
+        outline.Frame = BuildFrame(go, size);
         return go;
     }
+
+    /// <summary>
+    /// The outline's edge drawn again in front of everything of the level: the outline itself lies behind what holds
+    /// it (a truck's bed, a tipper's wall), and the player must see where it is.
+    /// </summary>
+    static SpriteShape BuildFrame(GameObject outline, Vector2 size)
+    {
+        var frame = new GameObject("frame", outline.Transform).AddComponent<SpriteShape>();
+        frame.Kind = ShapeKind.RoundedRectangle;
+        frame.Size = size;
+        frame.CornerRadius = 0.15f;
+        frame.Color = Color.Clear;
+        frame.OutlineWidth = FrameWidth;
+        frame.SortingOrder = FrameSortingOrder;
+        return frame;
+    }
+
+    public const float FrameWidth = 0.08f;
+    /// <summary>In front of vehicles and items.</summary>
+    public const int FrameSortingOrder = 50;
 
     /// <summary>Width and height spanned by the item's four corner markers ("collider1" to "collider4").</summary>
     public static Vector2 CornerSpan(GameObject item)

@@ -33,7 +33,7 @@ public sealed class CornerMarkerPhysicsTests
     }
 
     [Fact]
-    public void An_item_moved_wholly_into_its_outline_turns_it_green()
+    public void An_item_moved_wholly_into_its_outline_turns_it_green_and_its_frame_lights_as_the_corners_come_in()
     {
         BaseOutlineScriptC outline = null!;
         var scene = LevelScene.Open(2, 6, c =>
@@ -46,17 +46,24 @@ public sealed class CornerMarkerPhysicsTests
             outline.CorrespondingItemScript = crate.GetComponent<BaseItemScriptC>()!;
             outline.SpriteGreen = new SpriteLook(ShapeKind.Rectangle, new Vector2(1.3f, 1.3f), Color.Rgb(0, 200, 0), Color.Black);
             outline.SpriteOriginal = new SpriteLook(ShapeKind.Rectangle, new Vector2(1.3f, 1.3f), Color.White, Color.Black);
+            outline.Frame = new GameObject("frame", area.Transform).AddComponent<SpriteShape>();
         });
         var item = scene.Content.Items[0].GetComponent<BaseItemScriptC>()!;
 
         scene.Runner.Step(Steps);
         Assert.Equal([false, true, true, false], item.ListOfTriggerBooleans);
         Assert.False(item.IsInside);
+        Assert.Equal(BaseOutlineScriptC.FrameClose, outline.Frame!.OutlineColor);
 
         item.Transform.Position = new Vector2(5, 0);
         scene.Runner.Step(Steps);
         Assert.True(item.IsInside);
         Assert.Equal(1, outline.ImageRendererForItem.SortingOrder);
+        Assert.Equal(BaseOutlineScriptC.FrameFull, outline.Frame.OutlineColor);
+
+        item.Transform.Position = new Vector2(12, 0);
+        scene.Runner.Step(Steps);
+        Assert.Equal(BaseOutlineScriptC.FrameEmpty, outline.Frame.OutlineColor);
     }
 
     [Theory]
