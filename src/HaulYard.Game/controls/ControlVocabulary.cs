@@ -34,8 +34,10 @@ public enum KeyReading
 }
 
 /// <summary>One intent of a kind: the key that asks it, how that key is read, and the on-screen button that asks it too.</summary>
+/// <paramref name="Label"/> names what the pair of keys works in the key-hint strip ("drive", "hook").
 public readonly record struct ControlBinding(
-    ControlIntent Intent, string Key, ControlButton Button, KeyReading Reading = KeyReading.WithAlternates, string? PadControl = null);
+    ControlIntent Intent, string Key, ControlButton Button, KeyReading Reading = KeyReading.WithAlternates, string? PadControl = null,
+    string Label = "");
 
 /// <summary>
 /// A vehicle kind's controls: for every intent it answers, the key, the pad control and the on-screen button. The
@@ -54,15 +56,15 @@ public sealed class ControlVocabulary
     /// <summary>The drive pair and the handbrake, read the given way.</summary>
     public static ControlBinding[] DriveAndHandbrake(KeyReading reading) =>
     [
-        new(ControlIntent.DriveLeft, VehicleKeys.Left, ControlButton.Left, reading),
-        new(ControlIntent.DriveRight, VehicleKeys.Right, ControlButton.Right, reading),
-        new(ControlIntent.Handbrake, VehicleKeys.Handbrake, ControlButton.Handbrake),
+        new(ControlIntent.DriveLeft, VehicleKeys.Left, ControlButton.Left, reading, Label: "drive"),
+        new(ControlIntent.DriveRight, VehicleKeys.Right, ControlButton.Right, reading, Label: "drive"),
+        new(ControlIntent.Handbrake, VehicleKeys.Handbrake, ControlButton.Handbrake, Label: "handbrake"),
     ];
 
     /// <summary>An up/down pair of intents on two keys and two buttons.</summary>
     public static ControlBinding[] Pair(ControlIntent up, ControlIntent down, string upKey, string downKey,
-        ControlButton upButton, ControlButton downButton, KeyReading reading = KeyReading.WithAlternates) =>
-        [new(up, upKey, upButton, reading), new(down, downKey, downButton, reading)];
+        ControlButton upButton, ControlButton downButton, KeyReading reading = KeyReading.WithAlternates, string label = "") =>
+        [new(up, upKey, upButton, reading, Label: label), new(down, downKey, downButton, reading, Label: label)];
 
     /// <summary>Driving and the handbrake plus the kind's own bindings.</summary>
     public static ControlVocabulary DrivingWith(params ControlBinding[][] groups) => new([.. Driving.Bindings, .. groups.SelectMany(g => g)]);
@@ -77,4 +79,34 @@ public sealed class ControlVocabulary
 
     /// <summary>A key as the screen names it: a letter in capitals, an arrow or a word in capitals.</summary>
     public static string KeyCaption(string key) => key.ToUpperInvariant();
+
+    /// <summary>
+    /// The keys as the strip along the bottom lists them: each labelled group of bindings with its keys
+    /// ("A D drive · W S hook"), the handbrake only where the level offers it, and the grab's key where it has one.
+    /// </summary>
+    public string KeyStrip(bool handbrake, bool grab)
+    {
+        var parts = new List<string>();
+        string label = "";
+        var keys = new List<string>();
+        foreach (var binding in Bindings)
+        {
+            if (binding.Intent == ControlIntent.Handbrake && !handbrake) continue;
+            if (binding.Label != label && keys.Count > 0) Flush();
+            label = binding.Label;
+            keys.Add(StripCaption(binding.Key));
+        }
+        Flush();
+        if (grab) parts.Add(StripCaption(VehicleKeys.Grab) + " grab");
+        return string.Join("  ·  ", parts);
+
+        void Flush()
+        {
+            if (keys.Count > 0) parts.Add(string.Join(" ", keys) + (label.Length > 0 ? " " + label : ""));
+            keys.Clear();
+        }
+    }
+
+    // Letters in capitals, words with a capital: "A", "Up", "Space".
+    static string StripCaption(string key) => key.Length == 1 ? key.ToUpperInvariant() : char.ToUpperInvariant(key[0]) + key[1..];
 }

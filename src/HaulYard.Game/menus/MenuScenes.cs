@@ -124,6 +124,7 @@ public static class MenuScenes
         });
         VolumeRowC.Build(panel, "EffectsVolume", "Effects", 133, () => levels.Effects, levels.SetEffects);
         GhostOptionButton(runtime, panel, 62);
+        ControlsOptionButton(runtime, panel, 62);
         DialogButton(panel, "BtnOptionsConsent", "Consent settings", -8, menu.BtnOptionsConsent);
         DialogButton(panel, "BtnOptionsAge", "Age", -78, menu.BtnOptionsAge);
         DialogButton(panel, "BtnOptionsPrivacyPolicy", "Privacy policy", -148, menu.BtnOptionsPrivacyPolicy);
@@ -133,11 +134,21 @@ public static class MenuScenes
     }
 
     public const string GhostOptionName = "BtnOptionsGhost";
+    public const string ControlsOptionName = "BtnOptionsControls";
+
+    // When the play screen draws its pads (auto, always, never); each click takes the next choice.
+    static void ControlsOptionButton(Runtime runtime, Transform panel, float y)
+    {
+        var button = UiFactory.Button(ControlsOptionName, panel, new Vector2(103, y), new Vector2(194, 64), "", face: UiPalette.Panel, fontSize: 22);
+        var caption = button.GameObject.FindChild("Text")!.GetComponent<Text>()!;
+        caption.Value = ControlPadsShown.Caption(ControlPadsShown.Read(runtime.Prefs));
+        button.Clicked += () => caption.Value = ControlPadsShown.Caption(ControlPadsShown.Next(runtime.Prefs));
+    }
 
     // Whether levels draw the ghost of their best run; the caption says the current choice.
     static void GhostOptionButton(Runtime runtime, Transform panel, float y)
     {
-        var button = UiFactory.Button(GhostOptionName, panel, new Vector2(0, y), new Vector2(400, 64), "", face: UiPalette.Panel, fontSize: 32);
+        var button = UiFactory.Button(GhostOptionName, panel, new Vector2(-103, y), new Vector2(194, 64), "", face: UiPalette.Panel, fontSize: 26);
         var caption = button.GameObject.FindChild("Text")!.GetComponent<Text>()!;
         void Show() => caption.Value = GhostRunC.IsOn(runtime.Prefs) ? "Ghost: on" : "Ghost: off";
         button.Clicked += () =>

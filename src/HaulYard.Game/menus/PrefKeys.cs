@@ -38,6 +38,8 @@ public static class PrefKeys
     // Keys of our own (README, "Preferences of our own").
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
+    /// <summary>When the play screen draws its driving and tool pads: 0 auto, 1 always, 2 never.</summary>
+    public const string ControlsShown = "ControlsShown";
     public const string MedalWorldPrefix = "MedalWorld";
 
     /// <summary>Highest level passed in a world (world 3: "HighestLevelPassedWorld3").</summary>

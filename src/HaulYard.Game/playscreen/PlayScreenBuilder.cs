@@ -71,6 +71,7 @@ public static class PlayScreenBuilder
         BuildMechanismButtons(tm, t);
         BuildInfoDialogs(tm, t);
         BuildObjectivePill(tm, t);
+        BuildKeyStrip(tm, t);
         BuildGoalDialog(tm, t);
         BuildFailDialog(tm, t);
         BuildShowingHowTag(tm, t);
@@ -367,9 +368,25 @@ public static class PlayScreenBuilder
     // labelled ways on.
     // The information dialog's text in one small line at the bottom centre, between the button groups, over the ground
     // rather than the machines; a click opens the dialog again.
+    /// <summary>Height of the key-hint strip along the bottom edge; the pill stands above it while it shows.</summary>
+    internal const float KeyStripHeight = 30;
+
+    // The keys of the vehicle with the controls, in one slim line along the bottom, while the pads are not drawn.
+    static void BuildKeyStrip(TouchManagerScriptC tm, Transform parent)
+    {
+        var strip = UiFactory.Panel(KeyStripName, parent, new(0, KeyStripHeight / 2), new(1400, KeyStripHeight), UiFactory.BottomCentre);
+        strip.Color = UiPalette.Panel.WithAlpha(0.75f);
+        strip.GetComponent<RectTransform>()!.Pivot = UiFactory.Centre;
+        tm.LblKeyStrip = UiFactory.Label("LblKeyStrip", strip.Transform, Vector2.Zero, new(1380, KeyStripHeight), "", 19, UiPalette.TextDark);
+        strip.GameObject.SetActive(false);
+    }
+
+    public const string KeyStripName = "KeyStrip";
+    internal const float PillY = 32;
+
     static void BuildObjectivePill(TouchManagerScriptC tm, Transform parent)
     {
-        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, 32), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
+        var pill = Centred(UiFactory.Button(ObjectivePillButton, parent, new(0, PillY), new(440, 52), icon: null, face: UiPalette.Panel.WithAlpha(0.9f),
             anchor: UiFactory.BottomCentre));
         var label = UiFactory.Label("LblObjectivePill", pill.Transform, Vector2.Zero, new(420, 50), "", 18, UiPalette.TextDark);
         pill.Clicked += tm.BtnInfoPressed;

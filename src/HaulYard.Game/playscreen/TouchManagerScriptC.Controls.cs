@@ -60,6 +60,39 @@ public partial class TouchManagerScriptC
             (BtnRightPanelUp, ControlButton.RightPanelUp), (BtnRightPanelUp2, ControlButton.RightPanelUp2),
         ];
 
+    /// <summary>The control buttons the vehicle with the controls has (the handbrake where the level offers it), drawn or not.</summary>
+    public ControlButton OfferedButtons { get; private set; }
+
+    /// <summary>The key-hint strip's text: the keys of the vehicle with the controls.</summary>
+    public Text LblKeyStrip = null!;
+
+    ControlPadsShown padsShown = null!;
+
+    /// <summary>Whether the pads are drawn now (see <see cref="ControlPadsShown"/>).</summary>
+    public bool PadsShown => padsShown.Shown;
+
+    void SetUpPadsShown() => padsShown = new ControlPadsShown(ControlPadsShown.Read(Prefs), Input.IsTouchPlatform);
+
+    // Draws the offered buttons while the pads are shown, the key strip while they are not (and the pill above it).
+    void ShowOfferedButtons()
+    {
+        bool shown = padsShown.Shown;
+        foreach (var (button, flag) in controlButtons) button.GameObject.SetActive(shown && (OfferedButtons & flag) != 0);
+        BtnHandbrake.GameObject.SetActive(shown && (OfferedButtons & ControlButton.Handbrake) != 0);
+        ImgCircle.GameObject.SetActive(shown && (OfferedButtons & ControlButton.CirclePad) != 0);
+        bool strip = !shown && LblKeyStrip.Value.Length > 0;
+        LblKeyStrip.Transform.Parent!.GameObject.SetActive(strip);
+        var pill = BtnObjectivePill.GetComponent<RectTransform>()!;
+        pill.AnchoredPosition = new(pill.AnchoredPosition.X, PlayScreenBuilder.PillY + (strip ? PlayScreenBuilder.KeyStripHeight : 0));
+    }
+
+    // Auto: the keyboard or pad hides the pads, the mouse on the level brings them back.
+    void FollowPadsShown()
+    {
+        bool pointerOnLevel = Input.PointerDown && !ModalShown && Runtime.Ui.TargetAt(Input.PointerPosition) is null;
+        if (padsShown.Follow(AnyControlKeyDown(), pointerOnLevel)) ShowOfferedButtons();
+    }
+
     /// <summary>Counts the handovers of the controls, so what keeps clear of the control buttons knows when to look again.</summary>
     public int ControlSetChanges { get; private set; }
 
@@ -89,23 +122,19 @@ public partial class TouchManagerScriptC
 
         var controls = VehicleControlTable.For(id);
         var here = LapTimeManager.Rules.For(vehicle!);
-        BtnHandbrake.GameObject.SetActive(false);
-        if (here.Handbrake)
-        {
-            BtnHandbrake.GameObject.SetActive(true);
-            SetHandbrakeSourceImage(vehicle!);
-        }
+        if (here.Handbrake) SetHandbrakeSourceImage(vehicle!);
         SetItemGrabSourceImage(vehicle!);
 
         var framing = here.Framing;
         LapTimeManager.ScriptForCamera.SetCamera(vehicle!.CameraTarget, framing.Size, framing.DistX, framing.DistY);
 
         var buttons = controls.Buttons;
-        foreach (var (button, flag) in controlButtons) button.GameObject.SetActive((buttons & flag) != 0);
+        OfferedButtons = buttons | (here.Handbrake ? ControlButton.Handbrake : ControlButton.None);
         bool withPad = (buttons & ControlButton.CirclePad) != 0;
-        ImgCircle.GameObject.SetActive(withPad);
         BtnGrabItem.GetComponent<RectTransform>()!.AnchoredPosition = withPad ? PlayScreenBuilder.GrabBesidePad : PlayScreenBuilder.GrabBesidePanel;
         ShowPanelKeys(vehicle.Controls);
+        LblKeyStrip.Value = vehicle.Controls.KeyStrip(here.Handbrake, (buttons & ControlButton.GrabItem) != 0);
+        ShowOfferedButtons();
 
         LapTimeManager.CurrentlyActiveAndInputEnabledCar = vehicle.GameObject;
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
@@ -267,13 +296,13 @@ public partial class TouchManagerScriptC
     // ---- desktop keys ----
 
     // The intent mapper reads the drive and mechanism keys. The handbrake and grab act once per press, so their keys
-    // work the buttons here, each press counted once, and only while that button is offered on screen.
+    // work the buttons here, each press counted once, and only while the vehicle has that button (drawn or not).
     void ReadControlKeys()
     {
         if (Input.IsTouchPlatform) return;
-        if (Input.GetKeyDown(HandbrakeKey) && BtnHandbrake.GameObject.ActiveSelf) BtnHandbrakePressed();
+        if (Input.GetKeyDown(HandbrakeKey) && (OfferedButtons & ControlButton.Handbrake) != 0) BtnHandbrakePressed();
         if (Input.GetKeyUp(HandbrakeKey)) BtnHandbrakeReleased();
-        if (Input.GetKeyDown(GrabKey) && BtnGrabItem.GameObject.ActiveSelf) BtnGrabItemPressed();
+        if (Input.GetKeyDown(GrabKey) && (OfferedButtons & ControlButton.GrabItem) != 0) BtnGrabItemPressed();
         if (Input.GetKeyUp(GrabKey)) BtnGrabItemReleased();
     }
 

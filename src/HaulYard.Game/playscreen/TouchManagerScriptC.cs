@@ -166,6 +166,7 @@ public partial class TouchManagerScriptC : Behaviour
         if (LapTimeManager.ListOfActiveCarObjects.Count <= 1) BtnDestroy.SetActive(false);
         SetUpSlots();
         BuildControlButtonTable();
+        SetUpPadsShown();
         TagShowingHow.SetActive(false);
         ImgDestroyRing.Enabled = false;
         BtnObjectivePill.GameObject.SetActive(false);
@@ -197,6 +198,7 @@ public partial class TouchManagerScriptC : Behaviour
                 levelStartTimeIsSet = true;
             }
         }
+        FollowPadsShown();
         ReadControlKeys();
         ReadScreenKeys();
         AdvanceDestroyHold();

@@ -76,9 +76,9 @@ public abstract class ArmExcavatorScriptC : BaseCarScriptC
     public static readonly ControlVocabulary ArmControls = new(
     [
         .. ControlVocabulary.DriveAndHandbrake(KeyReading.ArrowsApart),
-        .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart),
-        .. ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown),
-        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft),
+        .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart, label: "boom"),
+        .. ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown, label: "stick"),
+        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft, label: "bucket"),
     ]);
 
     protected override void Awake()

@@ -26,7 +26,7 @@ public static class BigTruckKind
         ControlSet = ControlSet.RightPair,
         Framing = new(9.5f, 2f, 2f),
         MirroredFraming = new(9.5f, -2f, 2f),
-        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "bed")),
         Summary = "Heavy truck whose bed tips up (up/down keys) to tip its load out behind; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
         TowHitchX = -Plan.ChassisLength / 2 + Towing.HitchInset,

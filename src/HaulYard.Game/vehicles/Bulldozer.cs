@@ -51,7 +51,7 @@ public static class BulldozerKind
         Framing = new(9.5f, 3f, 2f),
         MirroredFraming = new(9.5f, -3f, 2f),
         // The blade on w/s, the hook on the arrows.
-        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown)),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, KeyReading.ArrowsApart, label: "blade"), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, label: "hook")),
         Summary = "Tracked dozer: blade up/down (w/s, held where you let go), ripper hook behind (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
     };

@@ -38,7 +38,7 @@ public static class CaterpillarKind
         ControlSet = ControlSet.TwoPairs,
         Framing = new(9f, 3f, 2f),
         MirroredFraming = new(9f, -3f, 2f),
-        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart, label: "arm"), ControlVocabulary.Pair(ControlIntent.Tool2Up, ControlIntent.Tool2Down, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "bucket")),
         Summary = "Tracked loader: arm up/down (w/s), bucket curl/tip (arrow keys up/down).",
         GroundClearanceM = Tracks.GroundClearance,
         TowHitchX = -1.5f + Towing.HitchInset, // the frame's rear end

@@ -285,12 +285,12 @@ public sealed class DroneScriptC : BaseCarScriptC, IGrabVehicle
     // it all ways, as it drives every other vehicle, and the right stick works the wire.
     internal static readonly ControlVocabulary FlyingControls = new(
     [
-        new(ControlIntent.DriveLeft, VehicleKeys.Left, ControlButton.Left),
-        new(ControlIntent.DriveRight, VehicleKeys.Right, ControlButton.Right),
-        new(ControlIntent.Tool1Up, VehicleKeys.SecondUp, ControlButton.RightPanelUp, KeyReading.KeyAlone, VehicleKeys.PadClimb),
-        new(ControlIntent.Tool1Down, VehicleKeys.SecondDown, ControlButton.RightPanelDown, KeyReading.KeyAlone, VehicleKeys.PadDescend),
-        new(ControlIntent.WireIn, VehicleKeys.Up, ControlButton.LeftPanelUp, KeyReading.KeyAlone, VehicleKeys.PadWireIn),
-        new(ControlIntent.WireOut, VehicleKeys.Down, ControlButton.LeftPanelDown, KeyReading.KeyAlone, VehicleKeys.PadWireOut),
+        new(ControlIntent.DriveLeft, VehicleKeys.Left, ControlButton.Left, Label: "fly"),
+        new(ControlIntent.DriveRight, VehicleKeys.Right, ControlButton.Right, Label: "fly"),
+        new(ControlIntent.Tool1Up, VehicleKeys.SecondUp, ControlButton.RightPanelUp, KeyReading.KeyAlone, VehicleKeys.PadClimb, "climb"),
+        new(ControlIntent.Tool1Down, VehicleKeys.SecondDown, ControlButton.RightPanelDown, KeyReading.KeyAlone, VehicleKeys.PadDescend, "climb"),
+        new(ControlIntent.WireIn, VehicleKeys.Up, ControlButton.LeftPanelUp, KeyReading.KeyAlone, VehicleKeys.PadWireIn, "wire"),
+        new(ControlIntent.WireOut, VehicleKeys.Down, ControlButton.LeftPanelDown, KeyReading.KeyAlone, VehicleKeys.PadWireOut, "wire"),
     ]);
 
     void Fly()

@@ -47,7 +47,7 @@ public static class ForkliftKind
         ControlSet = ControlSet.RightPair,
         Framing = new(9f, 4f, 2f),
         MirroredFraming = new(9f, -4f, 1f),
-        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "forks")),
         Summary = "Forks on a mast lift loads (up/down keys) 0.05 to 3.05 m above the ground; handbrake.",
         GroundClearanceM = RoadVehicleParts.GroundClearance(Plan),
     };

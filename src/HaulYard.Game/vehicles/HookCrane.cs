@@ -47,7 +47,7 @@ public static class HookCraneKind
         Framing = new(11f, 2f, -6f),
         MirroredFraming = new(11f, -2f, -6f),
         // The trolley on the drive keys, the wire on w/s.
-        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown)),
+        Controls = ControlVocabulary.DrivingWith(ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.Up, VehicleKeys.Down, ControlButton.RightPanelUp, ControlButton.RightPanelDown, label: "hook")),
         Summary = "Fixed tower crane: trolley along the jib (left/right), hook on a wire (up/down), grab (space).",
         SettlesOntoGround = false,
     };

@@ -250,4 +250,43 @@ public sealed class ControlPanelTests
         play.Step(1);
         Assert.True(tm.TextureGrabOpen.IsShownBy(tm.BtnGrabItemSourceImage));
     }
+
+    // Auto puts the pads away for a keyboard player and shows the keys along the bottom instead; always and never
+    // keep to their word whatever the player uses.
+    [Theory]
+    [InlineData(ControlsShown.Auto, false, true)]
+    [InlineData(ControlsShown.Always, true, true)]
+    [InlineData(ControlsShown.Never, false, false)]
+    public void The_pads_are_drawn_as_the_option_says_and_the_key_strip_names_the_keys_otherwise(ControlsShown mode, bool afterKey, bool afterClick)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(PrefKeys.ControlsShown, (int)mode);
+        using var play = PlayLevel.Open(1, 1, prefs, 3);
+        var tm = play.Tm;
+        Assert.Equal(mode != ControlsShown.Never, tm.BtnRightPanelUp.GameObject.ActiveSelf);
+
+        play.Runner.TapKey("w");
+        play.Step(2);
+        Assert.Equal(afterKey, tm.BtnRightPanelUp.GameObject.ActiveSelf);
+        Assert.Equal(afterKey, tm.BtnGrabItem.GameObject.ActiveSelf);
+        Assert.Equal(!afterKey, play.Shown(tm.LblKeyStrip));
+        Assert.Equal("A D drive  ·  W S hook  ·  Space grab", tm.LblKeyStrip.Value);
+
+        play.TouchScreen();
+        Assert.Equal(afterClick, tm.BtnRightPanelUp.GameObject.ActiveSelf);
+        Assert.Equal(!afterClick, play.Shown(tm.LblKeyStrip));
+    }
+
+    // Hidden pads still leave the one-press keys working: the grab key counts a press while its button is not drawn.
+    [Fact]
+    public void With_the_pads_put_away_the_grab_key_still_presses_the_grab()
+    {
+        using var play = PlayLevel.Open(1, 1, 3);
+        play.Runner.TapKey("w");
+        play.Step(2);
+        Assert.False(play.Tm.PadsShown);
+        play.Runner.TapKey("space");
+        play.Step(2);
+        Assert.Equal(1, play.Tm.TouchIdGrabItem);
+    }
 }

@@ -55,9 +55,11 @@ public sealed class PlayLevel : IDisposable
     public string Scene => Runtime.Scenes.ActiveSceneName;
 
     /// <summary>Opens world W, level L with vehicles of these ids and runs its first frame.</summary>
-    public static PlayLevel Open(int world, int level, params int[] vehicleIds)
+    public static PlayLevel Open(int world, int level, params int[] vehicleIds) => Open(world, level, new MemoryPreferences(), vehicleIds);
+
+    /// <summary>As above, with preferences already holding what the test needs.</summary>
+    public static PlayLevel Open(int world, int level, MemoryPreferences prefs, params int[] vehicleIds)
     {
-        var prefs = new MemoryPreferences();
         prefs.SetInt("WorldNumber", world);
         prefs.SetInt("LevelNumber", level);
         var runner = new HeadlessRunner(new Runtime(prefs), FrameSeconds);

@@ -92,6 +92,11 @@ public class ToolVehicleTests
         float byKey = TurnRate(scene, turn, () => scene.Runner.HoldKey(key), () => scene.Runner.ReleaseKey(key),
             () => Assert.Equal(0f, otherHinge.Motor.MotorSpeed));
         Assert.Equal(0f, hinge.Motor.MotorSpeed);
+        Assert.False(scene.Tm.PadsShown, "driving by key puts the pads away");
+        scene.Runner.PointerDown(new(640, 400)); // the mouse on the level brings them back
+        scene.Step(1);
+        scene.Runner.PointerUp();
+        scene.Step(1);
         float byButton = TurnRate(scene, turn, () => scene.Runner.PressButton(button), scene.Runner.ReleaseButton);
         // The hinge sits on the parent with the tool connected: the tool turns against the written speed.
         foreach (float rate in new[] { byKey, byButton })
