@@ -87,7 +87,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         {
             while (!Raylib.WindowShouldClose())
             {
-                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), libraryBefore = runtime.Physics.LibraryAllocatedBytes;
                 SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
                 runtime.ScreenSize = WindowSize();
                 long gameStart = Stopwatch.GetTimestamp();
@@ -102,13 +102,18 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
                 long drawTicks = DrawFrame(executor, font);
                 stats.Add(Raylib.GetFrameTime(), FrameStats.Seconds(gameTicks), FrameStats.Seconds(runtime.PhysicsTicksLastFrame),
                     FrameStats.Seconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                    runtime.Physics.LibraryAllocatedBytes - libraryBefore,
                     runtime.Physics.BodyCount, runtime.Physics.JointCount);
                 if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
                 if (session.ExitCode is int code) return code;
             }
             return GameSession.ExitOk;
         }
-        finally { audio?.Dispose(); }
+        finally
+        {
+            audio?.Dispose();
+            if (options.FrameStats) runtime.Log.Info(stats.RunSummary() ?? "Frame cost: the run ended before the warm-up frames were over.");
+        }
     }
 
     /// <summary>Says how the sound device came up (on the game's thread, where the log is written) and starts following the sources.</summary>

@@ -5,7 +5,8 @@ namespace HaulYard.Desktop;
 
 /// <summary>
 /// What each frame of the window costs, for the F3 overlay: frames per second, the frame's time, the game frame's
-/// (of which the physics steps'), the drawing's up to the buffer swap, bytes allocated and the bodies and joints
+/// (of which the physics steps'), the drawing's up to the buffer swap, bytes allocated (of which by the physics
+/// library, apart from the game's own) and the bodies and joints
 /// simulated. The figures are averages over half a second, so they can be
 /// read; the text is written into one reused buffer, so watching the cost adds none of its own.
 /// </summary>
@@ -17,8 +18,13 @@ internal sealed class FrameStats
     readonly char[] text = new char[160];
     int length;
     int frames;
+    // The whole run's figures, from the frame after the warm-up (the first frames load the scene and warm the driver).
+    int runFrames, framesSeen;
+    double runFrame, runGame, runPhysics, runDraw;
+    long runAllocated, runLibrary;
+    int collectionsAtWarmup;
     double frameSeconds, gameSeconds, physicsSeconds, drawSeconds;
-    long allocatedBytes;
+    long allocatedBytes, libraryBytes;
 
     public bool Visible { get; private set; }
 
@@ -28,20 +34,39 @@ internal sealed class FrameStats
     public void Toggle() => Visible = !Visible;
 
     /// <summary>Adds one frame's figures (times in seconds); every half second the shown text is renewed.</summary>
-    public void Add(double frame, double game, double physics, double draw, long allocated, int bodies, int joints)
+    public void Add(double frame, double game, double physics, double draw, long allocated, long libraryAllocated, int bodies, int joints)
     {
+        if (++framesSeen == WarmupFrames) collectionsAtWarmup = GC.CollectionCount(0);
+        if (framesSeen > WarmupFrames)
+        {
+            runFrames++;
+            runFrame += frame;
+            runGame += game;
+            runPhysics += physics;
+            runDraw += draw;
+            runAllocated += allocated;
+            runLibrary += libraryAllocated;
+        }
         frames++;
         frameSeconds += frame;
         gameSeconds += game;
         physicsSeconds += physics;
         drawSeconds += draw;
         allocatedBytes += allocated;
+        libraryBytes += libraryAllocated;
         if (frameSeconds < WindowSeconds) return;
         Write(bodies, joints);
         frames = 0;
         frameSeconds = gameSeconds = physicsSeconds = drawSeconds = 0;
-        allocatedBytes = 0;
+        allocatedBytes = libraryBytes = 0;
     }
+
+    /// <summary>Frames left out of the run's averages.</summary>
+    public const int WarmupFrames = 60;
+
+    /// <summary>The averages over the whole run after the warm-up, in one line (for --frame-stats); null before any frame counted.</summary>
+    public string? RunSummary() => runFrames == 0 ? null : string.Create(CultureInfo.InvariantCulture,
+        $"Frame cost over {runFrames} frames: frame {runFrame * 1000 / runFrames:0.00} ms, game {runGame * 1000 / runFrames:0.00} ms (physics {runPhysics * 1000 / runFrames:0.00}), draw {runDraw * 1000 / runFrames:0.00} ms, alloc {(double)(runAllocated - runLibrary) / runFrames:0} B/frame (physics library {(double)runLibrary / runFrames:0}), {GC.CollectionCount(0) - collectionsAtWarmup} garbage collections");
 
     public static double Seconds(long stopwatchTicks) => (double)stopwatchTicks / Stopwatch.Frequency;
 
@@ -59,8 +84,10 @@ internal sealed class FrameStats
         Append(")  draw ");
         Append(Milliseconds(drawSeconds), "0.00");
         Append(" ms\nalloc ");
-        Append((double)allocatedBytes / frames, "0");
-        Append(" B/frame  bodies ");
+        Append((double)(allocatedBytes - libraryBytes) / frames, "0");
+        Append(" B/frame (physics library ");
+        Append((double)libraryBytes / frames, "0");
+        Append(")  bodies ");
         Append(bodies, "0");
         Append("  joints ");
         Append(joints, "0");

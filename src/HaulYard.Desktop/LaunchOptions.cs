@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>The window runs without the frame cap, as fast as it can draw (for measuring).</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Log the average cost of a frame over the run when the window closes.</summary>
+    public bool FrameStats { get; init; }
 
     /// <summary>The window's size in pixels when it opens.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);

@@ -22,6 +22,7 @@ public static class Program
         var frames = new Option<int?>("--frames") { Description = $"Quit after N frames (with --screenshot, default {LaunchOptions.DefaultScreenshotFrames}: take the picture then)", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, frames at a fixed 1/60 s as fast as they compute" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Run the window without the frame cap, for measuring (F3 shows the frame's cost)" };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print what a frame cost on average (the F3 figures over the run)" };
         var size = new Option<string?>("--size") { Description = "Open the window at this size in pixels (default 1280x720)", HelpName = "WxH" };
         var prefs = new Option<string?>("--prefs") { Description = "The preferences file (default: in the user's data folder)", HelpName = "PATH" };
         var settings = new Option<string?>("--settings") { Description = "The settings file (default: in the user's config folder)", HelpName = "PATH" };
@@ -31,7 +32,7 @@ public static class Program
         };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
-            scene, level, autopilot, screenshot, frames, headless, uncapped, size, prefs, settings, medalTimes,
+            scene, level, autopilot, screenshot, frames, headless, uncapped, frameStats, size, prefs, settings, medalTimes,
         };
         root.SetAction(parsed =>
         {
@@ -40,6 +41,7 @@ public static class Program
                 parsed.GetValue(screenshot), parsed.GetValue(frames), parsed.GetValue(headless), parsed.GetValue(prefs), parsed.GetValue(settings))
             {
                 Uncapped = parsed.GetValue(uncapped),
+                FrameStats = parsed.GetValue(frameStats),
                 SizeText = parsed.GetValue(size),
             };
             if (request.Validate() is string problem)
@@ -93,7 +95,7 @@ public static class Program
         var options = new LaunchOptions
         {
             Scene = sceneName, ScreenshotPath = request.ScreenshotPath, Frames = request.Frames,
-            Autopilot = request.Autopilot, Headless = request.Headless, Uncapped = request.Uncapped,
+            Autopilot = request.Autopilot, Headless = request.Headless, Uncapped = request.Uncapped, FrameStats = request.FrameStats,
             WindowSize = request.WindowSize,
         };
         return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
@@ -128,6 +130,7 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
     bool Headless, string? PrefsPath, string? SettingsPath)
 {
     public bool Uncapped { get; init; }
+    public bool FrameStats { get; init; }
     public string? SizeText { get; init; }
 
     public (int World, int Level)? Level => TryParseLevel(LevelText, out var level) ? level : null;
@@ -148,6 +151,7 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
             return $"--size must be WxH in pixels, at least {DesktopHost.MinWidth}x{DesktopHost.MinHeight}, like 800x600 (got \"{SizeText}\").";
         if (SizeText is not null && Headless) return "--size is for the window; it cannot be used with --headless.";
         if (Uncapped && Headless) return "--uncapped is for the window; headless frames already run as fast as they compute.";
+        if (FrameStats && Headless) return "--frame-stats measures the window; it cannot be used with --headless.";
         if (ScreenshotPath is { Length: 0 } || Scene is { Length: 0 }) return "--screenshot and --scene need a value.";
         return null;
     }

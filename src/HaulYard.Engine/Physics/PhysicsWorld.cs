@@ -189,11 +189,19 @@ public sealed class PhysicsWorld
 
     // ---- stepping (called by the runtime) ----
 
+    /// <summary>
+    /// Bytes the physics library has allocated inside its steps on the game's thread so far (its continuous collision
+    /// makes small arrays), counted apart so that what the game itself allocates can be told from it.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     internal void Step(float seconds)
     {
         EnsureBuilt();
         BeforeStep(seconds);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(seconds);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         AfterStep();
         Contacts.RecordStays(world);
     }

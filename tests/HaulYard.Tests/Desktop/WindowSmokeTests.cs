@@ -97,6 +97,70 @@ public class WindowSmokeTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Two square outlines, one drawn each way round, and a straight wire; 72 px per metre, world (0, 2) at the centre.</summary>
+    static void BuildStrokes(Runtime runtime)
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = sky;
+        camera.OrthographicSize = 5;
+        camera.Transform.Position = new Vector2(0, 2);
+        Stroke("anticlockwise", [new(-4, 1), new(-2, 1), new(-2, 3), new(-4, 3), new(-4, 1)]);
+        Stroke("clockwise", [new(2, 1), new(2, 3), new(4, 3), new(4, 1), new(2, 1)]);
+        Stroke("wire", [new(-1, 4), new(1, 4)]);
+    }
+
+    static void Stroke(string name, Vector2[] points)
+    {
+        var line = new GameObject(name).AddComponent<LineRenderer>();
+        line.PositionCount = points.Length;
+        for (int i = 0; i < points.Length; i++) line.SetPosition(i, points[i]);
+        line.Width = 0.2f;
+        line.Color = crate;
+    }
+
+    static Vector2 ScreenOf(Vector2 world) => new(640 + world.X * 72, 360 - (world.Y - 2) * 72);
+
+    [Fact]
+    public void Strokes_fill_their_corners_whichever_way_round_they_run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("No X display (DISPLAY is unset): the window test does not run here. Run the tests under xvfb-run.");
+            return;
+        }
+        string folder = Directory.CreateTempSubdirectory("haulyard-strokes-").FullName;
+        string png = Path.Combine(folder, "strokes.png");
+        var log = new GameLog();
+        var runtime = new Runtime(platform: new DesktopPlatform(log), log: log);
+        runtime.Scenes.Register("Strokes", BuildStrokes);
+        try
+        {
+            int code = new DesktopHost(runtime, new LaunchOptions { Scene = "Strokes", ScreenshotPath = png, Frames = 3 }).Run();
+            Assert.True(code == 0, string.Join('\n', log.Recent));
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                // Just outside each square's corners, where only the join covers: the segments end square at the corner.
+                foreach (var corner in new Vector2[] { new(-4, 1), new(-2, 3), new(2, 1), new(4, 3), new(4, 1) })
+                {
+                    Vector2 outward = new(MathF.Sign(corner.X - MathF.Sign(corner.X) * 3), MathF.Sign(corner.Y - 2));
+                    var at = ScreenOf(corner + outward * 0.06f);
+                    AssertPixel(image, (int)at.X, (int)at.Y, crate);
+                }
+                var wire = ScreenOf(new Vector2(0, 4));
+                AssertPixel(image, (int)wire.X, (int)wire.Y, crate);
+                // The squares' insides and the wire's ends stay sky.
+                foreach (var clear in new Vector2[] { new(-3, 2), new(3, 2), new(1.1f, 4) })
+                {
+                    var at = ScreenOf(clear);
+                    AssertPixel(image, (int)at.X, (int)at.Y, sky);
+                }
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void The_foundation_scene_runs_in_the_window_and_its_picture_is_not_blank()
     {
