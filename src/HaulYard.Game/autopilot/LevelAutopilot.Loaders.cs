@@ -65,4 +65,56 @@ public abstract partial class LevelAutopilot
         HoldUntil($"tip {item} out", () => StepTime > 1f && PositionOf(Item(item)).Y < droppedBelow, VehicleKeys.ArrowRight);
         HoldFor("curl back", 1f, VehicleKeys.ArrowLeft);
     }
+
+    // ---- the hook excavator: an item hung on the hook at the arm's end, carried by driving the machine ----
+
+    float HookXOf(string excavator) => PositionOf(((ArmExcavatorScriptC)Vehicle(excavator)).Grab).X;
+
+    /// <summary>Drives the machine until its hook is over x (the hook's reach ahead of the body read afresh).</summary>
+    protected void HookOver(string excavator, Func<float> x, string name) =>
+        DriveTo(excavator, () => PositionOf(Vehicle(excavator).GameObject).X + x() - HookXOf(excavator), tolerance: 0.15f, topSpeed: 1.8f, gain: 0.4f, name: name);
+
+    /// <summary>
+    /// Hangs the item on the hook, lifts it and reaches out, drives it over the vehicle's bed at
+    /// <paramref name="alongBed"/> from the vehicle's origin, lowers it onto the bed, lets go and lifts the hook clear.
+    /// </summary>
+    protected void HookCarryOnto(string excavator, string item, string vehicle, float alongBed, float liftSeconds = 4.5f, float reachSeconds = 2f)
+    {
+        var digger = () => (ArmExcavatorScriptC)Vehicle(excavator);
+        int start = StepCount;
+        HookOver(excavator, () => PositionOf(Item(item)).X, $"hook over {item}");
+        Step($"lower the hook onto {item} and hang it on", () =>
+        {
+            if (digger().ItemIsGrabbed) return true;
+            if (StepTime > 8f)
+            {
+                RetryFrom(start);
+                return false;
+            }
+            Hold(VehicleKeys.Down);
+            // A fresh press every second: the grab takes an item only while the button is down and touching it.
+            if (StepTime % 1f > 0.2f) Hold(VehicleKeys.Grab);
+            return false;
+        });
+        HoldFor($"lift {item}", liftSeconds, VehicleKeys.Up);
+        HoldFor($"reach out with {item}", reachSeconds, VehicleKeys.SecondUp);
+        // The load hangs from where the hook touched it: bring the load, not the hook, over its place.
+        DriveTo(excavator, () => PositionOf(digger().GameObject).X + PositionOf(Vehicle(vehicle).GameObject).X + alongBed - PositionOf(Item(item)).X,
+            tolerance: 0.15f, topSpeed: 1.8f, gain: 0.4f, name: $"{item} over the bed");
+        Step($"set {item} down on the bed", () =>
+        {
+            var body = Item(item);
+            bool resting = StepTime > 0.5f && MathF.Abs(VelocityOf(body).Y) < 0.05f && LowestPoint(body) < BedTopOf(vehicle) + 0.1f;
+            if (resting || StepTime > 6f) return true;
+            Hold(VehicleKeys.Down);
+            return false;
+        });
+        Step($"let {item} go", () =>
+        {
+            if (!digger().ItemIsGrabbed) return true;
+            if (StepTime % 0.6f < 0.1f) Hold(VehicleKeys.Grab);
+            return false;
+        });
+        HoldFor("hook up clear", 1.5f, VehicleKeys.Up);
+    }
 }

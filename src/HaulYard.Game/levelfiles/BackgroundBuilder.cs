@@ -8,7 +8,8 @@ namespace HaulYard.Game;
 /// shapes chosen by the background's name: rolling hills, quarry cliffs, a harbour with cranes and stacked boxes, a
 /// city skyline, desert dunes with mesas and cacti, a pine forest under snowy peaks, ridges at dusk, red canyon walls, autumn woods,
 /// snowfields in winter, a farm's golden fields with red barns, silos and hay bales, chalk downs with wind turbines,
-/// smoking volcanoes over lava fields, or the halls, chimneys and gas holders of an old steelworks under a smoky sky.
+/// smoking volcanoes over lava fields, the halls, chimneys and gas holders of an old steelworks under a smoky sky, or a
+/// jungle island with misty peaks over the sea and palms.
 /// All parts hang under one object with <see cref="BackgroundScriptC"/>, which draws them first.
 /// The layout is varied per level but fixed for it (seeded by world and level).
 /// </summary>
@@ -42,6 +43,7 @@ public static class BackgroundBuilder
         ["farm"] = new(Color.Rgb(150, 204, 240), Color.Rgb(196, 200, 150), Color.Rgb(222, 190, 96), Color.Rgb(186, 58, 44), DaySun, WhiteCloud),
         ["windfarm"] = new(Color.Rgb(150, 214, 222), Color.Rgb(160, 196, 176), Color.Rgb(112, 168, 96), Color.Rgb(246, 248, 250), DaySun, WhiteCloud),
         ["volcano"] = new(Color.Rgb(196, 170, 168), Color.Rgb(112, 96, 108), Color.Rgb(70, 62, 70), Color.Rgb(240, 120, 44), Color.Rgb(255, 200, 150), Color.Rgb(170, 160, 164)),
+        ["jungle"] = new(Color.Rgb(120, 204, 222), Color.Rgb(96, 150, 150), Color.Rgb(46, 128, 84), Color.Rgb(64, 196, 196), DaySun, Color.Rgb(240, 246, 248)),
         ["dusk"] = new(Color.Rgb(246, 176, 138), Color.Rgb(168, 120, 150), Color.Rgb(112, 86, 122), Color.Rgb(72, 60, 92), Color.Rgb(255, 214, 120), Color.Rgb(252, 206, 186)),
         ["works"] = new(Color.Rgb(214, 196, 170), Color.Rgb(150, 136, 134), Color.Rgb(112, 100, 102), Color.Rgb(178, 92, 52), Color.Rgb(255, 206, 140), Color.Rgb(206, 198, 190)),
     };
@@ -86,6 +88,7 @@ public static class BackgroundBuilder
             case "farm": Farm(land, random, from, to, baseline, palette); break;
             case "windfarm": WindFarm(land, random, from, to, baseline, palette); break;
             case "volcano": Volcanoes(land, random, from, to, baseline, palette); break;
+            case "jungle": Jungle(land, random, from, to, baseline, palette); break;
             default: Skyline(land, random, from, to, baseline, palette); break;
         }
         root.AddComponent<BackgroundScriptC>();
@@ -419,6 +422,44 @@ public static class BackgroundBuilder
             // A crack of glowing lava in the near field.
             float y = baseline + 0.2f + (float)random.NextDouble() * 0.8f;
             Rect(parent, $"crack{i}", new Vector2(x, y), new Vector2(1.6f + (float)random.NextDouble() * 1.5f, 0.14f), palette.Accent, 5);
+        }
+    }
+
+    // A jungle island: steep misty peaks far off over a band of turquoise sea, rolling jungle in front of them, and
+    // palms and broad-leaved plants close by.
+    static void Jungle(Transform parent, Random random, float from, float to, float baseline, Palette palette)
+    {
+        Rect(parent, "sea", new Vector2((from + to) / 2, baseline - 0.6f), new Vector2(to - from, 2.4f), palette.Accent, 1);
+        int i = 0;
+        for (float x = from + random.Next(0, 8); x < to; x += 9 + random.Next(0, 12), i++)
+        {
+            float w = 7 + random.Next(0, 6), h = 7 + random.Next(0, 6);
+            // A steep peak: a tall narrow hump.
+            const int Steps = 7;
+            var points = new Vector2[Steps + 1];
+            for (int k = 0; k <= Steps; k++)
+            {
+                float t = k / (float)Steps;
+                points[k] = new Vector2(x + w * (1 - t), baseline - 0.5f + h * MathF.Pow(MathF.Sin(MathF.PI * t), 0.6f));
+            }
+            Poly(parent, $"peak{i}", points, palette.Far, 2);
+        }
+        Row(parent, random, "jungle", from, to, baseline - 2, 7, 12, 2.5f, 4.5f, palette.Near, 3);
+        Color trunk = Color.Rgb(120, 92, 64), frond = Color.Rgb(36, 104, 60), leaf = Color.Rgb(62, 148, 70);
+        i = 0;
+        for (float x = from + 3; x < to; x += 4 + random.Next(0, 8), i++)
+        {
+            var palm = new GameObject($"palm{i}", parent);
+            float h = 3 + (float)random.NextDouble() * 1.8f, lean = i % 2 == 0 ? 0.6f : -0.6f;
+            palm.Transform.Position = new Vector2(x, baseline - 0.4f + (float)random.NextDouble() * 0.8f);
+            Poly(palm.Transform, "trunk", [new(-0.15f, 0), new(0.15f, 0), new(lean + 0.1f, h), new(lean - 0.1f, h)], trunk, 5);
+            // Fronds: four long leaves drooping from the crown.
+            foreach (var (dx, dy) in new[] { (1.7f, -0.6f), (-1.7f, -0.6f), (1.1f, 0.5f), (-1.1f, 0.5f) })
+                Poly(palm.Transform, "frond", [new(lean, h + 0.1f), new(lean + dx, h + dy), new(lean + dx * 0.5f, h + dy * 0.5f + 0.35f)], frond, 6);
+            // A broad-leaved plant at the palm's foot.
+            if (i % 2 == 1)
+                foreach (float dx in new[] { -0.9f, 0.9f })
+                    Poly(palm.Transform, "leaf", [new(dx * 0.2f, 0), new(dx, 0.9f), new(dx * 0.6f, 1.3f)], leaf, 6);
         }
     }
 

@@ -35,6 +35,9 @@ public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Ed
         ["basalt"] = new(Color.Rgb(58, 54, 60), Color.Rgb(150, 70, 48), 0.25f, Color.Rgb(30, 26, 30), 0.8f),
         // Cinder yard of the works: dark slag under a strip of grey gravel, firm underfoot.
         ["gravel"] = new(Color.Rgb(92, 84, 82), Color.Rgb(146, 140, 132), 0.25f, Color.Rgb(58, 54, 52), 0.8f),
+        // Jungle island ground: red laterite soil under a strip of lush green, and pale coral limestone.
+        ["laterite"] = new(Color.Rgb(156, 82, 52), Color.Rgb(70, 160, 72), 0.3f, Color.Rgb(104, 50, 32), 0.8f),
+        ["coral"] = new(Color.Rgb(226, 208, 178), Color.Rgb(240, 228, 200), 0.2f, Color.Rgb(170, 148, 116), 0.75f),
         ["asphalt"] = new(Color.Rgb(116, 96, 78), Color.Rgb(74, 76, 82), 0.35f, Color.Rgb(44, 46, 50), 0.8f),
     };
 
