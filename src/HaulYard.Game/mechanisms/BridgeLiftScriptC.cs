@@ -16,5 +16,7 @@ public class BridgeLiftScriptC : Behaviour
     protected override void Start() =>
         Speed = GameObject.Find(LapTimeManagerScriptC.ObjectName)?.GetComponent<LapTimeManagerScriptC>()?.Rules.Speeds.Lift ?? UsualSpeed;
 
-    protected override void FixedUpdate() => Shuttle.Step(slider, Speed);
+    readonly StallWatch stall = new();
+
+    protected override void FixedUpdate() => Shuttle.Step(slider, Speed, stall);
 }

@@ -21,5 +21,7 @@ public class BridgeSlidingScriptC : Behaviour
 
     protected override void Start() => Speed = LapTimeManager.Rules.Speeds.SlidingBridge;
 
-    protected override void FixedUpdate() => Shuttle.Step(slider, Speed);
+    readonly StallWatch stall = new();
+
+    protected override void FixedUpdate() => Shuttle.Step(slider, Speed, stall);
 }

@@ -21,5 +21,7 @@ public class KiikkuScriptC : Behaviour
 
     protected override void Start() => Speed = LapTimeManager.Rules.Speeds.Seesaw;
 
-    protected override void FixedUpdate() => Shuttle.Step(hinge, Speed);
+    readonly StallWatch stall = new();
+
+    protected override void FixedUpdate() => Shuttle.Step(hinge, Speed, stall);
 }

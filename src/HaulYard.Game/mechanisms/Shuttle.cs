@@ -5,7 +5,9 @@ namespace HaulYard.Game;
 /// <summary>
 /// The back-and-forth rule of the lift, the sliding bridge and road and the seesaw: each physics step, a joint inside
 /// the band at its upper limit is driven back at −speed, one inside the band at its lower limit forward at +speed,
-/// and one in between keeps its motor as it is. Only the motor's speed is written; its force or torque stays.
+/// and one in between keeps its motor as it is, unless something holds it: a part that has not moved for
+/// <see cref="StallWatch.StallSeconds"/> (a wheel caught between a deck and its bank) turns back, so that no
+/// mechanism ever stops dead on what it meets. Only the motor's speed is written; its force or torque stays.
 /// </summary>
 public static class Shuttle
 {
@@ -20,22 +22,29 @@ public static class Shuttle
         return current;
     }
 
-    public static void Step(SliderJoint2D slider, float speed)
+    public static void Step(SliderJoint2D slider, float speed, StallWatch stall)
     {
         var motor = slider.Motor;
-        float next = NextSpeed(slider.JointTranslation, slider.Limits.Min, slider.Limits.Max, speed, motor.MotorSpeed);
+        float next = Next(slider.JointTranslation, slider.Limits.Min, slider.Limits.Max, speed, motor.MotorSpeed, stall);
         if (next == motor.MotorSpeed) return;
         motor.MotorSpeed = next;
         slider.Motor = motor;
     }
 
-    public static void Step(HingeJoint2D hinge, float speed)
+    public static void Step(HingeJoint2D hinge, float speed, StallWatch stall)
     {
         var motor = hinge.Motor;
-        float next = NextSpeed(hinge.JointAngle, hinge.Limits.Min, hinge.Limits.Max, speed, motor.MotorSpeed);
+        float next = Next(hinge.JointAngle, hinge.Limits.Min, hinge.Limits.Max, speed, motor.MotorSpeed, stall);
         if (next == motor.MotorSpeed) return;
         motor.MotorSpeed = next;
         hinge.Motor = motor;
+    }
+
+    static float Next(float position, float lower, float upper, float speed, float current, StallWatch stall)
+    {
+        float next = NextSpeed(position, lower, upper, speed, current);
+        bool held = stall.Held(position, current);
+        return held && next == current ? -current : next;
     }
 
     public static void SetSpeed(SliderJoint2D slider, float speed)
@@ -43,6 +52,37 @@ public static class Shuttle
         var motor = slider.Motor;
         motor.MotorSpeed = speed;
         slider.Motor = motor;
+    }
+}
+
+/// <summary>
+/// Whether a shuttling part is held fast: its motor asks it to move, yet for <see cref="StallSeconds"/> it has moved
+/// less than a fifth of what the motor asks. One per mechanism part; it remembers the last position.
+/// </summary>
+public sealed class StallWatch
+{
+    public const float StallSeconds = 0.5f;
+    const float MovingShare = 0.2f;
+
+    float lastPosition;
+    bool seen;
+    float heldFor;
+
+    /// <summary>Fed once per physics step with the joint's position and the motor speed it ran with.</summary>
+    public bool Held(float position, float motorSpeed)
+    {
+        float moved = seen ? MathF.Abs(position - lastPosition) : float.MaxValue;
+        lastPosition = position;
+        seen = true;
+        if (motorSpeed == 0 || moved >= MathF.Abs(motorSpeed) * GameTime.FixedStep * MovingShare)
+        {
+            heldFor = 0;
+            return false;
+        }
+        heldFor += GameTime.FixedStep;
+        if (heldFor < StallSeconds) return false;
+        heldFor = 0;
+        return true;
     }
 }
 

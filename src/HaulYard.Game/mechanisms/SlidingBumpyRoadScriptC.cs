@@ -28,5 +28,7 @@ public class SlidingBumpyRoadScriptC : Behaviour
         Shuttle.SetSpeed(slider, Speed);
     }
 
-    protected override void FixedUpdate() => Shuttle.Step(slider, Speed);
+    readonly StallWatch stall = new();
+
+    protected override void FixedUpdate() => Shuttle.Step(slider, Speed, stall);
 }

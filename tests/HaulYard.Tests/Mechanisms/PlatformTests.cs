@@ -118,3 +118,37 @@ public class PlatformTests
         Assert.InRange(highest - before, 1.4f, 2.1f);
     }
 }
+
+public class ShuttleHeldFastTests
+{
+    // A deck whose way is blocked by a kerb it cannot push: it turns back each time it is held, never stands still.
+    [Theory]
+    [InlineData("slidingBridge", 4)]
+    [InlineData("lift", 2)]
+    public void A_shuttle_held_by_something_in_its_way_turns_back_instead_of_stopping_dead(string kind, int leastTurns)
+    {
+        using var yard = MechanismLevel.Open(1, 1, $$"""{ "kind": "{{kind}}", "name": "m", "x": 0, "y": 3, "lower": 0, "upper": 6 }""");
+        var slider = yard.Get<SliderJoint2D>("m");
+        // The deck is 4 m wide and 0.4 m high: the kerb stands 2 m on from its leading side.
+        var kerb = new GameObject("kerb", null, yard.Runtime);
+        kerb.Transform.Position = kind == "lift" ? new System.Numerics.Vector2(0, 5.7f) : new System.Numerics.Vector2(4.5f, 3);
+        kerb.AddComponent<BoxCollider2D>().Size = new System.Numerics.Vector2(1, 1);
+
+        float furthest = 0, last = slider.JointTranslation, stillFor = 0, longestStill = 0;
+        int turns = 0;
+        float lastDirection = 1;
+        yard.Seconds(12f, () =>
+        {
+            float position = slider.JointTranslation, moved = position - last;
+            furthest = MathF.Max(furthest, position);
+            stillFor = MathF.Abs(moved) < 1e-4f ? stillFor + GameTime.FixedStep : 0;
+            longestStill = MathF.Max(longestStill, stillFor);
+            if (MathF.Abs(moved) > 1e-4f && MathF.Sign(moved) != lastDirection) { turns++; lastDirection = MathF.Sign(moved); }
+            last = position;
+        });
+
+        Assert.InRange(furthest, 1.5f, 2.3f);
+        Assert.True(turns >= leastTurns, $"it turned {turns} times in 12 s");
+        Assert.True(longestStill <= StallWatch.StallSeconds + 0.1f, $"it stood still for {longestStill:0.00} s");
+    }
+}
