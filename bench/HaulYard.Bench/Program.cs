@@ -8,7 +8,7 @@ namespace HaulYard.Bench;
 /// Physics benchmark: runs scenes headless through Runtime.Frame with one physics step per frame and reports the
 /// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up. With the argument
 /// "excavators" it reports the excavators' handling figures instead, with "towing" a truck's with and without a trailer,
-/// with "ghost" what the ghost of the best run costs.
+/// with "ghost" what the ghost of the best run costs, with "overlap" how often the controls cover the play in every level.
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,11 @@ public static class Program
         if (args is ["excavators"])
         {
             ExcavatorFeel.Report();
+            return 0;
+        }
+        if (args is ["overlap"])
+        {
+            OverlapReport.Report();
             return 0;
         }
         if (args is ["towing"])

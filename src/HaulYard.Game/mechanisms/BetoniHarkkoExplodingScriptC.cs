@@ -5,7 +5,9 @@ namespace HaulYard.Game;
 /// <summary>
 /// One concrete block of a wall. Only its wrecking ball counts: a medium hit (above 9 m/s) cracks an intact block and
 /// breaks a cracked one, a hard hit (above 14 m/s) breaks it at once; a broken block leaves a puff of dust and is gone.
-/// Breaking a block does not end the attempt.
+/// Breaking a block does not end the attempt. A cracked block that the ball keeps pressing on for
+/// <see cref="GrindSeconds"/> in all gives way too: the lowest block lies where no swing reaches full speed, and a
+/// block the truck cannot pass must always be breakable.
 /// </summary>
 public class BetoniHarkkoExplodingScriptC : Behaviour
 {
@@ -17,6 +19,10 @@ public class BetoniHarkkoExplodingScriptC : Behaviour
     /// <summary>The child drawn over the block once it is cracked.</summary>
     public const string CracksChild = "cracks";
     public const int SmokeParticles = 70;
+    /// <summary>Seconds of the ball resting or grinding on a cracked block, in all, that break it.</summary>
+    public const float GrindSeconds = 2f;
+
+    float groundFor;
 
     public bool ItemIsDestroyed;
     /// <summary>Scene-set: the ball that can break this block (see <see cref="WreckingBallMark"/>).</summary>
@@ -59,6 +65,15 @@ public class BetoniHarkkoExplodingScriptC : Behaviour
                 if (!ItemIsDestroyed) Break();
             }
         }
+    }
+
+    protected override void OnCollisionStay2D(Collision2D collision)
+    {
+        if (!Phase1 || Phase2 || !IsWreckingBall(collision)) return;
+        groundFor += Time.FixedDeltaTime;
+        if (groundFor < GrindSeconds) return;
+        Phase2 = true;
+        if (!ItemIsDestroyed) Break();
     }
 
     // The ball's collider may sit on the ball's own object or on a child of its body.

@@ -192,7 +192,8 @@ public class CameraScriptC : Behaviour
 
         view.OrthographicSize = Lerp(view.OrthographicSize, OrthographicSize, heightDamping * dt);
 
-        float goalY = target.Y + DistanceY;
+        float shift = FreeAreaShift();
+        float goalY = target.Y + DistanceY + shift;
         if (id is CraneId or CraneFlippedId)
         {
             // The floor holds the camera up while the hook hangs low; a hook framed above the camera is followed.
@@ -200,7 +201,7 @@ public class CameraScriptC : Behaviour
         }
         else if (id == DroneId && rule == CameraRule.DroneCeiling14)
         {
-            goalY = target.Y;
+            goalY = target.Y + shift;
             if (camera.Y > 14f && target.Y > 14f) goalY = 14f;
         }
         float y = Lerp(camera.Y, goalY, heightDamping * dt);
@@ -209,6 +210,18 @@ public class CameraScriptC : Behaviour
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    // With the pads put away the framing aims at the part of the window the top bar and the key strip leave free, not
+    // at its centre: the camera stands higher by half the difference of the two, in metres at the size it is eased
+    // towards. The pads' own framing is the level's, which leaves them the bottom corners.
+    float FreeAreaShift()
+    {
+        var screen = LapTimeManager.TouchManager;
+        if (screen.PadsShown) return 0;
+        var (top, bottom) = screen.ScreenInsets();
+        float screenHeight = MathF.Max(Runtime.ScreenSize.Y, 1);
+        return (top - bottom) / 2 * (2 * OrthographicSize / screenHeight);
+    }
 
     // The x and y of a uniform point in the unit ball: the shake's offset before scaling (depth plays no part in 2D).
     Vector2 RandomPointInUnitSphereXY()

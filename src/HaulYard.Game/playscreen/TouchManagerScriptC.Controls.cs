@@ -93,6 +93,25 @@ public partial class TouchManagerScriptC
         if (padsShown.Follow(AnyControlKeyDown(), pointerOnLevel)) ShowOfferedButtons();
     }
 
+    /// <summary>
+    /// How far down the top bar reaches and how far up the key strip does, in window pixels: the rest of the window is
+    /// the level's free area, which the camera frames.
+    /// </summary>
+    public (float Top, float Bottom) ScreenInsets()
+    {
+        float top = 0;
+        foreach (var button in LapTimeManager.ListOfActiveCarBtnObjects) top = MathF.Max(top, BottomEdge(button));
+        foreach (var button in TopBarButtons) top = MathF.Max(top, BottomEdge(button.GameObject));
+        top = MathF.Max(top, BottomEdge(BtnDestroy));
+        top = MathF.Max(top, BottomEdge(txtWorldLevel.GameObject));
+        var strip = LblKeyStrip.Transform.Parent!.GameObject;
+        float bottom = strip.ActiveInHierarchy && strip.GetComponent<RectTransform>() is { } r ? Runtime.ScreenSize.Y - r.ScreenRect.TopLeft.Y : 0;
+        return (top, bottom);
+    }
+
+    static float BottomEdge(GameObject go) =>
+        go.ActiveInHierarchy && go.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect.TopLeft.Y + rect.ScreenRect.Size.Y : 0;
+
     /// <summary>Counts the handovers of the controls, so what keeps clear of the control buttons knows when to look again.</summary>
     public int ControlSetChanges { get; private set; }
 

@@ -51,6 +51,22 @@ public sealed class WallYard : IDisposable
 
 public class ConcreteWallTests
 {
+    // The ball laid against a block and held there: a cracked block gives way, an intact one does not.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_ball_resting_on_a_cracked_block_breaks_it_and_on_an_intact_one_does_not(bool crackedFirst, bool broken)
+    {
+        using var yard = new WallYard(1, 1);
+        var block = yard.Wall.betoniHarkko1;
+        if (crackedFirst) yard.Hit(block, 10f);
+        var ball = yard.Ball.GetComponent<Rigidbody2D>()!;
+        ball.Position = block.Transform.Position - new Vector2(1f, 0);
+        yard.Level.Seconds(BetoniHarkkoExplodingScriptC.GrindSeconds + 0.5f, () => ball.Velocity = new Vector2(0.5f, 0));
+
+        Assert.Equal(broken, block.ItemIsDestroyed);
+    }
+
     // hits of the ball in turn (m/s) → cracked, broken
     public static TheoryData<float[], bool, bool> Hits => new()
     {
