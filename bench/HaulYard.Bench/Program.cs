@@ -9,6 +9,8 @@ namespace HaulYard.Bench;
 /// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up. With the argument
 /// "excavators" it reports the excavators' handling figures instead, with "towing" a truck's with and without a trailer,
 /// with "ghost" what the ghost of the best run costs, with "overlap" how often the controls cover the play in every level.
+/// Then the heaviest level file the reader accepts, and level files with mechanisms drawn from their ranges ("heaviest"
+/// and "fuzz [documents] [seed] [folder to keep slow ones in]" run only these).
 /// </summary>
 public static class Program
 {
@@ -17,6 +19,16 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["heaviest"])
+        {
+            ReportHeaviest();
+            return 0;
+        }
+        if (args is ["fuzz", ..])
+        {
+            ReportFuzz(args.Length > 1 ? int.Parse(args[1]) : FuzzDocuments, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? args[3] : null);
+            return 0;
+        }
         if (args is ["excavators"])
         {
             ExcavatorFeel.Report();
@@ -63,7 +75,30 @@ public static class Program
         Console.WriteLine("Without continuous collision (what remains is ours or the solver's):");
         LevelBench.RunAll();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        Console.WriteLine();
+        ReportHeaviest();
+        ReportFuzz(FuzzDocuments, seed: 1, keep: null);
         return 0;
+    }
+
+    const int FuzzDocuments = 400;
+
+    /// <summary>The heaviest file the level reader accepts, with the truck driving through it: its physics steps.</summary>
+    static void ReportHeaviest()
+    {
+        string json = HeaviestLevel.Json();
+        HeavyFiles.Run(json, 120); // warm-up
+        var f = HeavyFiles.Run(json, 1200);
+        Console.WriteLine($"{"heaviest level file",-26} {"bodies",6} {"contacts",8} {"median ms",10} {"p99 ms",8} {"max ms",8} {"max frame ms",13}");
+        Console.WriteLine($"{"",-26} {f.Bodies,6} {f.Contacts,8} {f.MedianStepMs,10:F2} {f.P99StepMs,8:F2} {f.MaxStepMs,8:F2} {f.MaxFrameMs,13:F2}");
+        Console.WriteLine("Every count at its bound and every budget used up, laid out together; times are of the physics steps (20 s of play).");
+    }
+
+    /// <summary>Shipped levels with in-range mechanisms added, each played under its scripted player: the longest frame.</summary>
+    static void ReportFuzz(int documents, int seed, string? keep)
+    {
+        var o = MechanismFuzz.Run(documents, seed, keep, Console.Out);
+        Console.WriteLine($"mechanism files: {o.Documents} written, {o.Refused} refused by the reader, {o.Slow} with a frame over 16.7 ms; longest frame {o.WorstFrameMs:F1} ms");
     }
 
     static BenchResult Run(string name, Action<Runtime> build)

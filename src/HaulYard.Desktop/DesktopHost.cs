@@ -103,7 +103,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
                 stats.Add(Raylib.GetFrameTime(), FrameStats.Seconds(gameTicks), FrameStats.Seconds(runtime.PhysicsTicksLastFrame),
                     FrameStats.Seconds(drawTicks), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                     runtime.Physics.LibraryAllocatedBytes - libraryBefore,
-                    runtime.Physics.BodyCount, runtime.Physics.JointCount);
+                    runtime.Physics.BodyCount, runtime.Physics.JointCount, runtime.FrameCost.Report);
                 if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
                 if (session.ExitCode is int code) return code;
             }

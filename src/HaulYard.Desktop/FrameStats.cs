@@ -6,8 +6,8 @@ namespace HaulYard.Desktop;
 /// <summary>
 /// What each frame of the window costs, for the F3 overlay: frames per second, the frame's time, the game frame's
 /// (of which the physics steps'), the drawing's up to the buffer swap, bytes allocated (of which by the physics
-/// library, apart from the game's own) and the bodies and joints
-/// simulated. The figures are averages over half a second, so they can be
+/// library, apart from the game's own), the bodies and joints simulated, and the scene's first slow frame when it had
+/// one. The figures are averages over half a second, so they can be
 /// read; the text is written into one reused buffer, so watching the cost adds none of its own.
 /// </summary>
 internal sealed class FrameStats
@@ -15,7 +15,7 @@ internal sealed class FrameStats
     /// <summary>Seconds over which the shown figures are averaged.</summary>
     public const double WindowSeconds = 0.5;
 
-    readonly char[] text = new char[160];
+    readonly char[] text = new char[480];
     int length;
     int frames;
     // The whole run's figures, from the frame after the warm-up (the first frames load the scene and warm the driver).
@@ -34,7 +34,8 @@ internal sealed class FrameStats
     public void Toggle() => Visible = !Visible;
 
     /// <summary>Adds one frame's figures (times in seconds); every half second the shown text is renewed.</summary>
-    public void Add(double frame, double game, double physics, double draw, long allocated, long libraryAllocated, int bodies, int joints)
+    public void Add(double frame, double game, double physics, double draw, long allocated, long libraryAllocated, int bodies, int joints,
+        string? slowFrame = null)
     {
         if (++framesSeen == WarmupFrames) collectionsAtWarmup = GC.CollectionCount(0);
         if (framesSeen > WarmupFrames)
@@ -55,7 +56,7 @@ internal sealed class FrameStats
         allocatedBytes += allocated;
         libraryBytes += libraryAllocated;
         if (frameSeconds < WindowSeconds) return;
-        Write(bodies, joints);
+        Write(bodies, joints, slowFrame);
         frames = 0;
         frameSeconds = gameSeconds = physicsSeconds = drawSeconds = 0;
         allocatedBytes = libraryBytes = 0;
@@ -70,7 +71,7 @@ internal sealed class FrameStats
 
     public static double Seconds(long stopwatchTicks) => (double)stopwatchTicks / Stopwatch.Frequency;
 
-    void Write(int bodies, int joints)
+    void Write(int bodies, int joints, string? slowFrame)
     {
         length = 0;
         Append("fps ");
@@ -91,6 +92,9 @@ internal sealed class FrameStats
         Append(bodies, "0");
         Append("  joints ");
         Append(joints, "0");
+        if (slowFrame is null) return;
+        Append("\n");
+        Append(slowFrame);
     }
 
     double Milliseconds(double totalSeconds) => totalSeconds * 1000 / frames;

@@ -109,6 +109,9 @@ public sealed class Runtime
     /// game goes on in whole ticks instead, each after the player's decision, so that its run is the one the headless
     /// runner plays whatever the window's frame rate.
     /// </summary>
+    /// <summary>What frames cost; a slow one is reported once a scene.</summary>
+    public FrameCostWatch FrameCost { get; } = new();
+
     public void Frame(float frameSeconds)
     {
         Current = this;
@@ -117,7 +120,7 @@ public sealed class Runtime
             RunFrame(frameSeconds);
             return;
         }
-        for (int tick = scriptedTicks.Due(frameSeconds); tick > 0 && ScriptedPlayer == player; tick--)
+        for (int tick = FrameCost.AllowedSteps(scriptedTicks.Due(frameSeconds)); tick > 0 && ScriptedPlayer == player; tick--)
         {
             Drive(player);
             RunFrame(ScriptedTicks.TickSeconds);
@@ -127,7 +130,8 @@ public sealed class Runtime
     void RunFrame(float frameSeconds)
     {
         Current = this;
-        int steps = Time.BeginFrame(frameSeconds);
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        int steps = FrameCost.AllowedSteps(Time.BeginFrame(frameSeconds));
         Input.BeginFrame();
         RunPendingStarts();
         long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -139,6 +143,8 @@ public sealed class Runtime
         ForEachStarted(static b => b.LateUpdate());
         Physics.SyncTransforms();
         FlushDestroyQueue();
+        // A frame that opens a scene takes as long as the building does: only the frames of play count.
+        if (Scenes.PendingScene is null) FrameCost.Record(System.Diagnostics.Stopwatch.GetTimestamp() - frameStart, PhysicsTicksLastFrame, steps, this);
         Scenes.ApplyPendingLoad();
         Behaviours.Compact();
         SweepRegistries();

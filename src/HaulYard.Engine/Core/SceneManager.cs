@@ -77,6 +77,7 @@ public sealed class SceneManager
         }
         ActiveSceneName = name;
         LoadCount++;
+        runtime.FrameCost.OnSceneLoaded();
         runtime.Log.Info($"Scene \"{name}\" loaded.");
         SceneLoaded?.Invoke(name);
         return true;

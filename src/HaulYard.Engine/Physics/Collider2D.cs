@@ -43,6 +43,13 @@ public abstract class Collider2D : Component
     public float Friction { get => friction; set { friction = value; foreach (var f in Fixtures) f.Friction = value; } }
     public float Bounciness { get => bounciness; set { bounciness = value; foreach (var f in Fixtures) f.Restitution = value; } }
 
+    /// <summary>
+    /// False keeps a shape without a body of its own out of the time-of-impact solver. For many small static shapes
+    /// that are placed anew every frame (the wave road's copies) it would cost more than it saves: a wheel resting on
+    /// dozens of them starts a sub-step for each, again and again in every step. Read when the shape is built.
+    /// </summary>
+    public bool ContinuousCollision { get; set; } = true;
+
     public Rigidbody2D? AttachedRigidbody => Body is { } b ? b.Rigidbody : GameObject.GetComponentInParent<Rigidbody2D>();
 
     /// <summary>The object whose body carries this collider (messages go there too).</summary>

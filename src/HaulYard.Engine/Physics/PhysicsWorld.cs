@@ -63,6 +63,8 @@ public sealed class PhysicsWorld
     /// <summary>Bodies and joints in the simulation now (what a step has to work through).</summary>
     public int BodyCount => world.BodyList.Count;
     public int JointCount => world.JointList.Count;
+    /// <summary>Pairs of shapes whose bounds overlap (each is worked through every step, touching or not).</summary>
+    public int ContactCount => world.ContactCount;
 
     void CreateWorld()
     {
@@ -456,6 +458,7 @@ public sealed class PhysicsWorld
         RemoveFixtures(c);
         if (!c.GameObject.ActiveInHierarchy) return;
         var pb = FindRigidbody(c)?.Physics ?? StaticBodyFor(c.GameObject);
+        if (pb.Rigidbody is null) pb.Body.IgnoreCCD = !c.ContinuousCollision;
         ShapeBuilder.Build(c, pb.Body, pb.Owner.Transform, c.Fixtures);
         foreach (var f in c.Fixtures)
         {

@@ -34,8 +34,8 @@ public static class LevelFileRanges
     public static readonly FieldRange BoxSize = new("terrain `box`", "`width`, `height`", 0.01, 500);
     public static readonly FieldRange ItemSize = new("items", "`width`, `height`", 0.05, 20);
     public static readonly FieldRange GoalSize = new("`goal`", "`width`, `height`", 0.1, 500);
-    public static readonly FieldRange PartWidth = new(Parts, "`width`", 0.1, 100);
-    public static readonly FieldRange PartHeight = new(Parts, "`height`", 0.05, 50);
+    public static readonly FieldRange PartWidth = new(Parts, "`width`", 0.1, 12);
+    public static readonly FieldRange PartHeight = new(Parts, "`height`", 0.05, 5);
     public static readonly FieldRange SlideLower = new(Decks, "`lower`", -100, 0);
     public static readonly FieldRange SlideUpper = new(Decks, "`upper`", 0, 100);
     public static readonly FieldRange DeckSpeed = new(Decks, "`startSpeed`, `speed`", -20, 20);

@@ -139,13 +139,26 @@ public static partial class LevelFileReader
             t.AllowOnly("x", "y");
             target = At(t);
         }
-        return new WaveRoadPlacement(n.String("name"), At(n), target, n.Number("altRotation", LevelFileRanges.Rotation, 0),
+        var road = new WaveRoadPlacement(n.String("name"), At(n), target, n.Number("altRotation", LevelFileRanges.Rotation, 0),
             n.OneOf("origin", ["start", "middle"], "start") == "middle", n.IntOr("vertices", LevelFileRanges.WaveVertices, 300),
             n.Number("length", LevelFileRanges.WaveLength, 10), n.Number("frequency", LevelFileRanges.WaveFrequency, 2.5f), n.Number("amplitude", LevelFileRanges.WaveAmplitude, 1),
             n.Bool("ampByFreq", false), n.Bool("centered", true), n.Bool("centCrest", true), n.Bool("warp", true), n.Bool("warpInvert", false),
             n.Number("warpRandom", LevelFileRanges.WaveWarpRandom, 0), n.Number("walkManual", LevelFileRanges.WaveWalk, 0), n.Number("walkAuto", LevelFileRanges.WaveWalk, 0),
             n.Bool("spiral", false), n.OneOf("collider", ["box", "sphere"], "box") == "sphere", n.Number("colliderSize", LevelFileRanges.WaveColliderSize, 0.2f),
             n.IntOr("collidersGap", LevelFileRanges.WaveCollidersGap, 5), n.Number("width", LevelFileRanges.WaveLineWidth, 0.3f));
+        CheckCopies(n, road);
+        return road;
+    }
+
+    static void CheckCopies(Node n, WaveRoadPlacement road)
+    {
+        if (road.Copies > Limits.WaveCopiesPerRoad)
+            n.Fail("collidersGap", $"the road lays {road.Copies} collider copies (at most {Limits.WaveCopiesPerRoad}: fewer vertices or a larger gap)");
+        float closest = MathF.Max(1f / Limits.WaveCopiesPerMetre, road.ColliderSize / Limits.WaveCopyOverlap);
+        // A hair of slack, so that a road laid out at exactly the closest spacing is not refused for a rounding.
+        if (road.CopySpacing < closest * 0.999f)
+            n.Fail("collidersGap", $"the collider copies lie {road.CopySpacing:0.###} m apart (at least {closest:0.###} m: at most " +
+                $"{Limits.WaveCopiesPerMetre} a metre, and no closer than 1/{Limits.WaveCopyOverlap} of their size; a larger gap or fewer vertices)");
     }
 
     /// <summary>Names are unique; switches drive an existing bridge or barrier, each driven by exactly one; walls name a wrecking-ball excavator; the bridge to build fits its level.</summary>

@@ -14,9 +14,10 @@ public static partial class LevelFileReader
     public const int MaxDrivableVehicles = 4;
 
     /// <summary>
-    /// The bounds every coordinate, size and count of a level file is checked against. Beyond them a level would not
-    /// be playable anyway, and the scenery laid out along the terrain and the polygon checks would take ever longer:
-    /// within them the largest file loads in well under half a second.
+    /// The bounds every count of a level file is checked against, and the budgets of what its pieces cost together.
+    /// Beyond them a level would not be playable anyway, the scenery and the polygon checks would take ever longer, or
+    /// the physics would: the heaviest file within them loads in well under half a second and its physics steps take
+    /// under 2 ms (the bench builds it). The level README shows them as <see cref="Table"/> writes them.
     /// </summary>
     public static class Limits
     {
@@ -25,15 +26,54 @@ public static partial class LevelFileReader
         public const int TerrainPieces = 200;
         public const int GroundPoints = 1000;
         public const int PolygonPoints = 100;
-        public const int Vehicles = 12;
-        public const int Items = 100;
-        public const int Mechanisms = 100;
+        public const int Vehicles = 8;
+        public const int Items = 30;
+        public const int Mechanisms = 16;
         /// <summary>The vertices of all wave roads of a level together.</summary>
         public const int WaveRoadVertices = 10000;
+        /// <summary>
+        /// The wave roads' collider copies: each is a small static body placed anew every frame, and what touches the
+        /// road works through every copy its bounds overlap, so the copies are bounded per road, per level and in how
+        /// closely they follow each other (at most this many per metre, and no point inside more than
+        /// <see cref="WaveCopyOverlap"/> of them).
+        /// </summary>
+        public const int WaveCopiesPerRoad = 200;
+        public const int WaveCopies = 400;
+        public const int WaveCopiesPerMetre = 20;
+        public const int WaveCopyOverlap = 4;
+        /// <summary>
+        /// Pairs of a moving part's shapes with the static ground shapes its travel passes over (see the reach check),
+        /// per part and for all of a level's moving parts.
+        /// </summary>
+        public const int PartGroundPairs = 60;
+        public const int GroundPairs = 240;
+        /// <summary>The bumps of all bump roads and the humps of all bumpy decks together.</summary>
+        public const int Bumps = 60;
+        /// <summary>Concrete walls, three blocks each.</summary>
+        public const int Walls = 4;
         /// <summary>The whole file (four times what the largest level within the other bounds needs, comments and all).</summary>
         public const int FileBytes = 4 * 1024 * 1024;
         /// <summary>A name or a kind.</summary>
         public const int TextLength = 100;
+
+        /// <summary>The bounds as the level README's table of them.</summary>
+        public static string Table()
+        {
+            (string What, int Most)[] rows =
+            [
+                ("terrain pieces", TerrainPieces), ("points of a ground line", GroundPoints), ("points of a polygon", PolygonPoints),
+                ("vehicles", Vehicles), ("drivable vehicles (a button each)", MaxDrivableVehicles), ("items", Items), ("mechanisms", Mechanisms),
+                ("wave road vertices, all roads together", WaveRoadVertices), ("collider copies of one wave road", WaveCopiesPerRoad),
+                ("collider copies, all roads together", WaveCopies), ("collider copies a metre along a road", WaveCopiesPerMetre),
+                ($"collider copies over any point of a road (copies no closer than 1/{WaveCopyOverlap} of their size)", WaveCopyOverlap),
+                ("ground a moving part meets over its travel (its shapes × the ground edges, boxes and polygon parts it passes)", PartGroundPairs),
+                ("ground all moving parts meet together", GroundPairs), ("bumps of bump roads and bumpy decks together", Bumps),
+                ("concrete walls", Walls), ("characters of a name", TextLength), ("bytes of the file", FileBytes),
+            ];
+            var table = new System.Text.StringBuilder("| what | at most |\n|---|---|\n");
+            foreach (var (what, most) in rows) table.Append($"| {what} | {most} |\n");
+            return table.ToString();
+        }
     }
 
     public static LevelFile ReadFile(string path) => Read(Path.GetFileName(path), ReadText(path));
@@ -113,6 +153,9 @@ public static partial class LevelFileReader
         int waveVertices = mechanisms.OfType<WaveRoadPlacement>().Sum(w => w.Size);
         if (waveVertices > Limits.WaveRoadVertices)
             root.Fail("mechanisms", $"the wave roads have {waveVertices} vertices in all (at most {Limits.WaveRoadVertices})");
+        int waveCopies = mechanisms.OfType<WaveRoadPlacement>().Sum(w => w.Copies);
+        if (waveCopies > Limits.WaveCopies)
+            root.Fail("mechanisms", $"the wave roads have {waveCopies} collider copies in all (at most {Limits.WaveCopies})");
         string start = root.String("startVehicle");
 
         var vehicleNames = UniqueNames(root, "vehicles", vehicles.Select(v => v.Name));
@@ -128,6 +171,7 @@ public static partial class LevelFileReader
         CheckOutlines(root, outlines, items);
         CheckGoalVehicles(root, goal, vehicleNames);
         CheckMechanisms(root, mechanisms, vehicles, world, level);
+        CheckMechanismTotals(root, mechanisms, terrain);
         var rules = ReadRules(root);
         return new LevelFile(world, level, background, camera, terrain, vehicles, start, items, outlines, goal) { Mechanisms = mechanisms, Rules = rules };
     }

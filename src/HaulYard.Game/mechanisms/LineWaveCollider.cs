@@ -204,6 +204,7 @@ public class LineWaveCollider : Behaviour
         template.Transform.Position = Transform.Position;
         Collider2D made = kind == WaveColliders.Box ? template.AddComponent<BoxCollider2D>() : template.AddComponent<CircleCollider2D>();
         made.Friction = colliderFriction;
+        made.ContinuousCollision = false;
         template.SetActive(false);
         return template;
     }

@@ -55,4 +55,11 @@ public sealed record ConcreteWallPlacement(string Name, Vector2 Position, Vector
 public sealed record WaveRoadPlacement(string Name, Vector2 Position, Vector2? Target, float AltRotation, bool OriginMiddle, int Size, float Length,
     float Frequency, float Amplitude, bool AmpByFreq, bool Centered, bool CentCrest, bool Warp, bool WarpInvert, float WarpRandom,
     float WalkManual, float WalkAuto, bool Spiral, bool Spheres, float ColliderSize, int CollidersGap, float TraceWidth)
-    : MechanismPlacement(Name, Position);
+    : MechanismPlacement(Name, Position)
+{
+    /// <summary>The collider copies the road lays: one on every <see cref="CollidersGap"/>-th vertex.</summary>
+    public int Copies => (Size + CollidersGap - 1) / CollidersGap;
+
+    /// <summary>How far apart neighbouring copies are along the road's axis (with a target, the road runs to it).</summary>
+    public float CopySpacing => (Target is { } t ? Vector2.Distance(Position, t) : Length) * CollidersGap / Size;
+}

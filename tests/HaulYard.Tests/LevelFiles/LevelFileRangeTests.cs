@@ -26,7 +26,8 @@ public class LevelFileRangeTests
 
     static Probe Lift(string field) => Mechanism(field, """{ "kind": "lift", "name": "l", "x": 0, "y": 0, "lower": -100 }""");
     static Probe Seesaw(string field) => Mechanism(field, """{ "kind": "seesaw", "name": "s", "x": 0, "y": 2 }""");
-    static Probe Wave(string field) => Mechanism(field, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 2 }""");
+    // Few copies far apart, so that any one setting at its bound stays within the copies' budgets.
+    static Probe Wave(string field) => Mechanism(field, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 2, "vertices": 2, "collidersGap": 20 }""");
 
     static Probe Switched(string field, bool onSwitch) => onSwitch
         ? Mechanism(field, """{ "kind": "switch", "name": "s", "x": 0, "y": 0.6, "drives": "b" }""", """{ "kind": "barrier", "name": "b", "x": 5, "y": 1.5 }""")
@@ -124,10 +125,10 @@ public class LevelFileRangeTests
     }
 
     [Fact]
-    public void The_level_readme_lists_the_ranges_the_reader_checks()
+    public void The_level_readme_lists_the_ranges_and_bounds_the_reader_checks()
     {
         string readme = File.ReadAllText(Path.Combine(LevelScenes.DefaultFolder, "README.md")).ReplaceLineEndings("\n");
-        string table = LevelFileRanges.Table();
-        Assert.True(readme.Contains(table, StringComparison.Ordinal), "Put this table into content/levels/README.md:\n" + table);
+        foreach (string table in new[] { LevelFileRanges.Table(), LevelFileReader.Limits.Table() })
+            Assert.True(readme.Contains(table, StringComparison.Ordinal), "Put this table into content/levels/README.md:\n" + table);
     }
 }

@@ -57,8 +57,18 @@ public sealed class MechanismFileTests : IDisposable
         { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "collider": "cone" }""", "", "mechanisms[0].collider", "\"cone\" is not one of: box, sphere" },
         { 1, 1, """{ "kind": "lift", "name": "twin", "x": 0, "y": 0 }, { "kind": "lift", "name": "twin", "x": 5, "y": 0 }""", "", "mechanisms[1].name", "used twice" },
         // Each road within its bound, six together too many to build quickly
-        { 1, 1, string.Join(", ", Enumerable.Range(0, 6).Select(i => $$"""{ "kind": "waveRoad", "name": "w{{i}}", "x": {{i * 20}}, "y": 0, "vertices": 2000 }""")),
+        { 1, 1, string.Join(", ", Enumerable.Range(0, 6).Select(i => $$"""{ "kind": "waveRoad", "name": "w{{i}}", "x": {{i * 20}}, "y": 0, "vertices": 2000, "collidersGap": 20 }""")),
             "", "mechanisms", "12000 vertices in all (at most 10000)" },
+        // The copies' budgets: a copy on each of 2000 vertices froze the game with a truck on them.
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "vertices": 2000, "collidersGap": 1, "length": 200 }""", "",
+            "mechanisms[0].collidersGap", "lays 2000 collider copies (at most 200" },
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "vertices": 600, "length": 5 }""", "", "mechanisms[0].collidersGap", "0.042 m apart (at least 0.05 m" },
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "colliderSize": 1 }""", "", "mechanisms[0].collidersGap", "0.167 m apart (at least 0.25 m" },
+        { 1, 1, """{ "kind": "waveRoad", "name": "w", "x": 0, "y": 0, "target": { "x": 2, "y": 0 } }""", "", "mechanisms[0].collidersGap", "0.033 m apart" },
+        { 1, 1, string.Join(", ", Enumerable.Range(0, 3).Select(i => $$"""{ "kind": "waveRoad", "name": "w{{i}}", "x": {{i * 25}}, "y": 0, "collidersGap": 2, "length": 20 }""")),
+            "", "mechanisms", "450 collider copies in all (at most 400)" },
+        { 1, 1, string.Join(", ", Enumerable.Range(0, 3).Select(i => $$"""{ "kind": "bumpRoad", "name": "b{{i}}", "x": {{i * 35 - 55}}, "y": 0, "count": 30 }""")),
+            "", "mechanisms", "90 bumps in all (at most 60)" },
     };
 
     [Theory]
@@ -68,6 +78,44 @@ public sealed class MechanismFileTests : IDisposable
         var error = Assert.Throws<LevelFileError>(() => Read(world, level, mechanisms, items));
         Assert.Equal(place, error.Place);
         Assert.Contains(problem, error.Problem);
+    }
+
+    /// <summary>A level whose ground has a point every 0.2 m, and the given mechanisms.</summary>
+    static string OverFineGround(string mechanisms)
+    {
+        var level = System.Text.Json.Nodes.JsonNode.Parse(MechanismLevel.Json(1, 10, mechanisms, vehicles: """{ "kind": "ExcavatorWithWreckingBall", "x": 40, "y": 0, "name": "Ball" }"""))!;
+        level["terrain"]![0]!["points"] = new System.Text.Json.Nodes.JsonArray([.. Enumerable.Range(0, 600).Select(i => (System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonArray(-60 + i * 0.2, i % 2 * 0.02))]);
+        return level.ToJsonString();
+    }
+
+    static string Seesaws(int count, float width) =>
+        string.Join(", ", Enumerable.Range(0, count).Select(i => $$"""{ "kind": "seesaw", "name": "s{{i}}", "x": {{i * 15 - 45}}, "y": 1, "width": {{width}} }"""));
+
+    // A long plank over a finely drawn ground pairs with every edge under it in every step; a shorter one, or fewer, do not.
+    [Theory]
+    [InlineData(1, 8f, null, null)]
+    [InlineData(1, 12f, "mechanisms[0]", "meets 64 pieces of ground")]
+    [InlineData(5, 8f, null, null)]
+    [InlineData(6, 8f, "mechanisms", "meet 264 pieces of ground in all (at most 240)")]
+    public void Moving_parts_may_pass_over_only_so_much_ground(int count, float width, string? place, string? problem)
+    {
+        string json = OverFineGround(Seesaws(count, width));
+        if (place is null)
+        {
+            LevelFileReader.Read("1-10.json", json);
+            return;
+        }
+        var error = Assert.Throws<LevelFileError>(() => LevelFileReader.Read("1-10.json", json));
+        Assert.Equal(place, error.Place);
+        Assert.Contains(problem!, error.Problem);
+    }
+
+    [Fact]
+    public void A_level_has_at_most_four_walls()
+    {
+        string walls = string.Join(", ", Enumerable.Range(0, 5).Select(i => $$"""{ "kind": "concreteWall", "name": "w{{i}}", "x": {{i * 5}}, "y": 0, "wreckingBall": "Ball" }"""));
+        var error = Assert.Throws<LevelFileError>(() => LevelFileReader.Read("1-10.json", OverFineGround(walls)));
+        Assert.Contains("5 concrete walls (at most 4)", error.Problem);
     }
 
     [Fact]
