@@ -168,6 +168,8 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         if (!demonstrating)
         {
             foreach (var (name, key) in KeyboardMap.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+            input.SetKey("ctrl", Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+            input.SetKey("shift", Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
             SampleGamepad(input);
         }
         SamplePointer(input);
@@ -204,8 +206,22 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         Vector2 mouse = Raylib.GetMousePosition();
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(mouse, held);
+        input.SetSecondaryPointer(Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.TurnWheel(Raylib.GetMouseWheelMove());
+        if (Raylib.IsFileDropped()) TakeDroppedFiles(input);
         for (int i = QuickClicks(held); i > 0; i--) input.TapPointer(mouse);
         pointerSeenDown = held;
+    }
+
+    static unsafe void TakeDroppedFiles(InputState input)
+    {
+        var dropped = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (int i = 0; i < dropped.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)dropped.Paths[i]) is { Length: > 0 } path) input.DropFile(path);
+        }
+        finally { Raylib.UnloadDroppedFiles(dropped); }
     }
 
     // Clicks that went down and up between two frames: every press the X server reported beyond the one still held.

@@ -21,6 +21,8 @@ internal static class KeyboardMap
             ("escape", KeyboardKey.Escape), ("space", KeyboardKey.Space), ("enter", KeyboardKey.Enter),
             ("backspace", KeyboardKey.Backspace), ("delete", KeyboardKey.Delete), ("tab", KeyboardKey.Tab),
             ("f11", KeyboardKey.F11), ("home", KeyboardKey.Home), ("end", KeyboardKey.End),
+            ("ctrl", KeyboardKey.LeftControl), ("shift", KeyboardKey.LeftShift), ("f5", KeyboardKey.F5),
+            ("pageup", KeyboardKey.PageUp), ("pagedown", KeyboardKey.PageDown),
         ]);
         foreach (var (name, _) in keys)
             if (!InputState.IsKnownKey(name)) throw new InvalidOperationException($"The key \"{name}\" is not one of the game's keys.");
@@ -32,6 +34,8 @@ internal static class KeyboardMap
         var names = new Dictionary<int, string>();
         foreach (var (name, key) in Keys) names[(int)key] = name;
         names[(int)KeyboardKey.KpEnter] = "enter";
+        names[(int)KeyboardKey.RightControl] = "ctrl";
+        names[(int)KeyboardKey.RightShift] = "shift";
         return names;
     }
 }

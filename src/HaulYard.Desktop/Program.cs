@@ -30,9 +30,15 @@ public static class Program
         {
             Description = "Play every level that has a scripted player headless and write the medal times to FILE", HelpName = "FILE",
         };
+        var edit = new Option<string?>("--edit")
+        {
+            Description = "Open the level editor: on a new level, a shipped level (W-L), a level of your own (its name) or a level file", HelpName = "W-L|NAME|PATH",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var levelFile = new Option<string?>("--level-file") { Description = "Play a level file (a level of your own, or one given to you)", HelpName = "PATH" };
         var root = new RootCommand("HaulYard: drive construction vehicles to load, carry and place their cargo.")
         {
-            scene, level, autopilot, screenshot, frames, headless, uncapped, frameStats, size, prefs, settings, medalTimes,
+            scene, level, autopilot, screenshot, frames, headless, uncapped, frameStats, size, prefs, settings, medalTimes, edit, levelFile,
         };
         root.SetAction(parsed =>
         {
@@ -43,6 +49,8 @@ public static class Program
                 Uncapped = parsed.GetValue(uncapped),
                 FrameStats = parsed.GetValue(frameStats),
                 SizeText = parsed.GetValue(size),
+                Edit = parsed.GetResult(edit) is null ? null : parsed.GetValue(edit) ?? "",
+                LevelFile = parsed.GetValue(levelFile),
             };
             if (request.Validate() is string problem)
             {
@@ -79,7 +87,10 @@ public static class Program
         var runtime = new Runtime(new FilePreferences(log, request.PrefsPath), new DesktopPlatform(log), log) { Settings = settings.Settings!, ContainFaults = true };
         GameSetup.Configure(runtime);
 
-        string? sceneName = request.Level is { } lvl ? PrefKeys.LevelSceneName(lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
+        if (OpenEditorOrFile(runtime, request, log) is { } refused) return refused;
+        string? sceneName = request.Edit is not null ? EditorScenes.Editor
+            : request.LevelFile is not null ? EditorScenes.OpenedFile
+            : request.Level is { } lvl ? PrefKeys.LevelSceneName(lvl.World, lvl.Level) : request.Scene ?? DefaultScene(runtime);
         if (sceneName is null)
         {
             log.Error("No scenes are registered; there is nothing to open.");
@@ -99,6 +110,17 @@ public static class Program
             WindowSize = request.WindowSize,
         };
         return options.Headless ? HeadlessLoop.Run(runtime, options) : new DesktopHost(runtime, options).Run();
+    }
+
+    /// <summary>Readies the editor or the level file asked for; an exit code when the file cannot be opened (the reader's message logged).</summary>
+    static int? OpenEditorOrFile(Runtime runtime, LaunchRequest request, GameLog log)
+    {
+        string? problem = request.Edit is { } what ? EditorScenes.EditWhat(runtime, what, load: false)
+            : request.LevelFile is { } path ? EditorScenes.PlayFile(runtime, path, load: false)
+            : null;
+        if (problem is null) return null;
+        log.Error(problem);
+        return ExitUsage;
     }
 
     /// <summary>Measures the scripted players' winning times into the medal sheet; fails when one of them no longer wins.</summary>
@@ -132,6 +154,9 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
     public bool Uncapped { get; init; }
     public bool FrameStats { get; init; }
     public string? SizeText { get; init; }
+    /// <summary>--edit: "" for a new level, else what to open.</summary>
+    public string? Edit { get; init; }
+    public string? LevelFile { get; init; }
 
     public (int World, int Level)? Level => TryParseLevel(LevelText, out var level) ? level : null;
 
@@ -143,7 +168,8 @@ internal sealed record LaunchRequest(string? Scene, string? LevelText, bool Auto
     {
         if (LevelText is not null && !TryParseLevel(LevelText, out _))
             return $"--level must be W-L with positive whole numbers, like 1-3 (got \"{LevelText}\").";
-        if (LevelText is not null && Scene is not null) return "Give --scene or --level, not both.";
+        if (new[] { LevelText, Scene, Edit, LevelFile }.Count(o => o is not null) > 1) return "Give one of --scene, --level, --edit and --level-file.";
+        if (LevelFile is { Length: 0 }) return "--level-file needs a path.";
         if (Autopilot && LevelText is null) return "--autopilot needs --level.";
         if (Frames is <= 0) return $"--frames must be a positive number of frames (got {Frames}).";
         if (ScreenshotPath is not null && Headless) return "--screenshot needs the window; it cannot be used with --headless.";

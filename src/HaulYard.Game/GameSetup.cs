@@ -17,6 +17,7 @@ public static class GameSetup
         LevelScenes.Register(runtime);
         VehicleYard.Register(runtime);
         MechanismYard.Register(runtime);
+        EditorScenes.Register(runtime);
         ServiceBridges.Connect();
     }
 }

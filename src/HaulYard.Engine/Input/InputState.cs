@@ -16,6 +16,7 @@ public sealed class InputState
         "a", "b", "c", "d", "e", "f", "g", "h", "i", "j", "k", "l", "m", "n", "o", "p", "q", "r", "s", "t", "u", "v", "w", "x", "y", "z",
         "0", "1", "2", "3", "4", "5", "6", "7", "8", "9",
         "up", "down", "left", "right", "escape", "space", "enter", "backspace", "delete", "tab", "f11", "home", "end",
+        "ctrl", "shift", "f5", "pageup", "pagedown",
         PadLeft, PadRight, PadUp, PadDown, PadA, PadB, PadShoulderLeft, PadShoulderRight, PadStart, PadBack,
         PadRightStickUp, PadRightStickDown,
     ];
@@ -60,6 +61,10 @@ public sealed class InputState
     readonly StringBuilder typed = new();
     Vector2 rawPointer;
     bool rawPointerHeld;
+    bool rawSecondaryHeld;
+    float rawWheel;
+    readonly List<string> rawDropped = [];
+    readonly List<string> droppedFiles = [];
     int pendingPointerTaps;
     bool tapInProgress;
     const int MaxPendingTaps = 8;
@@ -69,6 +74,14 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+
+    /// <summary>The right or middle mouse button (the editor pans with it); not a touch.</summary>
+    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryDown { get; private set; }
+    /// <summary>Wheel notches turned this frame, away from the player positive.</summary>
+    public float WheelDelta { get; private set; }
+    /// <summary>Files dropped onto the window this frame (their paths).</summary>
+    public IReadOnlyList<string> DroppedFiles => droppedFiles;
 
     /// <summary>Touches on the screen; on the desktop the held mouse button counts as one.</summary>
     public int TouchCount => PointerHeld ? 1 : 0;
@@ -146,6 +159,12 @@ public sealed class InputState
 
     public void SetKey(string name, bool isHeld) => rawHeld[Index(name)] = isHeld;
 
+    public void SetSecondaryPointer(bool isHeld) => rawSecondaryHeld = isHeld;
+
+    public void TurnWheel(float notches) => rawWheel += notches;
+
+    public void DropFile(string path) => rawDropped.Add(path);
+
     /// <summary>A key pressed and released between two frames; it reads as pressed for one frame.</summary>
     public void TapKey(string name) => rawTapped[Index(name)] = true;
 
@@ -170,6 +189,16 @@ public sealed class InputState
         PointerUp = !pointerNow && PointerHeld;
         PointerHeld = pointerNow;
         PointerPosition = rawPointer;
+        SecondaryDown = rawSecondaryHeld && !SecondaryHeld;
+        SecondaryHeld = rawSecondaryHeld;
+        WheelDelta = rawWheel;
+        rawWheel = 0;
+        droppedFiles.Clear();
+        if (rawDropped.Count > 0)
+        {
+            droppedFiles.AddRange(rawDropped);
+            rawDropped.Clear();
+        }
         typed.Clear();
         typed.Append(rawTyped);
         rawTyped.Clear();

@@ -39,7 +39,7 @@ public sealed class InputField : Component
     }
 
     /// <summary>Shows the value in the field's text, or the placeholder while it is empty.</summary>
-    internal void SyncTexts()
+    public void SyncTexts()
     {
         string value = Value ?? "";
         if (TextComponent is { } text && !string.Equals(text.Value, value)) text.Value = value;

@@ -54,9 +54,12 @@ public class LapTimeManagerScriptC : Behaviour
     public const int RunOrder = -100;
     public override int ExecutionOrder => RunOrder;
 
+    /// <summary>The level stands still in the editor, to be looked at: no advertisement comes before it.</summary>
+    public bool IsEditorPreview;
+
     protected override void Awake()
     {
-        var ads = LevelServices.Interstitial();
+        var ads = IsEditorPreview ? null : LevelServices.Interstitial();
         if (ads is not null)
         {
             ads.ShowInterstitial();

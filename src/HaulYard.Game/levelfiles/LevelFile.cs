@@ -20,6 +20,14 @@ public sealed record LevelFile(
 {
     public string SceneName => $"{World}-{Level}";
 
+    /// <summary>A level of the player's own: its name (the file's, without ".json"); null for the shipped levels.</summary>
+    public string? CustomName { get; init; }
+
+    /// <summary>What the level's best run and best time are kept under: "1-2", or "custom_NAME" for a level of the player's own.</summary>
+    public string LevelKey => CustomName is { } name ? CustomLevelKey(name) : SceneName;
+
+    public static string CustomLevelKey(string name) => "custom_" + name;
+
     /// <summary>Platforms, switches, the bridge to build, walls and wave roads, in file order.</summary>
     public IReadOnlyList<MechanismPlacement> Mechanisms { get; init; } = [];
 

@@ -85,7 +85,15 @@ public static partial class LevelFileReader
     /// </summary>
     public static LevelFile ReadYard(string path) => Parse(Path.GetFileName(path), ReadText(path), numbered: false);
 
-    static string ReadText(string path)
+    /// <summary>
+    /// Reads the text of a level of the player's own, as <see cref="ReadYard"/> reads a file: the same checks and
+    /// limits as a shipped level's, world and level optional. Its best run is kept under <paramref name="name"/>.
+    /// </summary>
+    public static LevelFile ReadCustom(string name, string json) =>
+        Parse(name + ".json", json, numbered: false) with { Fingerprint = FingerprintOf(json), CustomName = name };
+
+    /// <summary>The file's text, refused with a located message when it is too large or cannot be read.</summary>
+    public static string ReadText(string path)
     {
         try
         {

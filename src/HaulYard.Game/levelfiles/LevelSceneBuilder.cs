@@ -56,7 +56,7 @@ public static class LevelSceneBuilder
         MechanismBuilder.Build(runtime, level.Mechanisms, vehicles);
         BuildGoal(runtime, level.Goal, vehicles, drawn: rules.Objective.IsDriveIn());
         LevelSoundsC.Build(runtime);
-        GhostRunC.Build(runtime, level.SceneName, level.Fingerprint);
+        GhostRunC.Build(runtime, level.LevelKey, level.Fingerprint);
         DeadEndWatchC.Build(runtime, LowestGround(level.Terrain));
     }
 

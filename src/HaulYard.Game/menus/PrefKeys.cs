@@ -55,6 +55,9 @@ public static class PrefKeys
     public static string Attempts(int world, int level) => AttemptsPrefix + Decimal(world) + "-" + Decimal(level);
 
     /// <summary>The scene of a level: world, hyphen, level ("3-7").</summary>
+    /// <summary>A level of the player's own keeps its best time under its own name, apart from the worlds' progress.</summary>
+    public static string CustomBestTime(string name) => "BestTimeCustom:" + name;
+
     public static string LevelSceneName(int world, int level) => Decimal(world) + "-" + Decimal(level);
 
     // Invariant digits whatever the machine's culture says about numbers.

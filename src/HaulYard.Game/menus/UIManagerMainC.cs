@@ -100,6 +100,7 @@ public sealed class UIManagerMainC : Behaviour
     // Escape closes what is open, and otherwise asks before quitting; Escape on the question answers "stay".
     protected override void Update()
     {
+        LevelFileDrops.Take(Runtime);
         if (!DeviceBackBtn.DesktopBackPressed(Input) || ConsentDialogShowing) return;
         if (CloseOpenDialog()) return;
         DlgQuitConfirm?.SetActive(true);

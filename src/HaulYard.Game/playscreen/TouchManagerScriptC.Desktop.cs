@@ -64,6 +64,8 @@ public partial class TouchManagerScriptC
     public void EscapePressed()
     {
         if (ShowingHow && !Paused) { BtnStopShowingPressed(); return; }
+        // Played from the editor, Escape goes straight back to it.
+        if (CustomRun is { KeepsProgress: false } && !Paused) { OpenWorldMenu(); return; }
         if (DlgGoalBtnBack.GameObject.ActiveSelf) { BtnDlgGoalBackPressed(); return; }
         if (DlgFailBtnExit.GameObject.ActiveSelf) { BtnDlgFailExitPressed(); return; }
         BtnPausePressed();
@@ -170,8 +172,13 @@ public partial class TouchManagerScriptC
         ResumeTime();
         RecordAttemptAfterReasonableEffort();
         DeactivateLevelInfoDialogs();
-        Prefs.SetInt(PrefKeys.WorldNumber, World);
         LevelServices.LoadingScreen()?.Show();
+        if (CustomName is not null)
+        {
+            OpenWorldMenu();
+            return;
+        }
+        Prefs.SetInt(PrefKeys.WorldNumber, World);
         Scenes.LoadScene(MenuScenes.LevelMenu);
     }
 
@@ -199,7 +206,7 @@ public partial class TouchManagerScriptC
         Scenes.LoadScene(SceneName);
     }
 
-    string SceneName => PrefKeys.LevelSceneName(World, Level);
+    string SceneName => ThisScene;
 
     void StartDemonstrationIfAsked()
     {

@@ -179,7 +179,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         SetCarButtonPositions();
         if (LapTimeManager.Rules.ObjectiveText is { } objective) LoadProperDlgWithText(objective);
-        txtWorldLevel.Value = LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
+        txtWorldLevel.Value = CustomName is { } custom ? custom : LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
         reasonableEffortTime = 10;
         ShowMusicCaption();
         StartDemonstrationIfAsked();
@@ -352,7 +352,7 @@ public partial class TouchManagerScriptC : Behaviour
 
     public string GetTimeString() => TimeString.Format(levelTime);
 
-    string BestTimeKey => PrefKeys.BestTime(World, Level);
+    string BestTimeKey => CustomName is { } custom ? PrefKeys.CustomBestTime(custom) : PrefKeys.BestTime(World, Level);
     string HighestLevelKey => PrefKeys.HighestLevelPassedWorld(World);
 
     public bool CheckIfNewRecord()
@@ -364,8 +364,8 @@ public partial class TouchManagerScriptC : Behaviour
     /// <summary>Stores the progress of a win; a win the game played itself (showing how) stores nothing.</summary>
     public void UpdateStoredProgress()
     {
-        if (ShowingHow) return;
-        if (Prefs.GetInt(HighestLevelKey, 0) < Level) Prefs.SetInt(HighestLevelKey, Level);
+        if (ShowingHow || CustomRun is { KeepsProgress: false }) return;
+        if (CustomName is null && Prefs.GetInt(HighestLevelKey, 0) < Level) Prefs.SetInt(HighestLevelKey, Level);
         float best = Prefs.GetFloat(BestTimeKey, 0);
         if (best == 0 || best > levelTime) Prefs.SetFloat(BestTimeKey, levelTime);
     }
@@ -397,7 +397,7 @@ public partial class TouchManagerScriptC : Behaviour
         DisableAllButtons();
         UpdateStoredProgress();
         // A win the game played itself earns no medal.
-        if (!ShowingHow) DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
+        if (!ShowingHow && CustomName is null) DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
     }
 
     /// <summary>
@@ -437,7 +437,7 @@ public partial class TouchManagerScriptC : Behaviour
     public void BtnDlgGoalAgainPressed()
     {
         AdNote("pressed goal/again, trying to show ad");
-        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
+        Scenes.LoadScene(ThisScene);
     }
 
     public void BtnDlgGoalBackPressed() => LeaveGoalDialogForWorldMenu();
@@ -446,7 +446,8 @@ public partial class TouchManagerScriptC : Behaviour
     {
         // Next stays inside the world: after its last level it goes back to the world menu, and so it does where the
         // next level is not there (yet): loading it would fail and leave the player at a dialog whose Next does nothing.
-        if (Level >= LapTimeManager.arrOfMaxNumberOfLevelsInWorld[World - 1] || !Scenes.Exists(PrefKeys.LevelSceneName(World, Level + 1)))
+        // A level of the player's own has no next one.
+        if (CustomName is not null || Level >= LapTimeManager.arrOfMaxNumberOfLevelsInWorld[World - 1] || !Scenes.Exists(PrefKeys.LevelSceneName(World, Level + 1)))
         {
             LeaveGoalDialogForWorldMenu();
             return;
@@ -455,7 +456,7 @@ public partial class TouchManagerScriptC : Behaviour
         LapTimeManager.LevelNumber += 1;
         Prefs.SetInt(PrefKeys.LevelNumber, Level);
         AdNote("pressed goal/next, trying to show ad");
-        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
+        Scenes.LoadScene(ThisScene);
     }
 
     void LeaveGoalDialogForWorldMenu()
@@ -471,7 +472,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         RecordAttempt();
         AdNote("pressed fail/again, trying to show ad");
-        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
+        Scenes.LoadScene(ThisScene);
     }
 
     public void BtnDlgFailExitPressed()
@@ -499,7 +500,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         RecordAttemptAfterReasonableEffort();
         Log.Info("pressed again button in TouchManagerScriptC");
-        Scenes.LoadScene(PrefKeys.LevelSceneName(World, Level));
+        Scenes.LoadScene(ThisScene);
     }
 
     // Leaving or restarting after a real try counts towards the rewarded unlock of a level.
@@ -591,7 +592,7 @@ public partial class TouchManagerScriptC : Behaviour
     void OpenWorldMenu()
     {
         LevelServices.LoadingScreen()?.Show();
-        Scenes.LoadScene(MenuScenes.WorldMenu);
+        Scenes.LoadScene(CustomName is null ? MenuScenes.WorldMenu : CustomRun?.ExitScene ?? MenuScenes.MainMenu);
     }
 
     // Lines about advertising actions are written only while the ad manager asks for them.

@@ -1,0 +1,13 @@
+namespace HaulYard.Game;
+
+// A level of the player's own: its name stands for the world and level, and leaving it goes back where it came from.
+public partial class TouchManagerScriptC
+{
+    /// <summary>The name of the level of the player's own being played, or null for a shipped level.</summary>
+    string? CustomName => LapTimeManager.File?.CustomName;
+
+    CustomLevelRun? CustomRun => CustomName is null ? null : CustomLevelRun.Of(Runtime);
+
+    /// <summary>The scene that plays this level again.</summary>
+    string ThisScene => CustomName is null ? PrefKeys.LevelSceneName(World, Level) : CustomRun?.SceneName ?? Scenes.ActiveSceneName;
+}
