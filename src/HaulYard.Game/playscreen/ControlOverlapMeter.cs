@@ -97,43 +97,13 @@ public sealed class ControlOverlapMeter
         foreach (var c in colliders)
         {
             // A bed's checking area and such are left out; a goal area is all trigger, so it counts when it has nothing else.
-            if (!c.GameObject.ActiveInHierarchy || (solid && c.IsTrigger) || !Bounds(c, out var min, out var max)) continue;
+            if (!c.GameObject.ActiveInHierarchy || (solid && c.IsTrigger) || !ColliderBox.Of(c, out var min, out var max)) continue;
             var a = view.ToScreen(new(min.X, max.Y));
             var b = view.ToScreen(new(max.X, min.Y));
             foreach (var (cMin, cMax) in controls)
                 if (a.X < cMax.X && b.X > cMin.X && a.Y < cMax.Y && b.Y > cMin.Y) return true;
         }
         return false;
-    }
-
-    static bool Bounds(Collider2D c, out Vector2 min, out Vector2 max)
-    {
-        min = new(float.MaxValue);
-        max = new(float.MinValue);
-        var t = c.Transform;
-        switch (c)
-        {
-            case BoxCollider2D box:
-                var h = box.Size / 2;
-                foreach (var corner in new[] { new Vector2(-h.X, -h.Y), new Vector2(h.X, -h.Y), new Vector2(h.X, h.Y), new Vector2(-h.X, h.Y) })
-                    Grow(t.TransformPoint(corner + box.Offset), ref min, ref max);
-                break;
-            case CircleCollider2D circle:
-                var centre = t.TransformPoint(circle.Offset);
-                Grow(centre - new Vector2(circle.Radius), ref min, ref max);
-                Grow(centre + new Vector2(circle.Radius), ref min, ref max);
-                break;
-            case PolygonCollider2D polygon:
-                foreach (var p in polygon.Points) Grow(t.TransformPoint(p + polygon.Offset), ref min, ref max);
-                break;
-        }
-        return min.X <= max.X;
-    }
-
-    static void Grow(Vector2 p, ref Vector2 min, ref Vector2 max)
-    {
-        min = Vector2.Min(min, p);
-        max = Vector2.Max(max, p);
     }
 
     readonly struct View(Camera camera, Vector2 screen)

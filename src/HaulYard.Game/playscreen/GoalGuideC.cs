@@ -39,6 +39,10 @@ public sealed class GoalGuideC : Behaviour
     GameObject[] panelObjects = [];
     (Vector2 Min, Vector2 Max)[] keepOut = [];
     int keepOutCount;
+    int panelKeepOutCount;
+    // The vehicle with the controls keeps the arrow off its cab too; its solid shapes, taken when it gets the controls.
+    BaseCarScriptC? boxedVehicle;
+    Collider2D[] vehicleShapes = [];
     int measuredControlSet = -1;
     Vector2 measuredScreen;
 
@@ -51,7 +55,7 @@ public sealed class GoalGuideC : Behaviour
         view = GameObject.Find(CameraScriptC.ObjectName)!.GetComponent<Camera>()!;
         arrowRect = Arrow.GetComponent<RectTransform>()!;
         panelObjects = [.. manager.TouchManager.ControlPanelObjects()];
-        keepOut = new (Vector2, Vector2)[panelObjects.Length];
+        keepOut = new (Vector2, Vector2)[panelObjects.Length + 1];
         var objective = manager.Rules.Objective;
         if (objective.IsDriveIn()) goal = GameObject.Find(LevelSceneBuilder.GoalObjectName)?.Transform;
         else
@@ -102,6 +106,7 @@ public sealed class GoalGuideC : Behaviour
         if (offset.Y > top) t = MathF.Min(t, top / offset.Y);
         if (offset.Y < bottom) t = MathF.Min(t, bottom / offset.Y);
         MeasureControlsIfChanged(screen, scale);
+        KeepOffTheVehicle(unitsPerMetre);
         arrowRect.AnchoredPosition = ClearOfControls(offset * MathF.Max(t, 0), offset, new(left, bottom), new(right, top));
         Arrow.Icon = MathF.Abs(offset.X) >= MathF.Abs(offset.Y)
             ? offset.X > 0 ? PlayScreenIcons.ArrowRight : PlayScreenIcons.ArrowLeft
@@ -117,6 +122,7 @@ public sealed class GoalGuideC : Behaviour
         measuredControlSet = controlSet;
         measuredScreen = screen;
         keepOutCount = 0;
+        panelKeepOutCount = 0;
         Vector2 centre = screen * 0.5f;
         foreach (var control in panelObjects)
         {
@@ -126,6 +132,29 @@ public sealed class GoalGuideC : Behaviour
             var max = min + size / scale;
             keepOut[keepOutCount++] = (min - new Vector2(ReachX, ReachUp), max + new Vector2(ReachX, ReachDown));
         }
+        panelKeepOutCount = keepOutCount;
+    }
+
+    // The vehicle's box on screen this frame joins the areas the arrow keeps out of (it moves, so it is taken anew).
+    void KeepOffTheVehicle(float unitsPerMetre)
+    {
+        keepOutCount = panelKeepOutCount;
+        if (manager.CurrentlyActiveAndInputEnabledCarScript is not { } vehicle) return;
+        if (vehicle != boxedVehicle)
+        {
+            boxedVehicle = vehicle;
+            vehicleShapes = [.. vehicle.GameObject.GetComponentsInChildren<Collider2D>().Where(c => !c.IsTrigger)];
+        }
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var shape in vehicleShapes)
+        {
+            if (!shape.GameObject.ActiveInHierarchy || !ColliderBox.Of(shape, out var a, out var b)) continue;
+            min = Vector2.Min(min, a);
+            max = Vector2.Max(max, b);
+        }
+        if (min.X > max.X) return;
+        Vector2 camera = view.Transform.Position;
+        keepOut[keepOutCount++] = ((min - camera) * unitsPerMetre - new Vector2(ReachX, ReachUp), (max - camera) * unitsPerMetre + new Vector2(ReachX, ReachDown));
     }
 
     /// <summary>

@@ -162,8 +162,11 @@ public static class PlayScreenBuilder
                 var button = Centred(UiFactory.Button(kind.ButtonNameFor(mirrored), parent, new(80, -40), VehicleButtonSize,
                     icon: PlayScreenIcons.Vehicle(id), anchor: UiFactory.TopLeft));
                 button.Clicked += () => tm.BtnVehiclePressed(id);
-                // The slot's number key; the play screen writes it when it places the button.
+                // The vehicle's number key, in the top corner where the red button's hold tag never covers it; the
+                // play screen writes it when it places the button.
                 KeyHint(button, "", VehicleButtonSize);
+                button.GameObject.FindChild(KeyHintName)!.GetComponent<RectTransform>()!.AnchoredPosition =
+                    new(VehicleButtonSize.X / 2 - 48, VehicleButtonSize.Y / 2 - 14);
                 // The level shows the buttons of its own vehicles.
                 button.GameObject.SetActive(false);
                 buttons[id] = button;

@@ -76,6 +76,7 @@ public partial class TouchManagerScriptC
     // Draws the offered buttons while the pads are shown, the key strip while they are not (and the pill above it).
     void ShowOfferedButtons()
     {
+        ControlSetChanges++;
         bool shown = padsShown.Shown;
         foreach (var (button, flag) in controlButtons) button.GameObject.SetActive(shown && (OfferedButtons & flag) != 0);
         BtnHandbrake.GameObject.SetActive(shown && (OfferedButtons & ControlButton.Handbrake) != 0);
@@ -159,7 +160,6 @@ public partial class TouchManagerScriptC
         LapTimeManager.CurrentlyActiveAndInputEnabledCarScript = vehicle;
         LapTimeManager.SetAllCarInputEnablesFalse();
         vehicle.InputEnabled = true;
-        ControlSetChanges++;
     }
 
     // The buttons name the keys that work them for this vehicle, as its kind's controls bind them.
@@ -214,12 +214,16 @@ public partial class TouchManagerScriptC
     public void SetCarButtonPositions()
     {
         var buttons = LapTimeManager.ListOfActiveCarBtnObjects;
+        var cars = LapTimeManager.ListOfActiveCarScripts;
+        if (numberedVehicles.Count == 0) numberedVehicles.AddRange(cars);
         bool compact = buttons.Count > 4;
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].GetComponent<RectTransform>()!.AnchoredPosition = ListOfSlots[i];
             if (compact) Shrink(buttons[i]);
-            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key) key.Value = i < SlotKeys.Length ? SlotKeys[i] : "";
+            int number = i < cars.Count ? numberedVehicles.IndexOf(cars[i]) : -1;
+            if (buttons[i].FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } key)
+                key.Value = number >= 0 && number < SlotKeys.Length ? SlotKeys[number] : "";
         }
         var destroy = BtnDestroy.GetComponent<RectTransform>()!;
         if (compact)
@@ -233,12 +237,12 @@ public partial class TouchManagerScriptC
         else destroy.AnchoredPosition = new Vector2(buttons.Count >= 3 ? 372 : 232, destroy.AnchoredPosition.Y);
     }
 
-    // A button at the strip's size, its key letter kept in its lower right corner.
+    // A button at the strip's size, its key letter kept in its top right corner.
     static void Shrink(GameObject button)
     {
         button.GetComponent<RectTransform>()!.SizeDelta = CompactButtonSize;
         if (button.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<RectTransform>() is { } hint)
-            hint.AnchoredPosition = new(CompactButtonSize.X / 2 - 48, -CompactButtonSize.Y / 2 + 13);
+            hint.AnchoredPosition = new(CompactButtonSize.X / 2 - 48, CompactButtonSize.Y / 2 - 13);
     }
 
     public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>

@@ -84,14 +84,19 @@ public partial class TouchManagerScriptC
         var cars = LapTimeManager.ListOfActiveCarScripts;
         if (cars.Count < 2) return;
         int current = cars.IndexOf(LapTimeManager.CurrentlyActiveAndInputEnabledCarScript);
-        SwitchToSlot(((current < 0 ? 0 : current) + step + cars.Count) % cars.Count);
+        BtnVehiclePressed(cars[((current < 0 ? 0 : current) + step + cars.Count) % cars.Count].Id);
     }
 
+    // A number key picks the vehicle that carried that number at the start, as long as it is still there: a removal
+    // closes up the buttons but renumbers nothing.
     void SwitchToSlot(int slot)
     {
-        var cars = LapTimeManager.ListOfActiveCarScripts;
-        if (slot < cars.Count) BtnVehiclePressed(cars[slot].Id);
+        if (slot < numberedVehicles.Count && LapTimeManager.ListOfActiveCarScripts.Contains(numberedVehicles[slot]))
+            BtnVehiclePressed(numberedVehicles[slot].Id);
     }
+
+    /// <summary>The level's vehicles in the order of their numbers (1 to 4), as they stood at the start.</summary>
+    readonly List<BaseCarScriptC> numberedVehicles = [];
 
     /// <summary>The vehicle button of the vehicle with the controls stands out from the others.</summary>
     void HighlightActiveVehicleButton()

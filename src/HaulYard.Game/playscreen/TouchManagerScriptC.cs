@@ -552,6 +552,8 @@ public partial class TouchManagerScriptC : Behaviour
         foreach (var button in ListOfCarBtns)
             if (button is not null) button.Interactable = !dim;
         if (BtnDestroy.GetComponent<Button>() is { } destroy) destroy.Interactable = !dim;
+        foreach (var go in ControlPanelObjects())
+            if (go.GetComponent<Button>() is { } control) control.Interactable = !dim;
     }
 
     /// <summary>Removes the vehicle that has the controls; the first remaining one takes them over.</summary>

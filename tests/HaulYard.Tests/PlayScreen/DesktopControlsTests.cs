@@ -110,6 +110,30 @@ public class DesktopControlsTests
         Assert.Equal(UiPalette.Panel, play.Tm.ListOfCarBtns[TruckKind.Kind.Id].GetComponent<Image>()!.Color);
     }
 
+    // A removal closes up the buttons but renumbers nothing: "3" is still the forklift.
+    [Fact]
+    public void A_vehicle_keeps_its_number_key_after_another_is_removed()
+    {
+        using var play = PlayLevel.Open(1, 1, 11, 3, 8);
+        var (truck, crane, forklift) = (play.Vehicles[0], play.Vehicles[1], play.Vehicles[2]);
+        play.Runner.HoldKey(TouchManagerScriptC.DestroyKey);
+        play.PlayFor(TouchManagerScriptC.DestroyHoldSeconds + 0.1f);
+        play.Runner.ReleaseKey(TouchManagerScriptC.DestroyKey);
+        play.Step(2);
+        Assert.False(truck.GameObject.ActiveSelf);
+
+        Assert.Equal(["2", "3"], play.Manager.ListOfActiveCarBtnObjects.Select(b => b.FindChild(PlayScreenBuilder.KeyHintName)!.GetComponent<Text>()!.Value));
+        play.Runner.TapKey("3");
+        play.Step(2);
+        Assert.True(forklift.InputEnabled);
+        play.Runner.TapKey("1"); // the removed truck's number does nothing
+        play.Step(2);
+        Assert.True(forklift.InputEnabled);
+        play.Runner.TapKey("2");
+        play.Step(2);
+        Assert.True(crane.InputEnabled);
+    }
+
     [Fact]
     public void Escape_and_P_open_and_close_the_pause_menu_and_R_plays_again()
     {

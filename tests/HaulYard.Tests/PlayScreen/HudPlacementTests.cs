@@ -10,6 +10,19 @@ public sealed class HudPlacementTests
 {
     static (Vector2 TopLeft, Vector2 Size) RectOf(GameObject o) => o.GetComponent<RectTransform>()!.ScreenRect;
 
+    // The box around the solid shapes of the vehicle with the controls, in window pixels.
+    static (Vector2 TopLeft, Vector2 Size) VehicleOnScreen(TouchManagerScriptC screen, Vector2 window)
+    {
+        var camera = screen.LapTimeManager.ScriptForCamera.GetComponent<Camera>()!;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var shape in screen.LapTimeManager.CurrentlyActiveAndInputEnabledCarScript.GameObject.GetComponentsInChildren<Collider2D>())
+            if (!shape.IsTrigger && ColliderBox.Of(shape, out var a, out var b)) (min, max) = (Vector2.Min(min, a), Vector2.Max(max, b));
+        float perMetre = window.Y / (2 * camera.OrthographicSize);
+        Vector2 centre = camera.Transform.Position;
+        var topLeft = new Vector2(window.X / 2 + (min.X - centre.X) * perMetre, window.Y / 2 - (max.Y - centre.Y) * perMetre);
+        return (topLeft, (max - min) * perMetre);
+    }
+
     static bool Overlap((Vector2 TopLeft, Vector2 Size) a, (Vector2 TopLeft, Vector2 Size) b) =>
         a.TopLeft.X < b.TopLeft.X + b.Size.X && b.TopLeft.X < a.TopLeft.X + a.Size.X
         && a.TopLeft.Y < b.TopLeft.Y + b.Size.Y && b.TopLeft.Y < a.TopLeft.Y + a.Size.Y;
@@ -46,6 +59,7 @@ public sealed class HudPlacementTests
             foreach (var control in controls)
                 Assert.False(Overlap(arrowRect, RectOf(control)) || Overlap(labelRect, RectOf(control)),
                     $"towards {direction} the arrow at {arrowRect.TopLeft} sits on {control.Name}");
+            Assert.False(Overlap(arrowRect, VehicleOnScreen(screen, play.Runtime.ScreenSize)), $"towards {direction} the arrow sits on the excavator");
             Vector2 fromCentre = arrowRect.TopLeft + arrowRect.Size / 2 - new Vector2(width, height) / 2;
             Assert.True(Vector2.Dot(fromCentre, direction * new Vector2(1, -1)) > 0, $"towards {direction} the arrow is on the other side");
         }
