@@ -16,8 +16,8 @@ public static partial class LevelFileReader
     /// <summary>
     /// The bounds every count of a level file is checked against, and the budgets of what its pieces cost together.
     /// Beyond them a level would not be playable anyway, the scenery and the polygon checks would take ever longer, or
-    /// the physics would: the heaviest file within them loads in well under half a second and its physics steps take
-    /// under 2 ms (the bench builds it). The level README shows them as <see cref="Table"/> writes them.
+    /// the physics would: the heaviest file within them loads in well under half a second and its median physics step
+    /// takes under 2 ms, no frame of it over 16 ms (the bench builds it and plays it). The level README shows them as <see cref="Table"/> writes them.
     /// </summary>
     public static class Limits
     {

@@ -22,6 +22,11 @@ public class FrameStatsTests
         Assert.Equal("fps 4  frame 250.00 ms  game 2.00 ms (physics 1.00)  draw 1.00 ms\nalloc 0 B/frame (physics library 0)  bodies 3  joints 1",
             stats.Text.ToString());
 
+        // The scene's slow frame, when it had one, stays on a line of its own.
+        stats.Add(0.25, 0.002, 0.001, 0.001, 0, 0, 3, 1, "A frame of \"9-9\" took 80 ms");
+        stats.Add(0.25, 0.002, 0.001, 0.001, 0, 0, 3, 1, "A frame of \"9-9\" took 80 ms");
+        Assert.EndsWith("joints 1\nA frame of \"9-9\" took 80 ms", stats.Text.ToString());
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) stats.Add(0.1, 0.01, 0.005, 0.002, 1234, 200, 40, 15);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
