@@ -89,7 +89,7 @@ public sealed class EditorSession
     {
         try
         {
-            Level = LevelFileReader.ReadCustom(Name ?? "untitled", History.Current);
+            Level = LevelFileReader.ReadCustom(Name ?? "new-level", History.Current);
             Last = Level;
             Error = null;
         }

@@ -16,6 +16,7 @@ public static class EditorView
         var session = EditorSession.Of(runtime) ?? new EditorSession(LevelDocument.New(), null, null);
         runtime.SetService(session);
         runtime.Time.TimeScale = 0;
+        LoadingScreenC.Hide();
         if (session.Last is { } level) BuildStill(runtime, level);
         else BuildEmptyCamera();
         var controller = new GameObject("LevelEditor").AddComponent<LevelEditorC>();

@@ -26,6 +26,7 @@ public sealed class MyLevelsMenu : Behaviour
     public static void Build(Runtime runtime)
     {
         runtime.Time.TimeScale = 1;
+        LoadingScreenC.Hide();
         MenuArt.Backdrop();
         var menu = new GameObject(ControllerName).AddComponent<MyLevelsMenu>();
         menu.BuildPanels(runtime);

@@ -172,7 +172,7 @@ public sealed class GhostRunC : Behaviour
     void OnWin()
     {
         winSeen = true;
-        if (touchManager.ShowingHow) return;
+        if (touchManager.KeepsNoRecord) return;
         float time = touchManager.levelTime;
         if (ghost is not null) winLine.Value = "Ghost: " + Difference(time - ghost.FinishTime);
         bool newBest = bestBefore == 0 || time < bestBefore;

@@ -60,8 +60,8 @@ public static class MenuScenes
         musicOnImage.OutlineWidth = 3;
         musicOnImage.IconColor = UiPalette.Dark;
         musicOnImage.RaycastTarget = false;
-        var editor = UiFactory.Button("BtnLevelEditor", canvas, new Vector2(120, 40), new Vector2(210, 60), "Level editor", anchor: UiFactory.BottomLeft, fontSize: 28);
-        var myLevels = UiFactory.Button("BtnMyLevels", canvas, new Vector2(340, 40), new Vector2(190, 60), "My levels", anchor: UiFactory.BottomLeft, fontSize: 28);
+        var editor = UiFactory.Button("BtnLevelEditor", canvas, new Vector2(16, 16), new Vector2(210, 60), "Level editor", anchor: UiFactory.BottomLeft, fontSize: 28);
+        var myLevels = UiFactory.Button("BtnMyLevels", canvas, new Vector2(236, 16), new Vector2(190, 60), "My levels", anchor: UiFactory.BottomLeft, fontSize: 28);
         editor.Clicked += () => EditorScenes.EditWhat(runtime, null);
         myLevels.Clicked += () => runtime.Scenes.LoadScene(EditorScenes.MyLevels);
         var testingArea = UiFactory.Label("txtTestingArea", canvas, new Vector2(-16, 12), new Vector2(400, 30), "", 20, align: TextAlign.Right, anchor: UiFactory.BottomRight);

@@ -8,6 +8,9 @@ public partial class TouchManagerScriptC
 
     CustomLevelRun? CustomRun => CustomName is null ? null : CustomLevelRun.Of(Runtime);
 
+    /// <summary>A win that keeps nothing: one the game played itself, or a try of a level from the editor.</summary>
+    public bool KeepsNoRecord => ShowingHow || CustomRun is { KeepsProgress: false };
+
     /// <summary>The scene that plays this level again.</summary>
     string ThisScene => CustomName is null ? PrefKeys.LevelSceneName(World, Level) : CustomRun?.SceneName ?? Scenes.ActiveSceneName;
 }

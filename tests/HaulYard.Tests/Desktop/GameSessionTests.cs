@@ -140,6 +140,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--size", "320x200")]
     [InlineData("--headless", "--size", "800x600")]
     [InlineData("--scene", "MenuMain", "--level", "1-1")]
+    [InlineData("--edit", "--level", "1-1")]
+    [InlineData("--level-file", "a.json", "--edit", "1-1")]
     [InlineData("--no-such-option")]
     public void Bad_values_and_combinations_fail_with_code_2_and_a_message(params string[] args)
     {
@@ -160,6 +162,27 @@ public class CommandLineTests : IDisposable
         Assert.Contains(message, errors.ToString());
         var stored = new FilePreferences(new GameLog(), prefs);
         Assert.False(stored.HasKey("WorldNumber") || stored.HasKey("LevelNumber"));
+    }
+
+    [Fact]
+    public void The_editor_and_a_level_file_open_from_the_command_line_and_a_bad_file_says_where_it_is_wrong()
+    {
+        string prefs = Path.Combine(home, "prefs.json"), level = Path.Combine(home, "mine.json"), bad = Path.Combine(home, "bad.json");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(level, LevelDocument.New().Text);
+        File.WriteAllText(bad, "{ \"camera\": { \"x\": \"left\" } }");
+        foreach (string[] args in (string[][])[["--edit"], ["--edit", "1-3"], ["--edit", level], ["--level-file", level]])
+            Assert.Equal(0, Program.Run(["--headless", .. args, "--prefs", prefs, "--frames", "2"], new StringWriter(), new StringWriter()));
+        // A file that is a level's object opens in the editor to be mended; one that is not, or a bad one to play, is refused with its place.
+        string notLevel = Path.Combine(home, "list.json");
+        File.WriteAllText(notLevel, "[1, 2]");
+        foreach (var (option, file, message) in ((string, string, string)[])[
+            ("--level-file", bad, "bad.json: camera.x: must be a number"), ("--edit", notLevel, "list.json: level: must be an object")])
+        {
+            var errors = new StringWriter();
+            Assert.Equal(2, Program.Run(["--headless", option, file, "--prefs", prefs, "--frames", "1"], new StringWriter(), errors));
+            Assert.Contains(message, errors.ToString());
+        }
     }
 
     [Theory]

@@ -173,10 +173,10 @@ public class EditorTests
     }
 
     [Fact]
-    public void Playing_from_the_editor_and_escaping_gives_back_the_level_and_the_view_unchanged()
+    public void Playing_from_the_editor_wins_keeps_no_record_and_escape_gives_back_the_level_and_the_view()
     {
         using var bench = new EditorBench();
-        bench.Open("1-4");
+        bench.Open();
         var s = bench.Session;
         bench.Editor.Pan(new Vector2(7, -2));
         bench.Editor.ZoomAround(new Vector2(300, 200), 0.5f);
@@ -185,8 +185,12 @@ public class EditorTests
         bench.Keys("f5");
         Assert.Equal(EditorScenes.Play, bench.Runtime.Scenes.ActiveSceneName);
         bench.Runner.HoldKey("d");
-        bench.Runner.RunSeconds(2);
+        Assert.True(bench.Runner.RunUntil(() => bench.Runtime.FindAll<TouchManagerScriptC>().Single().LevelCompleted, 60 * 30));
         bench.Runner.ReleaseKey("d");
+        bench.Runner.Step(60);
+        // A try from the editor keeps neither a best time nor a ghost.
+        Assert.DoesNotContain(((MemoryPreferences)bench.Runtime.Prefs).Keys, k => k.StartsWith("BestTimeCustom", StringComparison.Ordinal));
+        Assert.Null(GhostStores.For(bench.Runtime).Load(LevelFile.CustomLevelKey("new-level")));
         bench.Keys("escape");
         bench.Runner.Step(3);
         Assert.Equal(EditorScenes.Editor, bench.Runtime.Scenes.ActiveSceneName);
@@ -194,8 +198,6 @@ public class EditorTests
         Assert.Equal(text, s.Document.Text);
         Assert.Equal(view, s.View);
         Assert.Equal(0, bench.Runtime.Time.TimeScale);
-        // A test play keeps no best time.
-        Assert.DoesNotContain(bench.Runtime.Prefs is MemoryPreferences m ? m.Keys : [], k => k.StartsWith("BestTimeCustom", StringComparison.Ordinal));
     }
 
     [Fact]
