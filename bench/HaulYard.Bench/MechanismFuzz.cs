@@ -16,6 +16,7 @@ public static class MechanismFuzz
 {
     const double FrameBudgetMs = 1000.0 / 60;
     const int FramesPerDocument = 240;
+    const int WarmupDocuments = 20;
 
     // The numeric fields of each kind, drawn from their ranges (the rest keep their defaults).
     static readonly Dictionary<string, (string Field, FieldRange Range)[]> Fields = new()
@@ -51,7 +52,13 @@ public static class MechanismFuzz
         int refused = 0, slow = 0;
         double worst = 0;
         string? worstFile = null;
-        Play(folder, scenes[0], Document(scenes[0], random)); // warms the code up
+        // Warm-up documents of their own, so that the measured frames are not the JIT compiling a mechanism's first use.
+        var warmup = new Random(seed + 1);
+        for (int i = 0; i < WarmupDocuments; i++)
+        {
+            string scene = scenes[warmup.Next(scenes.Count)];
+            Play(folder, scene, Document(scene, warmup));
+        }
         for (int i = 0; i < count; i++)
         {
             string scene = scenes[random.Next(scenes.Count)];
@@ -74,7 +81,7 @@ public static class MechanismFuzz
     }
 
     /// <summary>The longest frame of the document under its level's scripted player, or null when the reader refuses it.</summary>
-    public static double? Play(string folder, string scene, string json)
+    public static double? Play(string folder, string scene, string json, List<double>? frames = null)
     {
         File.WriteAllText(Path.Combine(folder, scene + ".json"), json);
         try { LevelFileReader.ReadFile(Path.Combine(folder, scene + ".json")); }
@@ -93,7 +100,9 @@ public static class MechanismFuzz
             catch (Exception) { /* the mechanisms may have pushed the level out of the player's plan; the frames still count */ }
             long start = Stopwatch.GetTimestamp();
             runtime.Frame(1f / 60);
-            worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frames?.Add(ms);
+            worst = Math.Max(worst, ms);
         }
         return worst;
     }

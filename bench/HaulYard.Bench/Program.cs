@@ -10,7 +10,7 @@ namespace HaulYard.Bench;
 /// "excavators" it reports the excavators' handling figures instead, with "towing" a truck's with and without a trailer,
 /// with "ghost" what the ghost of the best run costs, with "overlap" how often the controls cover the play in every level.
 /// Then the heaviest level file the reader accepts, and level files with mechanisms drawn from their ranges ("heaviest"
-/// and "fuzz [documents] [seed] [folder to keep slow ones in]" run only these).
+/// and "fuzz [documents] [seed] [folder to keep slow ones in]" run only these; "replay FILE" plays a kept one again).
 /// </summary>
 public static class Program
 {
@@ -27,6 +27,21 @@ public static class Program
         if (args is ["fuzz", ..])
         {
             ReportFuzz(args.Length > 1 ? int.Parse(args[1]) : FuzzDocuments, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? args[3] : null);
+            return 0;
+        }
+        if (args is ["replay", var file])
+        {
+            // A kept slow document (slow-<n>-<level>.json), played three times: is it slow every time, or was it the machine?
+            string scene = Path.GetFileNameWithoutExtension(file).Split('-', 3)[2];
+            string folder = Directory.CreateTempSubdirectory("haulyard-replay-").FullName;
+            for (int i = 0; i < 3; i++)
+            {
+                var frames = new List<double>();
+                MechanismFuzz.Play(folder, scene, File.ReadAllText(file), frames);
+                int worst = frames.IndexOf(frames.Max());
+                Console.WriteLine($"longest frame {frames[worst]:F1} ms (frame {worst} of {frames.Count}), median {frames.Order().ElementAt(frames.Count / 2):F2} ms");
+            }
+            Directory.Delete(folder, recursive: true);
             return 0;
         }
         if (args is ["excavators"])
