@@ -159,7 +159,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         }
         if (toggleFullScreen) Raylib.ToggleBorderlessWindowed();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (!autopilotPlays && c >= 32 && c != 127) input.Type(char.ConvertFromUtf32(c));
+            if (!autopilotPlays && c >= 32 && c != 127) input.Type(TypedCharacter(c));
         if (autopilotPlays)
         {
             clicks?.TakePresses();
@@ -174,6 +174,11 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         }
         SamplePointer(input);
     }
+
+    // A held key repeats its character many times a second: the Latin-1 ones come from one table, not a new string each.
+    static readonly string[] latin1 = Enumerable.Range(0, 256).Select(c => ((char)c).ToString()).ToArray();
+
+    static string TypedCharacter(int codepoint) => codepoint < latin1.Length ? latin1[codepoint] : char.ConvertFromUtf32(codepoint);
 
     const int Pad = 0;
     const float StickDeadZone = 0.5f;

@@ -20,3 +20,30 @@ public class FontChoiceTests
         Assert.Equal(bundled, RaylibFont.FontFile(folder, notes));
     }
 }
+
+public class FontAtlasTests
+{
+    [Fact]
+    public unsafe void The_font_renders_without_a_window_and_a_damaged_file_falls_back_with_a_warning()
+    {
+        string bundled = Path.Combine(AppContext.BaseDirectory, RaylibFont.BundledFontPath);
+        if (File.Exists(bundled))
+        {
+            var atlas = RaylibFont.Rasterise(AppContext.BaseDirectory);
+            Assert.True(atlas.Glyphs is not null && atlas.GlyphCount == 224, string.Join("; ", atlas.Notes));
+            Assert.True(atlas.Image.Mipmaps > 1, "the atlas carries its mipmaps");
+            Assert.Empty(atlas.Notes);
+            Raylib_cs.Raylib.UnloadImage(atlas.Image);
+            Raylib_cs.Raylib.UnloadFontData(atlas.Glyphs, atlas.GlyphCount);
+        }
+
+        string folder = Directory.CreateTempSubdirectory().FullName;
+        string damaged = Path.Combine(folder, RaylibFont.BundledFontPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(damaged)!);
+        File.WriteAllBytes(damaged, [1, 2, 3, 4, 5, 6, 7, 8]);
+        var fallback = RaylibFont.Rasterise(folder);
+        Assert.True(fallback.Glyphs is null);
+        Assert.Contains(fallback.Notes, note => note.Level == LogLevel.Warning && note.Text.Contains("could not be loaded"));
+        Directory.Delete(folder, recursive: true);
+    }
+}
