@@ -399,30 +399,23 @@ public static class BackgroundBuilder
         Rect(parent, "downsFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
     }
 
-    // Dark cones far off with glowing craters and grey plumes, low black lava fields in front.
+    // Dark cones far off with glowing craters, lava running down and grey plumes, low black lava fields in front.
     static void Volcanoes(Transform parent, Random random, float from, float to, float baseline, Palette palette)
     {
         int i = 0;
-        for (float x = from + random.Next(0, 8); x < to; x += 26 + random.Next(0, 18), i++)
+        for (float x = from + random.Next(0, 8); x < to; x += 22 + random.Next(0, 16), i++)
         {
-            float w = 16 + random.Next(0, 8), h = 8 + random.Next(0, 5), mouth = 1.4f;
+            float w = 12 + random.Next(0, 6), h = 5 + random.Next(0, 3), mouth = 1f;
             float top = baseline + h, middle = x + w / 2;
             Poly(parent, $"cone{i}", [new(x, baseline - 2), new(x + w, baseline - 2), new(middle + mouth, top), new(middle - mouth, top)], palette.Far, 2);
-            Poly(parent, $"glow{i}", [new(middle - mouth, top), new(middle + mouth, top), new(middle + mouth * 0.6f, top - 0.7f), new(middle - mouth * 0.6f, top - 0.7f)], palette.Accent, 3);
+            Poly(parent, $"glow{i}", [new(middle - mouth, top), new(middle + mouth, top), new(middle + mouth * 0.6f, top - 0.5f), new(middle - mouth * 0.6f, top - 0.5f)], palette.Accent, 3);
             // Lava runs a little way down the near face.
-            Poly(parent, $"flow{i}", [new(middle - 0.3f, top - 0.6f), new(middle + 0.3f, top - 0.6f), new(middle + 1.6f, top - 4.5f)], palette.Accent, 3);
+            Poly(parent, $"flow{i}", [new(middle - 0.25f, top - 0.4f), new(middle + 0.25f, top - 0.4f), new(middle + 1.2f, top - 3.2f)], palette.Accent, 3);
             for (int k = 0; k < 4; k++)
-                Circle(parent, $"plume{i}_{k}", new Vector2(middle + k * 1.3f, top + 1.2f + k * 1.5f), 1 + k * 0.45f, palette.Cloud, 2);
+                Circle(parent, $"plume{i}_{k}", new Vector2(middle + k * 0.9f, top + 0.9f + k * 1.1f), 0.7f + k * 0.3f, palette.Cloud, 2);
         }
         Row(parent, random, "lavaField", from, to, baseline - 2, 10, 16, 2, 3.5f, palette.Near, 4);
         Rect(parent, "lavaFieldFoot", new Vector2((from + to) / 2, baseline - 12), new Vector2(to - from, 20), palette.Near, 4);
-        i = 0;
-        for (float x = from + 6; x < to; x += 14 + random.Next(0, 12), i++)
-        {
-            // A crack of glowing lava in the near field.
-            float y = baseline + 0.2f + (float)random.NextDouble() * 0.8f;
-            Rect(parent, $"crack{i}", new Vector2(x, y), new Vector2(1.6f + (float)random.NextDouble() * 1.5f, 0.14f), palette.Accent, 5);
-        }
     }
 
     // A jungle island: steep misty peaks far off over a band of turquoise sea, rolling jungle in front of them, and

@@ -9,7 +9,7 @@ public static class LevelVocabulary
     public static readonly string[] ItemKinds =
         ["BarrelBlue", "BarrelRed", "ContainerBlue", "ContainerRed", "Crate1Light", "Crate2Light", "Crate3Dark", "Stone", "LogSmall", "PalletSpecial", ExplosiveItems.SpecialCrateKind];
 
-    public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood", "sand", "rock", "asphalt", "leaves", "logs", "snow", "chalk", "basalt", "gravel", "laterite", "coral"];
+    public static readonly string[] TerrainLooks = ["grass", "dirt", "concrete", "steel", "wood", "sand", "rock", "asphalt", "leaves", "logs", "snow", "chalk", "basalt", "lava", "gravel", "laterite", "coral"];
 
     public static readonly string[] Backgrounds = ["hills", "quarry", "harbour", "city", "desert", "forest", "dusk", "canyon", "autumn", "winter", "works", "farm", "windfarm", "volcano", "jungle"];
 }

@@ -32,6 +32,8 @@ public sealed record TerrainLook(Color Fill, Color Top, float TopDepth, Color Ed
         // Chalk downland: white chalk under a thin strip of short upland turf.
         ["chalk"] = new(Color.Rgb(226, 222, 204), Color.Rgb(112, 170, 78), 0.35f, Color.Rgb(150, 146, 128), 0.8f),
         // Cooled lava: near-black basalt under a crust of rust-red cinders.
+        // A channel of molten lava, glowing yellow at its skin: scenery to keep out of, as solid as any other piece.
+        ["lava"] = new(Color.Rgb(226, 96, 36), Color.Rgb(255, 200, 84), 0.3f, Color.Rgb(170, 54, 24), 0.8f),
         ["basalt"] = new(Color.Rgb(58, 54, 60), Color.Rgb(150, 70, 48), 0.25f, Color.Rgb(30, 26, 30), 0.8f),
         // Cinder yard of the works: dark slag under a strip of grey gravel, firm underfoot.
         ["gravel"] = new(Color.Rgb(92, 84, 82), Color.Rgb(146, 140, 132), 0.25f, Color.Rgb(58, 54, 52), 0.8f),
