@@ -30,7 +30,7 @@ public static class EditorShapes
                 if (o["towedBy"] is not null) return null;
                 return (at + new Vector2(0, VehicleBox.Y / 2), VehicleBox, 0);
             case "outlines":
-                return (at, ItemSize(doc, o["item"]?.GetValue<string>()), LevelDocument.Number(o, "rotation"));
+                return (at, ItemSize(doc, LevelDocument.TextOf(o["item"])), LevelDocument.Number(o, "rotation"));
             case "terrain":
                 if (o["points"] is not null) return null;
                 break;
@@ -55,11 +55,12 @@ public static class EditorShapes
     }
 
     /// <summary>Whether the thing has a size the corner handle changes, and a rotation the turning handle changes.</summary>
-    public static (bool Resizes, bool Rotates) Handles(EditorTarget target) => target.List switch
+    public static (bool Resizes, bool Rotates) Handles(LevelDocument doc, EditorTarget target) => target.List switch
     {
         "terrain" or "items" => (true, true),
         "goal" => (true, false),
-        "mechanisms" => (true, false),
+        // Only the kinds that have a width and a height.
+        "mechanisms" => (LevelDocument.TextOf(doc.ObjectOf(target)?["kind"]) is "lift" or "slidingBridge" or "slidingBumpyRoad" or "seesaw" or "switchedBridge" or "barrier", false),
         "outlines" => (false, true),
         _ => (false, false),
     };
@@ -123,7 +124,7 @@ public static class EditorShapes
     // A ground line is picked near its line or anywhere below it; a polygon inside it or near its edge.
     static bool OnShape(LevelDocument doc, EditorTarget target, JsonArray points, Vector2 p, float reach)
     {
-        bool ground = doc.ObjectOf(target)?["shape"]?.GetValue<string>() == "ground";
+        bool ground = LevelDocument.TextOf(doc.ObjectOf(target)?["shape"]) == "ground";
         int n = points.Count;
         bool inside = false;
         for (int i = 0; i < n; i++)

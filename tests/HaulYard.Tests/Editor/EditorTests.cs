@@ -84,6 +84,32 @@ public class EditorTests
     }
 
     [Fact]
+    public void A_box_is_resized_and_turned_by_its_handles_and_a_ground_line_gets_and_loses_points()
+    {
+        using var bench = new EditorBench();
+        bench.Open();
+        var s = bench.Session;
+        bench.Click("AddBox");
+        var box = s.Selected;
+        Assert.Equal((new Vector2(0, 4), new Vector2(2, 1), 0f), EditorShapes.Box(s.Document, box));
+        bench.Drag(new Vector2(1, 4.5f), new Vector2(2, 5));
+        Assert.Equal((new Vector2(0, 4), new Vector2(4, 2), 0f), EditorShapes.Box(s.Document, box));
+        bench.Drag(new Vector2(0, 4 + 1 + EditorShapes.RotateHandleGap), new Vector2(-2, 4));
+        Assert.Equal(90f, EditorShapes.Box(s.Document, box)!.Value.Rotation);
+
+        // The ground line: a point added at the pointer goes in its place from left to right; Delete takes it out again.
+        bench.Runner.Input.SetPointer(bench.Editor.WorldToScreen(new Vector2(5, 1)), false);
+        bench.Keys("n");
+        Assert.Equal(new EditorTarget("terrain", 0, 1), s.Selected);
+        Assert.Equal("[[-30,0],[5,1],[60,0]]", s.Document.Root["terrain"]![0]!["points"]!.ToJsonString());
+        bench.Drag(new Vector2(5, 1), new Vector2(5, 2));
+        Assert.Equal("[[-30,0],[5,2],[60,0]]", s.Document.Root["terrain"]![0]!["points"]!.ToJsonString());
+        bench.Keys("delete");
+        Assert.Equal("[[-30,0],[60,0]]", s.Document.Root["terrain"]![0]!["points"]!.ToJsonString());
+        Assert.Null(s.Error);
+    }
+
+    [Fact]
     public void Undoing_every_edit_gives_back_the_first_file_byte_for_byte_and_redo_the_last()
     {
         using var bench = new EditorBench();
@@ -143,6 +169,29 @@ public class EditorTests
         EditorShapes.Move(s.Document, s.Selected, new Vector2(1, 0));
         Assert.True(s.Commit());
         Assert.Equal("[1,2,3]", JsonNode.Parse(s.History.Current)!["vehicles"]![0]!["futureRule"]!["deep"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("vehicles", 0, "x", "3.25", "vehicles[0].x", "3.25")]
+    [InlineData("vehicles", 0, "handbrake", "true", "vehicles[0].handbrake", "true")]
+    [InlineData("vehicles", 0, "tuning.torque", "90", "vehicles[0].tuning", "{\"torque\":90}")]
+    [InlineData("vehicles", 0, "tuning.torque", "", "vehicles[0].tuning", "")]
+    [InlineData("vehicles", 0, "name", "2", "startVehicle", "\"2\"")]
+    [InlineData("vehicles", 0, "name", "Lorry", "goal.vehicle", "\"Lorry\"")]
+    [InlineData("goal", -1, "vehicles", "Truck, Van ,", "goal.vehicles", "[\"Truck\",\"Van\"]")]
+    [InlineData("goal", -1, "width", "wide", "goal.width", "\"wide\"")]
+    public void A_typed_field_becomes_a_number_a_switch_a_text_or_a_list_and_a_new_name_follows_everywhere(
+        string list, int index, string field, string typed, string path, string expected)
+    {
+        var doc = LevelDocument.New();
+        EditorEdits.SetField(doc, new EditorTarget(list, index), field, typed);
+        JsonNode? node = doc.Root;
+        foreach (string part in path.Split('.'))
+        {
+            int bracket = part.IndexOf('[');
+            node = bracket < 0 ? node?[part] : node?[part[..bracket]]?[int.Parse(part[(bracket + 1)..^1])];
+        }
+        Assert.Equal(expected, node?.ToJsonString() ?? "");
     }
 
     [Theory]
@@ -213,5 +262,22 @@ public class EditorTests
         Assert.StartsWith("Unsaved changes", bench.Session.Status);
         bench.Keys("escape");
         Assert.Equal(MenuScenes.MainMenu, bench.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Closing_the_window_with_unsaved_changes_keeps_them_as_a_level_of_their_own()
+    {
+        using var bench = new EditorBench();
+        bench.Open("1-3");
+        var s = bench.Session;
+        s.Quitting();
+        Assert.Empty(bench.Store.List()); // nothing to keep
+        EditorEdits.SetField(s.Document, new EditorTarget("items", 0), "width", "99");
+        bench.Editor.Changed();
+        Assert.NotNull(s.Error);
+        s.Quitting();
+        Assert.Equal("1-3-unsaved", s.RecoveredAs);
+        Assert.Equal(s.History.Current, File.ReadAllText(bench.Store.PathOf("1-3-unsaved")));
+        Assert.Contains("items[0].width", Assert.Single(bench.Store.List()).Error!.Message);
     }
 }
