@@ -30,5 +30,7 @@ if [ -z "$passed" ]; then
   echo "0 passed, 1 failed"   # the build or the test host failed before any test ran
   exit 1
 fi
+# A test host that stopped part-way (a crash, a timeout) fails the run even though no single test reported failing.
+if [ "$status" -ne 0 ] && [ "${failed:-0}" -eq 0 ]; then failed=1; fi
 echo "${passed} passed, ${failed:-0} failed"
 [ "$status" -eq 0 ] && [ "${failed:-0}" -eq 0 ]

@@ -20,9 +20,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is ["heaviest"])
+        if (args is ["heaviest", ..])
         {
-            ReportHeaviest();
+            // Optionally with fewer mechanisms and items than the bounds, to see what costs what.
+            ReportHeaviest(args.Length > 1 ? int.Parse(args[1]) : null, args.Length > 2 ? int.Parse(args[2]) : null);
             return 0;
         }
         if (args is ["fuzz", ..])
@@ -110,9 +111,9 @@ public static class Program
     const int FuzzDocuments = 400;
 
     /// <summary>The heaviest file the level reader accepts, with the truck driving through it: its physics steps.</summary>
-    static void ReportHeaviest()
+    static void ReportHeaviest(int? mechanisms = null, int? items = null)
     {
-        string json = HeaviestLevel.Json();
+        string json = HeaviestLevel.Json(mechanisms, items);
         HeavyFiles.Run(json, 120); // warm-up
         var f = HeavyFiles.Run(json, 1200);
         Console.WriteLine($"{"heaviest level file",-26} {"bodies",6} {"contacts",8} {"median ms",10} {"p99 ms",8} {"max ms",8} {"max frame ms",13}");

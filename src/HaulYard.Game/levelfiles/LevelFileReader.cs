@@ -27,8 +27,8 @@ public static partial class LevelFileReader
         public const int GroundPoints = 1000;
         public const int PolygonPoints = 100;
         public const int Vehicles = 8;
-        public const int Items = 30;
-        public const int Mechanisms = 16;
+        public const int Items = 20;
+        public const int Mechanisms = 12;
         /// <summary>The vertices of all wave roads of a level together.</summary>
         public const int WaveRoadVertices = 10000;
         /// <summary>

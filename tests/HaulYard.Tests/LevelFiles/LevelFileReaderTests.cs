@@ -76,8 +76,8 @@ public class LevelFileReaderTests
         { "1-2.json", Edit(r => r["terrain"]![0]!["points"] = Points(1001)), "terrain[0].points", "has 1001 points (at most 1000)" },
         { "1-2.json", Edit(r => r["terrain"]!.AsArray().Add(new JsonObject { ["shape"] = "polygon", ["points"] = Points(101) })), "terrain[2].points", "at most 100" },
         { "1-2.json", Edit(r => r["items"]![0]!["x"] = 1e6), "items[0].x", "between -10000 and 10000" },
-        { "1-2.json", Edit(r => r["items"] = new JsonArray([.. Enumerable.Range(0, 31).Select(i => (JsonNode)new JsonObject { ["kind"] = "Stone", ["x"] = i, ["y"] = 1, ["name"] = "s" + i })])),
-            "items", "has 31 entries (at most 30)" },
+        { "1-2.json", Edit(r => r["items"] = new JsonArray([.. Enumerable.Range(0, 21).Select(i => (JsonNode)new JsonObject { ["kind"] = "Stone", ["x"] = i, ["y"] = 1, ["name"] = "s" + i })])),
+            "items", "has 21 entries (at most 20)" },
         { "1-2.json", Edit(r => r["vehicles"]![0]!["name"] = new string('T', 101)), "vehicles[0].name", "101 characters long (at most 100)" },
         { "1-2.json", Valid + "//" + new string(' ', LevelFileReader.Limits.FileBytes), "file", "at most 4194304" },
     };
