@@ -38,7 +38,7 @@ public static class EditorEdits
         "vehicles" => ["kind", "name", "x", "y", "mirrored", "drivable", "handbrake", "tuning.topSpeed", "tuning.torque", "tuning.brakeForce", "hint.text", "framing.size", "framing.x", "framing.y"],
         "items" => ["kind", "name", "x", "y", "width", "height", "rotation", "tracked", "explosive"],
         "outlines" => ["item", "x", "y", "rotation"],
-        "goal" => ["x", "y", "width", "height", "vehicle"],
+        "goal" => ["x", "y", "width", "height", "vehicle", "vehicles"],
         "camera" => ["x", "y", "size", "floor", "rule"],
         "objective" => ["kind", "text", "afterWall", "afterBridge"],
         _ => kind switch
@@ -79,6 +79,7 @@ public static class EditorEdits
             JsonValue v when v.TryGetValue(out string? s) => s,
             JsonValue v when v.TryGetValue(out bool b) => b ? "true" : "false",
             JsonValue v when v.TryGetValue(out double d) => d.ToString(CultureInfo.InvariantCulture),
+            JsonArray names when names.All(n => LevelDocument.TextOf(n) is not null) => string.Join(", ", names.Select(LevelDocument.TextOf)),
             var other => other.ToJsonString(),
         };
     }
@@ -102,8 +103,18 @@ public static class EditorEdits
             if (dot > 0 && owner.Count == 0) (target.List is null ? doc.Root : doc.ObjectOf(target))?.Remove(field[..dot]);
             return;
         }
-        owner[name] = TextFields.Contains(name) ? JsonValue.Create(typed) : Typed(typed);
+        // A list of names (the vehicles that share a goal) is typed as names apart by commas.
+        owner[name] = NameLists.Contains(field) ? NameList(typed) : TextFields.Contains(name) ? JsonValue.Create(typed) : Typed(typed);
         if (field == "name" && old.Length > 0 && old != typed) Rename(doc, old, typed);
+    }
+
+    static readonly HashSet<string> NameLists = ["vehicles", "goal.vehicles"];
+
+    static JsonArray NameList(string typed)
+    {
+        var list = new JsonArray();
+        foreach (string name in typed.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)) list.Add((JsonNode)JsonValue.Create(name));
+        return list;
     }
 
     static JsonNode Typed(string typed)

@@ -84,7 +84,7 @@ public static class EditorPalette
         }),
         new("Next background", (doc, _) =>
         {
-            doc.Root["background"] = Next(LevelVocabulary.Backgrounds, doc.Root["background"]?.GetValue<string>() ?? "hills");
+            doc.Root["background"] = Next(LevelVocabulary.Backgrounds, LevelDocument.TextOf(doc.Root["background"]) ?? "hills");
             return EditorTarget.None;
         }),
     ];
@@ -116,7 +116,7 @@ public static class EditorPalette
         if (doc.Root["terrain"] is not JsonArray terrain) return EditorTarget.None;
         for (int i = 0; i < terrain.Count; i++)
         {
-            if (terrain[i] is not JsonObject { } piece || piece["shape"]?.GetValue<string>() != "ground" || piece["points"] is not JsonArray points) continue;
+            if (terrain[i] is not JsonObject { } piece || LevelDocument.TextOf(piece["shape"]) != "ground" || piece["points"] is not JsonArray points) continue;
             int place = 0;
             while (place < points.Count && LevelDocument.PointOf(points[place]).X < at.X) place++;
             points.Insert(place, LevelDocument.Point(at));
@@ -128,8 +128,8 @@ public static class EditorPalette
     /// <summary>The outline of the first item that has none yet, a little right of the place.</summary>
     static EditorTarget AddOutline(LevelDocument doc, Vector2 at)
     {
-        var claimed = (doc.Root["outlines"] as JsonArray)?.Select(o => o?["item"]?.GetValue<string>()).ToHashSet() ?? [];
-        var item = (doc.Root["items"] as JsonArray)?.Select(i => i?["name"]?.GetValue<string>()).FirstOrDefault(n => n is not null && !claimed.Contains(n));
+        var claimed = (doc.Root["outlines"] as JsonArray)?.Select(o => LevelDocument.TextOf(o?["item"])).ToHashSet() ?? [];
+        var item = (doc.Root["items"] as JsonArray)?.Select(i => LevelDocument.TextOf(i?["name"])).FirstOrDefault(n => n is not null && !claimed.Contains(n));
         if (item is null) return EditorTarget.None;
         return Append(doc, "outlines", new JsonObject { ["item"] = item, ["x"] = LevelDocument.Rounded(at.X), ["y"] = LevelDocument.Rounded(at.Y) });
     }
@@ -155,8 +155,8 @@ public static class EditorPalette
     /// <summary>A wall, and the wrecking-ball excavator it names (the level's, or a new one left of it).</summary>
     static EditorTarget AddWall(LevelDocument doc, Vector2 at)
     {
-        string? ball = (doc.Root["vehicles"] as JsonArray)?
-            .FirstOrDefault(v => v?["kind"]?.GetValue<string>() == ExcavatorWithWreckingBallKind.Name)?["name"]?.GetValue<string>();
+        string? ball = LevelDocument.TextOf((doc.Root["vehicles"] as JsonArray)?
+            .FirstOrDefault(v => LevelDocument.TextOf(v?["kind"]) == ExcavatorWithWreckingBallKind.Name)?["name"]);
         if (ball is null)
         {
             ball = doc.FreeName("WreckingBall");

@@ -30,7 +30,7 @@ public static class EditorShapes
                 if (o["towedBy"] is not null) return null;
                 return (at + new Vector2(0, VehicleBox.Y / 2), VehicleBox, 0);
             case "outlines":
-                return (at, ItemSize(doc, o["item"]?.GetValue<string>()), LevelDocument.Number(o, "rotation"));
+                return (at, ItemSize(doc, LevelDocument.TextOf(o["item"])), LevelDocument.Number(o, "rotation"));
             case "terrain":
                 if (o["points"] is not null) return null;
                 break;
@@ -123,7 +123,7 @@ public static class EditorShapes
     // A ground line is picked near its line or anywhere below it; a polygon inside it or near its edge.
     static bool OnShape(LevelDocument doc, EditorTarget target, JsonArray points, Vector2 p, float reach)
     {
-        bool ground = doc.ObjectOf(target)?["shape"]?.GetValue<string>() == "ground";
+        bool ground = LevelDocument.TextOf(doc.ObjectOf(target)?["shape"]) == "ground";
         int n = points.Count;
         bool inside = false;
         for (int i = 0; i < n; i++)

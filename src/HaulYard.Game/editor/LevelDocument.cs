@@ -73,6 +73,9 @@ public sealed class LevelDocument
             if (!taken.Contains(stem + i.ToString(CultureInfo.InvariantCulture))) return stem + i.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A text value, or null for anything else (a file may hold a number where a name belongs).</summary>
+    public static string? TextOf(JsonNode? node) => node is JsonValue v && v.TryGetValue(out string? text) ? text : null;
+
     public static float Number(JsonObject o, string field, float fallback = 0) =>
         o[field] is JsonValue v && v.TryGetValue(out double d) ? (float)d : fallback;
 

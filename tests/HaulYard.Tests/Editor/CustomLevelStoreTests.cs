@@ -77,4 +77,29 @@ public class CustomLevelStoreTests
         bench.Runner.Step(2);
         Assert.Equal(EditorScenes.OpenedFile, bench.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_hostile_document_opens_in_the_editor_and_can_be_worked_on_without_a_fault()
+    {
+        using var bench = new EditorBench();
+        File.WriteAllText(Path.Combine(bench.Folder, "hostile.json"), """
+            { "camera": 5, "terrain": [1, { "shape": 3, "points": "x" }, { "shape": "ground", "points": [[0, 0], "y", [1]] }],
+              "vehicles": [{ "kind": 7, "name": 3, "x": "a" }], "items": "no", "goal": [], "outlines": [{ "item": 4, "x": {} }],
+              "mechanisms": [{ "kind": "concreteWall", "parts": 2 }], "startVehicle": [] }
+            """);
+        bench.Open("hostile");
+        Assert.NotNull(bench.Session.Error);
+        bench.Editor.ShowCulprit();
+        foreach (var at in (System.Numerics.Vector2[])[new(0, 0), new(0.5f, 0.2f), new(-3, 2)]) bench.Drag(at, at + new System.Numerics.Vector2(1, 1));
+        foreach (var (group, caption) in ((string, string)[])[("Terrain", "Ground point"), ("Items", "Outline"), ("Mechanisms", "concreteWall"), ("Level", "Goal here")])
+        {
+            bench.Click("Tab" + group);
+            bench.Click("Add" + caption);
+        }
+        bench.Keys("delete");
+        bench.Keys("ctrl", "z");
+        bench.Runner.Step(5);
+        Assert.Equal(EditorScenes.Editor, bench.Runtime.Scenes.ActiveSceneName);
+        Assert.DoesNotContain(bench.Runtime.Log.Recent, e => e.Level == LogLevel.Error);
+    }
 }

@@ -146,6 +146,29 @@ public class EditorTests
     }
 
     [Theory]
+    [InlineData("vehicles", 0, "x", "3.25", "vehicles[0].x", "3.25")]
+    [InlineData("vehicles", 0, "handbrake", "true", "vehicles[0].handbrake", "true")]
+    [InlineData("vehicles", 0, "tuning.torque", "90", "vehicles[0].tuning", "{\"torque\":90}")]
+    [InlineData("vehicles", 0, "tuning.torque", "", "vehicles[0].tuning", "")]
+    [InlineData("vehicles", 0, "name", "2", "startVehicle", "\"2\"")]
+    [InlineData("vehicles", 0, "name", "Lorry", "goal.vehicle", "\"Lorry\"")]
+    [InlineData("goal", -1, "vehicles", "Truck, Van ,", "goal.vehicles", "[\"Truck\",\"Van\"]")]
+    [InlineData("goal", -1, "width", "wide", "goal.width", "\"wide\"")]
+    public void A_typed_field_becomes_a_number_a_switch_a_text_or_a_list_and_a_new_name_follows_everywhere(
+        string list, int index, string field, string typed, string path, string expected)
+    {
+        var doc = LevelDocument.New();
+        EditorEdits.SetField(doc, new EditorTarget(list, index), field, typed);
+        JsonNode? node = doc.Root;
+        foreach (string part in path.Split('.'))
+        {
+            int bracket = part.IndexOf('[');
+            node = bracket < 0 ? node?[part] : node?[part[..bracket]]?[int.Parse(part[(bracket + 1)..^1])];
+        }
+        Assert.Equal(expected, node?.ToJsonString() ?? "");
+    }
+
+    [Theory]
     [InlineData("items[2].width", "items", 2, -1)]
     [InlineData("terrain[0].points[3]", "terrain", 0, 3)]
     [InlineData("goal.vehicle", "goal", -1, -1)]
