@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
@@ -61,6 +62,11 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
             notes.Add((LogLevel.Warning, $"The font \"{path}\" could not be read ({e.Message}); using the built-in font."));
             return new Atlas(path, null, null, default, notes);
         }
+        if (!HasWholeTableDirectory(data))
+        {
+            notes.Add((LogLevel.Warning, $"The font \"{path}\" could not be loaded (it is not a whole font file); using the built-in font."));
+            return new Atlas(path, null, null, default, notes);
+        }
         var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
         for (int i = 0; i < codepoints.Length; i++) codepoints[i] = FirstCodepoint + i;
         GlyphInfo* glyphs;
@@ -82,6 +88,28 @@ public sealed unsafe class RaylibFont : ITextMeasurer, IDisposable
         }
         Raylib.ImageMipmaps(&image);
         return new Atlas(path, glyphs, recs, image, notes) { GlyphCount = codepoints.Length };
+    }
+
+    /// <summary>
+    /// Whether the file starts like a TrueType or OpenType font whose table directory, and every table it lists, lies
+    /// inside the file. The font renderer trusts those offsets and reads past the end of a cut-off or foreign file
+    /// (which can crash the game), so a file that fails this never reaches it.
+    /// </summary>
+    internal static bool HasWholeTableDirectory(ReadOnlySpan<byte> data)
+    {
+        const int HeaderSize = 12, RecordSize = 16;
+        if (data.Length < HeaderSize) return false;
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */)) return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || HeaderSize + (long)tables * RecordSize > data.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            var record = data.Slice(HeaderSize + i * RecordSize, RecordSize);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>Makes the font from a prepared atlas (its texture goes to the graphics card); a window must be open.</summary>

@@ -46,4 +46,20 @@ public class FontAtlasTests
         Assert.Contains(fallback.Notes, note => note.Level == LogLevel.Warning && note.Text.Contains("could not be loaded"));
         Directory.Delete(folder, recursive: true);
     }
+
+    [Fact]
+    public void Only_a_font_file_whose_tables_all_lie_inside_it_reaches_the_renderer()
+    {
+        string bundled = Path.Combine(AppContext.BaseDirectory, RaylibFont.BundledFontPath);
+        if (File.Exists(bundled))
+        {
+            byte[] whole = File.ReadAllBytes(bundled);
+            Assert.True(RaylibFont.HasWholeTableDirectory(whole));
+            Assert.False(RaylibFont.HasWholeTableDirectory(whole.AsSpan(0, whole.Length / 2)), "a file cut in half");
+        }
+        byte[] header = [0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0];
+        Assert.False(RaylibFont.HasWholeTableDirectory(header), "a directory that promises a table the file lacks");
+        Assert.False(RaylibFont.HasWholeTableDirectory([1, 2, 3, 4, 5, 6, 7, 8]), "not a font at all");
+        Assert.False(RaylibFont.HasWholeTableDirectory("<html></html>"u8), "a page saved under the font's name");
+    }
 }
