@@ -15,6 +15,8 @@ public sealed class UIManagerWorldsC : Behaviour
     public List<Button> listButtons = [];
     /// <summary>The faces of the world buttons, in the same order: progress, medals, lock, "Coming soon".</summary>
     public List<WorldCardC> listCards = [];
+    /// <summary>Shown once the game's last level is passed.</summary>
+    public Text? TxtGameFinished;
     /// <summary>The bar that says how a locked world opens, and its text.</summary>
     public GameObject? DlgMessage;
     public Text? TxtMessage;
@@ -42,6 +44,7 @@ public sealed class UIManagerWorldsC : Behaviour
             int passed = Prefs.GetInt(PrefKeys.HighestLevelPassedWorld(card.World), 0);
             card.Show(levels, passed, MedalProgress.CountInWorld(Prefs, card.World, MenuScenes.LevelButtonCount));
         }
+        TxtGameFinished?.GameObject.SetActive(GameEnd.Finished(Prefs));
     }
 
     /// <summary>A click on a locked world says how it opens.</summary>

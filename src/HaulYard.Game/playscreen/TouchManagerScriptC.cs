@@ -387,6 +387,8 @@ public partial class TouchManagerScriptC : Behaviour
         // A first finish is no record: there was none to beat.
         if (CheckIfNewRecord() && !ShowingHow && Prefs.GetFloat(BestTimeKey, 0) > 0) newRecord = true;
         DlgGoalLblTimeText.Value = ShowingHow ? "The game's time" : "Your time";
+        // The last level's win ends the game, and says so.
+        if (CustomName is null && !ShowingHow && GameEnd.IsLastLevel(World, Level)) DlgGoalLblText.Value = GameEnd.WinTitle;
         // The dialog's title stands where the banner does; the banner's Stop has nothing left to stop.
         TagShowingHow.SetActive(false);
         ShowBestTimeLine();

@@ -51,6 +51,17 @@ public class WorldMenuTests
         else Assert.Equal(nonEeaFlagAfter, rig.Prefs.GetInt(PrefKeys.NonEeaUserAfterUpdate2023, -1));
     }
 
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    public void The_world_menu_says_the_game_is_finished_once_the_last_worlds_last_level_is_passed(int passedInWorld9, bool finished)
+    {
+        var rig = new MenuRig(MenuRig.Consented(area: 2));
+        rig.Prefs.SetInt(PrefKeys.HighestLevelPassedWorld(GameEnd.LastWorld), passedInWorld9);
+        var menu = rig.AtWorldMenu();
+        Assert.Equal(finished, menu.TxtGameFinished!.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void FreshInstallOpensWorldOneOnly()
     {

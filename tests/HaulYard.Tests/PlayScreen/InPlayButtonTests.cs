@@ -31,6 +31,24 @@ public sealed class InPlayButtonTests
         Assert.Empty(play.Services.Attempts);
     }
 
+    // The last world's last level ends the game: its win says so, any other's is a level's, and Next leads to the worlds.
+    [Theory]
+    [InlineData(9, 12, "HaulYard complete!")]
+    [InlineData(9, 11, "Level complete!")]
+    [InlineData(8, 12, "Level complete!")]
+    public void The_last_levels_win_says_the_game_is_finished_and_next_leads_back_to_the_worlds(int world, int level, string title)
+    {
+        using var play = PlayLevel.Open(world, level, 11);
+        play.TouchScreen();
+        play.PlayFor(2f);
+        play.Tm.LoadGoalDlg();
+        Assert.Equal(title, play.Tm.DlgGoalLblText.Value);
+        if (level != 12) return;
+        play.Tm.BtnDlgGoalNextPressed();
+        play.Step(3);
+        Assert.Equal(MenuScenes.WorldMenu, play.Scene);
+    }
+
     [Theory]
     [InlineData(9.9f, false)]
     [InlineData(10f, false)] // more than ten seconds is needed
