@@ -98,7 +98,7 @@ public sealed class EditorOverlay : Behaviour
         Line(c, d, width, color);
         Line(d, a, width, color);
         if (!handles) return;
-        var (resizes, rotates) = EditorShapes.Handles(target);
+        var (resizes, rotates) = EditorShapes.Handles(doc, target);
         if (resizes) Square(EditorShapes.Corner(box), HandlePixels * px, PointColor, px);
         if (rotates)
         {

@@ -55,11 +55,12 @@ public static class EditorShapes
     }
 
     /// <summary>Whether the thing has a size the corner handle changes, and a rotation the turning handle changes.</summary>
-    public static (bool Resizes, bool Rotates) Handles(EditorTarget target) => target.List switch
+    public static (bool Resizes, bool Rotates) Handles(LevelDocument doc, EditorTarget target) => target.List switch
     {
         "terrain" or "items" => (true, true),
         "goal" => (true, false),
-        "mechanisms" => (true, false),
+        // Only the kinds that have a width and a height.
+        "mechanisms" => (LevelDocument.TextOf(doc.ObjectOf(target)?["kind"]) is "lift" or "slidingBridge" or "slidingBumpyRoad" or "seesaw" or "switchedBridge" or "barrier", false),
         "outlines" => (false, true),
         _ => (false, false),
     };

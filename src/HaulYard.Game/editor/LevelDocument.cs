@@ -76,8 +76,13 @@ public sealed class LevelDocument
     /// <summary>A text value, or null for anything else (a file may hold a number where a name belongs).</summary>
     public static string? TextOf(JsonNode? node) => node is JsonValue v && v.TryGetValue(out string? text) ? text : null;
 
-    public static float Number(JsonObject o, string field, float fallback = 0) =>
-        o[field] is JsonValue v && v.TryGetValue(out double d) ? (float)d : fallback;
+    public static float Number(JsonObject o, string field, float fallback = 0) => NumberOf(o[field]) ?? fallback;
+
+    // A value read from a file holds its number as written; one the palette made holds the int or double it was given.
+    static float? NumberOf(JsonNode? node) => node is not JsonValue v ? null
+        : v.TryGetValue(out double d) ? (float)d
+        : v.TryGetValue(out int i) ? i
+        : null;
 
     /// <summary>Sets a number as the file writes it: at most three decimals, so a snapped 0.1 stays 0.1.</summary>
     public static void SetNumber(JsonObject o, string field, float value) => o[field] = Rounded(value);
@@ -87,6 +92,5 @@ public sealed class LevelDocument
     public static JsonArray Point(Vector2 p) => new(JsonValue.Create(Rounded(p.X)), JsonValue.Create(Rounded(p.Y)));
 
     public static Vector2 PointOf(JsonNode? node) =>
-        node is JsonArray { Count: 2 } a && a[0] is JsonValue x && a[1] is JsonValue y && x.TryGetValue(out double px) && y.TryGetValue(out double py)
-            ? new Vector2((float)px, (float)py) : Vector2.Zero;
+        node is JsonArray { Count: 2 } a && NumberOf(a[0]) is { } x && NumberOf(a[1]) is { } y ? new Vector2(x, y) : Vector2.Zero;
 }

@@ -139,7 +139,7 @@ public sealed class LevelEditorC : Behaviour
         drag = Drag.Move;
         if (EditorShapes.Box(s.Document, s.Selected) is { } box && s.Selected.Point < 0)
         {
-            var (resizes, rotates) = EditorShapes.Handles(s.Selected);
+            var (resizes, rotates) = EditorShapes.Handles(s.Document, s.Selected);
             if (resizes && Vector2.Distance(at, EditorShapes.Corner(box)) <= reach) drag = Drag.Resize;
             else if (rotates && Vector2.Distance(at, EditorShapes.RotateHandle(box)) <= reach) drag = Drag.Rotate;
         }

@@ -84,6 +84,32 @@ public class EditorTests
     }
 
     [Fact]
+    public void A_box_is_resized_and_turned_by_its_handles_and_a_ground_line_gets_and_loses_points()
+    {
+        using var bench = new EditorBench();
+        bench.Open();
+        var s = bench.Session;
+        bench.Click("AddBox");
+        var box = s.Selected;
+        Assert.Equal((new Vector2(0, 4), new Vector2(2, 1), 0f), EditorShapes.Box(s.Document, box));
+        bench.Drag(new Vector2(1, 4.5f), new Vector2(2, 5));
+        Assert.Equal((new Vector2(0, 4), new Vector2(4, 2), 0f), EditorShapes.Box(s.Document, box));
+        bench.Drag(new Vector2(0, 4 + 1 + EditorShapes.RotateHandleGap), new Vector2(-2, 4));
+        Assert.Equal(90f, EditorShapes.Box(s.Document, box)!.Value.Rotation);
+
+        // The ground line: a point added at the pointer goes in its place from left to right; Delete takes it out again.
+        bench.Runner.Input.SetPointer(bench.Editor.WorldToScreen(new Vector2(5, 1)), false);
+        bench.Keys("n");
+        Assert.Equal(new EditorTarget("terrain", 0, 1), s.Selected);
+        Assert.Equal("[[-30,0],[5,1],[60,0]]", s.Document.Root["terrain"]![0]!["points"]!.ToJsonString());
+        bench.Drag(new Vector2(5, 1), new Vector2(5, 2));
+        Assert.Equal("[[-30,0],[5,2],[60,0]]", s.Document.Root["terrain"]![0]!["points"]!.ToJsonString());
+        bench.Keys("delete");
+        Assert.Equal("[[-30,0],[60,0]]", s.Document.Root["terrain"]![0]!["points"]!.ToJsonString());
+        Assert.Null(s.Error);
+    }
+
+    [Fact]
     public void Undoing_every_edit_gives_back_the_first_file_byte_for_byte_and_redo_the_last()
     {
         using var bench = new EditorBench();
