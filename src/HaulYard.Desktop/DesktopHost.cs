@@ -107,6 +107,8 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
                 if (session.ScreenshotDue) return SaveScreenshot(options.ScreenshotPath!) ? GameSession.ExitOk : GameSession.ExitFailed;
                 if (session.ExitCode is int code) return code;
             }
+            // The window was closed: what the game has not saved yet is kept first.
+            foreach (var watcher in runtime.Services.Values.OfType<IQuitWatcher>().ToList()) watcher.Quitting();
             return GameSession.ExitOk;
         }
         finally

@@ -11,6 +11,15 @@ public interface IPlatform
     void CollectGarbage();
 }
 
+/// <summary>
+/// A service of the runtime told when the window is closed, so that what is not saved yet (a level being edited) is
+/// kept before the game ends.
+/// </summary>
+public interface IQuitWatcher
+{
+    void Quitting();
+}
+
 /// <summary>The platform of the headless runner: it records what the game asked for.</summary>
 public sealed class HeadlessPlatform : IPlatform
 {

@@ -7,7 +7,7 @@ namespace HaulYard.Game;
 /// The editor's state across its scenes (the editing view, the level played from it): the document, its history, the
 /// result of checking it, the selection, the view and the name it is saved under. Held as a service of the runtime.
 /// </summary>
-public sealed class EditorSession
+public sealed class EditorSession : IQuitWatcher
 {
     /// <summary>The snapping steps, in metres; 0 is off.</summary>
     public static readonly float[] GridSteps = [0.5f, 0.1f, 0];
@@ -112,6 +112,28 @@ public sealed class EditorSession
         SavedText = History.Current;
         Check();
         return null;
+    }
+
+    /// <summary>The store the session saves to, once the editor's view has found it.</summary>
+    public CustomLevelStore? Store { get; set; }
+
+    /// <summary>The name unsaved changes were kept under when the window was closed, or null.</summary>
+    public string? RecoveredAs { get; private set; }
+
+    /// <summary>
+    /// The window is closed with changes not saved: they are kept as a level of their own ("NAME-unsaved"), even one the
+    /// reader refuses, so that closing never loses them; "My levels" lists it to be opened and mended.
+    /// </summary>
+    public void Quitting()
+    {
+        if (!Dirty || Store is null) return;
+        string name = Store.FreeName((Name ?? OpenedFrom ?? "my-level") + "-unsaved");
+        try
+        {
+            Store.Save(name, History.Current);
+            RecoveredAs = name;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static (Vector2, float) CameraOf(LevelFile? level) =>

@@ -15,6 +15,7 @@ public static class EditorView
     {
         var session = EditorSession.Of(runtime) ?? new EditorSession(LevelDocument.New(), null, null);
         runtime.SetService(session);
+        session.Store ??= CustomLevelStore.For(runtime);
         runtime.Time.TimeScale = 0;
         LoadingScreenC.Hide();
         if (session.Last is { } level) BuildStill(runtime, level);

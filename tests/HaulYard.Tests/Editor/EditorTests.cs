@@ -263,4 +263,21 @@ public class EditorTests
         bench.Keys("escape");
         Assert.Equal(MenuScenes.MainMenu, bench.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Closing_the_window_with_unsaved_changes_keeps_them_as_a_level_of_their_own()
+    {
+        using var bench = new EditorBench();
+        bench.Open("1-3");
+        var s = bench.Session;
+        s.Quitting();
+        Assert.Empty(bench.Store.List()); // nothing to keep
+        EditorEdits.SetField(s.Document, new EditorTarget("items", 0), "width", "99");
+        bench.Editor.Changed();
+        Assert.NotNull(s.Error);
+        s.Quitting();
+        Assert.Equal("1-3-unsaved", s.RecoveredAs);
+        Assert.Equal(s.History.Current, File.ReadAllText(bench.Store.PathOf("1-3-unsaved")));
+        Assert.Contains("items[0].width", Assert.Single(bench.Store.List()).Error!.Message);
+    }
 }
