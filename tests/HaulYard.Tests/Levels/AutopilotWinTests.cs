@@ -45,7 +45,8 @@ public class AutopilotWinTests
     {
         var play = LevelPlay.Open(world, level, frameSeconds: 1f / framesPerSecond);
         var pilot = play.Runtime.ScriptedPlayers.Create($"{world}-{level}")!;
-        bool won = play.PlayWith(pilot);
+        var poses = new PoseHash(pilot);
+        bool won = play.PlayWith(poses);
         Assert.True(won, $"{world}-{level} not won within {pilot.TimeLimitSeconds} s; stuck at \"{((LevelAutopilot)pilot).CurrentStep}\"");
         var screen = play.Runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;
         Assert.True(screen.DlgGoalBGImg.GameObject.ActiveSelf);
@@ -59,6 +60,37 @@ public class AutopilotWinTests
             : "the scripted player's run depends on the frame rate";
         Assert.True(MedalSheet.Installed.For(world, level)?.PilotSeconds == screen.levelTime,
             $"{world}-{level} is won in {screen.levelTime:0.0} s at {framesPerSecond} frames a second, not in the time its medals come from; {fix}.");
+        // The run at the other frame rate, in whichever order and on whichever thread the suite runs them, saw every
+        // body in the same pose at every hundredth physics step.
+        ulong other = RunHashes.GetOrAdd((world, level), poses.Hash);
+        Assert.True(other == poses.Hash, $"{world}-{level}: the bodies' poses differ between the runs at 60 and 30 frames a second");
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int), ulong> RunHashes = new();
+
+    /// <summary>Passes a scripted player's ticks on and hashes every body's pose at every hundredth physics step.</summary>
+    sealed class PoseHash(IScriptedPlayer pilot) : IScriptedPlayer
+    {
+        long hashedStep = -1;
+        public ulong Hash { get; private set; } = 14695981039346656037;
+        public void BeforeTick(Runtime runtime)
+        {
+            long step = runtime.Time.FixedStepCount;
+            if (step % 100 == 0 && step != hashedStep)
+            {
+                hashedStep = step;
+                foreach (var body in runtime.FindAll<Rigidbody2D>())
+                {
+                    Mix(BitConverter.SingleToUInt32Bits(body.Position.X));
+                    Mix(BitConverter.SingleToUInt32Bits(body.Position.Y));
+                    Mix(BitConverter.SingleToUInt32Bits(body.Rotation));
+                }
+            }
+            pilot.BeforeTick(runtime);
+        }
+        void Mix(uint bits) => Hash = (Hash ^ bits) * 1099511628211;
+        public bool Succeeded => pilot.Succeeded;
+        public float TimeLimitSeconds => pilot.TimeLimitSeconds;
     }
 
     /// <summary>
