@@ -22,13 +22,14 @@ sleep 1
 
 start_game() { "$game" >>"$shots/game.log" 2>&1 & game_pid=$!; sleep 4; }
 shot() { sleep "${2:-1}"; import -window root "$shots/$1.png"; echo "$shots/$1.png"; }
-click() { xdotool mousemove "$1" "$2" click 1; sleep 0.4; }
+click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool click 1; sleep 0.5; }
 # Presses at one point, moves in steps to another and lets go (button 1 drags things, 3 pans the view).
 drag() {
   local button=$1 x0=$2 y0=$3 x1=$4 y1=$5
-  xdotool mousemove "$x0" "$y0" mousedown "$button"
-  for i in 1 2 3 4 5; do xdotool mousemove $((x0 + (x1 - x0) * i / 5)) $((y0 + (y1 - y0) * i / 5)); sleep 0.05; done
-  xdotool mouseup "$button"
+  # Pauses long enough for a frame to see each step, also when a busy machine draws slowly.
+  xdotool mousemove "$x0" "$y0"; sleep 0.2; xdotool mousedown "$button"; sleep 0.25
+  for i in 1 2 3 4 5; do xdotool mousemove $((x0 + (x1 - x0) * i / 5)) $((y0 + (y1 - y0) * i / 5)); sleep 0.12; done
+  sleep 0.25; xdotool mouseup "$button"; sleep 0.3
 }
 
 start_game
@@ -49,7 +50,7 @@ shot 06-won 2
 xdotool key Escape                  # back in the editor, the level and the view as they were
 shot 07-back-in-editor 1.5
 click 535 22                        # the name field
-for _ in $(seq 12); do xdotool key BackSpace; sleep 0.05; done
+for _ in $(seq 12); do xdotool key BackSpace; sleep 0.15; done
 xdotool type --delay 60 "crate-run"; xdotool key Return; sleep 0.3
 xdotool key ctrl+s
 shot 08-saved
