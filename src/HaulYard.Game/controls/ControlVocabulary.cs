@@ -34,10 +34,12 @@ public enum KeyReading
 }
 
 /// <summary>One intent of a kind: the key that asks it, how that key is read, and the on-screen button that asks it too.</summary>
-/// <paramref name="Label"/> names what the pair of keys works in the key-hint strip ("drive", "hook").
+/// <paramref name="Label"/> names what the pair of keys works in the key-hint strip ("drive", "hook");
+/// <paramref name="Icon"/>, when set, replaces the button's own picture for this kind (a straight arrow for a boom that
+/// runs out where the pad's button shows a turn).
 public readonly record struct ControlBinding(
     ControlIntent Intent, string Key, ControlButton Button, KeyReading Reading = KeyReading.WithAlternates, string? PadControl = null,
-    string Label = "");
+    string Label = "", string? Icon = null);
 
 /// <summary>
 /// A vehicle kind's controls: for every intent it answers, the key, the pad control and the on-screen button. The
@@ -68,6 +70,14 @@ public sealed class ControlVocabulary
 
     /// <summary>Driving and the handbrake plus the kind's own bindings.</summary>
     public static ControlVocabulary DrivingWith(params ControlBinding[][] groups) => new([.. Driving.Bindings, .. groups.SelectMany(g => g)]);
+
+    /// <summary>The picture this kind gives an on-screen button, or null for the button's own.</summary>
+    public string? IconFor(ControlButton button)
+    {
+        foreach (var binding in Bindings)
+            if (binding.Button == button) return binding.Icon;
+        return null;
+    }
 
     /// <summary>The key that works an on-screen button, as the button's small letter names it ("" when none does).</summary>
     public string KeyHint(ControlButton button)

@@ -323,6 +323,8 @@ public static class PlayScreenBuilder
         tm.BtnCircleDown = Control("BtnCircleDown", parent, br, pad + new Vector2(0, -115), PadButtonSize, PlayScreenIcons.ArrowDown, tm.BtnCircleDownPressed, tm.BtnCircleDownReleased, UiPalette.Blue);
         tm.BtnCircleLeft = Control("BtnCircleLeft", parent, br, pad + new Vector2(-115, 0), PadButtonSize, PlayScreenIcons.RotateLeft, tm.BtnCircleLeftPressed, tm.BtnCircleLeftReleased, UiPalette.Blue);
         tm.BtnCircleRight = Control("BtnCircleRight", parent, br, pad + new Vector2(115, 0), PadButtonSize, PlayScreenIcons.RotateRight, tm.BtnCircleRightPressed, tm.BtnCircleRightReleased, UiPalette.Blue);
+        // The round pad's buttons name their keys too; the play screen writes them for the vehicle with the controls.
+        foreach (var circle in new[] { tm.BtnCircleUp, tm.BtnCircleDown, tm.BtnCircleLeft, tm.BtnCircleRight }) KeyHint(circle, "", PadButtonSize);
 
         tm.BtnGrabItem = Control("BtnGrabItem", parent, br, GrabBesidePad, new(130, 130), PlayScreenIcons.GrabOpen, tm.BtnGrabItemPressed, tm.BtnGrabItemReleased);
         tm.BtnGrabItemSourceImage = tm.BtnGrabItem.TargetGraphic!;

@@ -48,7 +48,13 @@ public partial class TouchManagerScriptC
     const float CompactColumnStep = 66f;
     const float CompactRowStep = 54f;
 
-    void BuildControlButtonTable() =>
+    void BuildControlButtonTable()
+    {
+        BuildControlButtons();
+        buttonIcons = Array.ConvertAll(controlButtons, c => (c.Button.TargetGraphic ?? c.Button.GetComponent<Image>())?.Icon);
+    }
+
+    void BuildControlButtons() =>
         controlButtons =
         [
             (BtnLeft, ControlButton.Left), (BtnRight, ControlButton.Right),
@@ -162,13 +168,22 @@ public partial class TouchManagerScriptC
         vehicle.InputEnabled = true;
     }
 
-    // The buttons name the keys that work them for this vehicle, as its kind's controls bind them.
+    // The buttons name the keys that work them for this vehicle, and show its kind's picture where it gives one.
     void ShowPanelKeys(ControlVocabulary controls)
     {
-        foreach (var (button, flag) in controlButtons)
+        for (int i = 0; i < controlButtons.Length; i++)
+        {
+            var (button, flag) = controlButtons[i];
             if (button.GameObject.FindChild(PlayScreenBuilder.KeyHintName)?.GetComponent<Text>() is { } hint)
                 hint.Value = controls.KeyHint(flag);
+            // The grab button's picture shows the grab's state instead.
+            if (flag != ControlButton.GrabItem && (button.TargetGraphic ?? button.GetComponent<Image>()) is { } face)
+                face.Icon = controls.IconFor(flag) ?? buttonIcons[i];
+        }
     }
+
+    // Each control button's own picture, as built.
+    string?[] buttonIcons = [];
 
     bool IsControlButton(GameObject go)
     {

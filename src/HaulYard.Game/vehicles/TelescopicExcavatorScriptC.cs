@@ -141,7 +141,9 @@ public abstract class TelescopicExcavatorScriptC : BaseCarScriptC, IGrabVehicle
         .. ControlVocabulary.DriveAndHandbrake(KeyReading.ArrowsApart),
         .. ControlVocabulary.Pair(ControlIntent.Tool1Up, ControlIntent.Tool1Down, VehicleKeys.Up, VehicleKeys.Down, ControlButton.LeftPanelUp, ControlButton.LeftPanelDown, KeyReading.ArrowsApart, label: "boom"),
         .. ControlVocabulary.Pair(ControlIntent.WireIn, ControlIntent.WireOut, VehicleKeys.SecondUp, VehicleKeys.SecondDown, ControlButton.CircleUp, ControlButton.CircleDown, label: "wire"),
-        .. ControlVocabulary.Pair(ControlIntent.Tool3Up, ControlIntent.Tool3Down, VehicleKeys.ArrowRight, VehicleKeys.ArrowLeft, ControlButton.CircleRight, ControlButton.CircleLeft, label: "reach"),
+        // The side buttons run the boom out and in: straight arrows, not the turning ones of the other excavators.
+        new(ControlIntent.Tool3Up, VehicleKeys.ArrowRight, ControlButton.CircleRight, Label: "reach", Icon: PlayScreenIcons.ArrowRight),
+        new(ControlIntent.Tool3Down, VehicleKeys.ArrowLeft, ControlButton.CircleLeft, Label: "reach", Icon: PlayScreenIcons.ArrowLeft),
     ]);
 
     protected override void Awake()

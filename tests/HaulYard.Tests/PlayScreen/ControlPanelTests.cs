@@ -289,4 +289,18 @@ public sealed class ControlPanelTests
         play.Step(2);
         Assert.Equal(1, play.Tm.TouchIdGrabItem);
     }
+
+    // The round pad names its keys, and the telescope's side buttons, which run the boom out and in, show straight
+    // arrows where the grab excavator's turn its grab.
+    [Theory]
+    [InlineData(6, "arrow-right")]
+    [InlineData(4, "rotate-right")]
+    public void The_round_pad_names_its_keys_and_shows_what_its_side_buttons_do(int id, string rightIcon)
+    {
+        using var play = PlayLevel.Open(1, 1, id);
+        var tm = play.Tm;
+        string Hint(Button b) => b.GameObject.FindChild(PlayScreenBuilder.KeyHintName)!.GetComponent<Text>()!.Value;
+        Assert.Equal(["UP", "DOWN", "LEFT", "RIGHT"], new[] { tm.BtnCircleUp, tm.BtnCircleDown, tm.BtnCircleLeft, tm.BtnCircleRight }.Select(Hint));
+        Assert.Equal(rightIcon, (tm.BtnCircleRight.TargetGraphic ?? tm.BtnCircleRight.GetComponent<Image>())!.Icon);
+    }
 }
