@@ -17,12 +17,14 @@ public static class LevelBench
     const float FrameSeconds = 1f / 60f;
     const int WarmupFrames = 60;
 
-    public static void RunAll()
+    /// <param name="world">Only that world's levels (0: every level).</param>
+    public static void RunAll(int world = 0)
     {
         Console.WriteLine($"{"level",-6} {"frames",7} {"won",4} {"median µs",10} {"p99 µs",8} {"bytes/frame",12}");
         var probe = new Runtime();
         LevelScenes.Register(probe);
-        var scenes = probe.ScriptedPlayers.SceneNames.Order(StringComparer.Ordinal).ToList();
+        var scenes = probe.ScriptedPlayers.SceneNames.Where(scene => world == 0 || scene.StartsWith($"{world}-", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).ToList();
         foreach (var scene in scenes) Run(scene);
         foreach (var scene in scenes)
         {

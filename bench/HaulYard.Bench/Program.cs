@@ -8,7 +8,8 @@ namespace HaulYard.Bench;
 /// Physics benchmark: runs scenes headless through Runtime.Frame with one physics step per frame and reports the
 /// time per frame (median, p99) and the bytes allocated per frame in steady state, after a warm-up. With the argument
 /// "excavators" it reports the excavators' handling figures instead, with "towing" a truck's with and without a trailer,
-/// with "ghost" what the ghost of the best run costs, with "overlap" how often the controls cover the play in every level.
+/// with "ghost" what the ghost of the best run costs, with "overlap" how often the controls cover the play in every level,
+/// with "levels W" the level figures of world W alone.
 /// Then the heaviest level file the reader accepts, and level files with mechanisms drawn from their ranges ("heaviest"
 /// and "fuzz [documents] [seed] [folder to keep slow ones in]" run only these; "replay FILE" plays a kept one again).
 /// </summary>
@@ -58,6 +59,16 @@ public static class Program
         if (args is ["towing"])
         {
             TowingFeel.Report();
+            return 0;
+        }
+        if (args is ["levels", var world])
+        {
+            // One world's levels, with and without continuous collision, for a level writer's table.
+            LevelBench.RunAll(int.Parse(world));
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+            Console.WriteLine("Without continuous collision:");
+            LevelBench.RunAll(int.Parse(world));
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
             return 0;
         }
         if (args is ["ghost"])
