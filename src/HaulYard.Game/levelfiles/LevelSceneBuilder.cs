@@ -23,7 +23,7 @@ public static class LevelSceneBuilder
         var camera = BuildCamera(runtime, level.Camera);
         PlayScreenBuilder.Build(runtime);
 
-        var (left, right, baseline) = Extent(level.Terrain);
+        var (left, right, baseline, lowest) = Extent(level.Terrain);
         BackgroundBuilder.Build(runtime, level.Background, level.World * 100 + level.Level, left, right, baseline, camera);
         TerrainBuilder.Build(runtime, level.Terrain);
 
@@ -57,7 +57,7 @@ public static class LevelSceneBuilder
         BuildGoal(runtime, level.Goal, vehicles, drawn: rules.Objective.IsDriveIn());
         LevelSoundsC.Build(runtime);
         GhostRunC.Build(runtime, level.LevelKey, level.Fingerprint);
-        DeadEndWatchC.Build(runtime, LowestGround(level.Terrain));
+        DeadEndWatchC.Build(runtime, lowest);
     }
 
     static Camera BuildCamera(Runtime runtime, CameraStart start)
@@ -70,16 +70,21 @@ public static class LevelSceneBuilder
         return camera;
     }
 
-    /// <summary>The terrain's left and right ends and the typical height of its ground (its mean along x).</summary>
-    static (float Left, float Right, float Baseline) Extent(IReadOnlyList<TerrainPiece> terrain)
+    /// <summary>
+    /// The terrain's left and right ends, the typical height of its ground (its mean along x) and its lowest point
+    /// (below which nothing of the level can reach), in one walk over the pieces.
+    /// </summary>
+    static (float Left, float Right, float Baseline, float Lowest) Extent(IReadOnlyList<TerrainPiece> terrain)
     {
-        float left = float.MaxValue, right = float.MinValue, heightTimesLength = 0, length = 0;
+        float left = float.MaxValue, right = float.MinValue, lowest = float.MaxValue, heightTimesLength = 0, length = 0;
         foreach (var piece in terrain)
         {
             if (piece.Shape == TerrainShape.Box)
             {
                 left = MathF.Min(left, piece.Position.X - piece.Size.X / 2);
                 right = MathF.Max(right, piece.Position.X + piece.Size.X / 2);
+                // Its half diagonal covers any rotation.
+                lowest = MathF.Min(lowest, piece.Position.Y - piece.Size.Length() / 2);
                 continue;
             }
             var points = piece.Points;
@@ -87,30 +92,14 @@ public static class LevelSceneBuilder
             {
                 left = MathF.Min(left, points[i].X);
                 right = MathF.Max(right, points[i].X);
+                lowest = MathF.Min(lowest, points[i].Y);
                 if (piece.Shape != TerrainShape.Ground || i == 0) continue;
                 float dx = points[i].X - points[i - 1].X;
                 heightTimesLength += dx * (points[i].Y + points[i - 1].Y) / 2;
                 length += dx;
             }
         }
-        return (left, right, length > 0 ? heightTimesLength / length : 0);
-    }
-
-    /// <summary>The lowest point of any terrain piece: below it, nothing of the level can reach.</summary>
-    static float LowestGround(IReadOnlyList<TerrainPiece> terrain)
-    {
-        float lowest = float.MaxValue;
-        foreach (var piece in terrain)
-        {
-            if (piece.Shape == TerrainShape.Box)
-            {
-                // Its half diagonal covers any rotation.
-                lowest = MathF.Min(lowest, piece.Position.Y - piece.Size.Length() / 2);
-                continue;
-            }
-            foreach (var point in piece.Points) lowest = MathF.Min(lowest, point.Y);
-        }
-        return lowest == float.MaxValue ? 0 : lowest;
+        return (left, right, length > 0 ? heightTimesLength / length : 0, lowest == float.MaxValue ? 0 : lowest);
     }
 
     /// <summary>The goal area; drawn only where the player drives into it (outline levels use it just to name their vehicle).</summary>
