@@ -4,13 +4,13 @@ namespace HaulYard.Game;
 public partial class TouchManagerScriptC
 {
     /// <summary>The name of the level of the player's own being played, or null for a shipped level.</summary>
-    string? CustomName => LapTimeManager.File?.CustomName;
+    internal string? CustomName => LapTimeManager.File?.CustomName;
 
-    CustomLevelRun? CustomRun => CustomName is null ? null : CustomLevelRun.Of(Runtime);
+    internal CustomLevelRun? CustomRun => CustomName is null ? null : CustomLevelRun.Of(Runtime);
 
     /// <summary>A win that keeps nothing: one the game played itself, or a try of a level from the editor.</summary>
     public bool KeepsNoRecord => ShowingHow || CustomRun is { KeepsProgress: false };
 
     /// <summary>The scene that plays this level again.</summary>
-    string ThisScene => CustomName is null ? PrefKeys.LevelSceneName(World, Level) : CustomRun?.SceneName ?? Scenes.ActiveSceneName;
+    internal string ThisScene => CustomName is null ? PrefKeys.LevelSceneName(World, Level) : CustomRun?.SceneName ?? Scenes.ActiveSceneName;
 }

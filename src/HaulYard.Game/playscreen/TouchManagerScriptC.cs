@@ -5,10 +5,12 @@ using HaulYard.Engine;
 namespace HaulYard.Game;
 
 /// <summary>
-/// The play screen's controller on "TouchManagerC": the objective and hint dialog, the level timer from the first
-/// touch, best time and progress on a win, the goal and fail dialogs, pause, the in-play back and again buttons, the
-/// destroy and rate buttons and the world-and-level caption. The vehicle buttons and the control panel live in the
-/// same class (TouchManagerScriptC.Controls.cs). The dialogs are shown and hidden part by part.
+/// The play screen's controller on "TouchManagerC". It holds the screen's objects and flags under the names the rest
+/// of the game uses, runs the screen's frame, and hands each duty to its room: the information dialog and pill
+/// (<see cref="InfoDialogRoom"/>), the clock and what a run stores (<see cref="RunRecordRoom"/>), the goal and fail
+/// dialogs (<see cref="EndDialogsRoom"/>), the vehicle buttons and destroy (<see cref="VehicleButtonsRoom"/>), the
+/// control pads (<see cref="ControlPadsRoom"/>), the desktop keys (<see cref="DesktopKeysRoom"/>) and pause with
+/// its menu (<see cref="PauseMenuRoom"/>). The control buttons' held flags and press counters are set here.
 /// </summary>
 public partial class TouchManagerScriptC : Behaviour
 {
@@ -148,28 +150,84 @@ public partial class TouchManagerScriptC : Behaviour
     /// <summary>The finishing time, seconds, rounded to tenths.</summary>
     public float levelTime;
 
-    int World => LapTimeManager.WorldNumber;
-    int Level => LapTimeManager.LevelNumber;
+    /// <summary>The key-hint strip's text: the keys of the vehicle with the controls.</summary>
+    public Text LblKeyStrip = null!;
+    /// <summary>The pause menu's music entry; its caption says whether the music is on.</summary>
+    public Text LblPauseMusic = null!;
+    /// <summary>The pause menu's "Show me"; hidden in a level without a scripted player.</summary>
+    public Button BtnPauseShowMe = null!;
+    /// <summary>"Showing how" with its Stop button, shown while the game plays the level itself.</summary>
+    public GameObject TagShowingHow = null!;
+    /// <summary>The game is playing this attempt itself: nothing it does is stored.</summary>
+    public bool ShowingHow;
+    /// <summary>The ring that fills around the destroy button while it is held.</summary>
+    public Image ImgDestroyRing = null!;
+    /// <summary>Seconds the destroy button has been held in this press; negative while it is not held.</summary>
+    public float destroyHeld = -1;
+    /// <summary>The information dialog's text in one line at the bottom; a click opens the dialog again.</summary>
+    public Button BtnObjectivePill = null!;
+    public Text LblObjectivePill = null!;
+    /// <summary>Game seconds the open information dialog has been up.</summary>
+    public float infoDialogOpenFor;
+
+    /// <summary>Seconds the destroy button (or its key) must be held before the vehicle goes.</summary>
+    public const float DestroyHoldSeconds = VehicleButtonsRoom.DestroyHoldSeconds;
+    /// <summary>Seconds an information dialog stays open before it shrinks to the one-line pill.</summary>
+    public const float InfoDialogSeconds = InfoDialogRoom.OpenSeconds;
+
+    /// <summary>The desktop key that works the handbrake button.</summary>
+    public const string HandbrakeKey = VehicleKeys.Handbrake;
+    /// <summary>The desktop key that works the grab button (the grab has no key of its own in the vehicles).</summary>
+    public const string GrabKey = VehicleKeys.Grab;
+    public const string PauseKey = "p";
+    public const string AgainKey = "r";
+    public const string NextKey = "enter";
+    public const string NextVehicleKey = "tab";
+    public const string DestroyKey = "x";
+
+    InfoDialogRoom infoDialog = null!;
+    RunRecordRoom record = null!;
+    EndDialogsRoom endDialogs = null!;
+    VehicleButtonsRoom vehicleButtons = null!;
+    ControlPadsRoom pads = null!;
+    DesktopKeysRoom keys = null!;
+    PauseMenuRoom pauseMenu = null!;
+    bool openingPanSkippedByKey;
+
+    internal int World => LapTimeManager.WorldNumber;
+    internal int Level => LapTimeManager.LevelNumber;
+    internal bool ModalShown => Runtime.Ui.ModalShown;
 
     protected override void Awake()
     {
         LapTimeManager = GameObject.Find(LapTimeManagerScriptC.ObjectName)!.GetComponent<LapTimeManagerScriptC>()!;
+        BuildRooms();
         DefaultTimeScale = 1;
         ImgPaused.GameObject.SetActive(false);
         DlgLevelInfoOneRow.SetActive(false);
         DlgLevelInfoTwoRow.SetActive(false);
         DlgLevelInfoThreeRow.SetActive(false);
         DlgLevelInfoFourRow.SetActive(false);
-        ShowFailDialog(false);
-        ShowGoalDialog(false);
+        endDialogs.ShowFailDialog(false);
+        endDialogs.ShowGoalDialog(false);
         DlgGoalLblTimeNewRecordText.GameObject.SetActive(false);
         if (LapTimeManager.ListOfActiveCarObjects.Count <= 1) BtnDestroy.SetActive(false);
-        SetUpSlots();
-        BuildControlButtonTable();
-        SetUpPadsShown();
+        vehicleButtons.SetUpSlots();
+        pads.Build();
         TagShowingHow.SetActive(false);
         ImgDestroyRing.Enabled = false;
         BtnObjectivePill.GameObject.SetActive(false);
+    }
+
+    void BuildRooms()
+    {
+        infoDialog = new InfoDialogRoom(this);
+        record = new RunRecordRoom(this);
+        endDialogs = new EndDialogsRoom(this, record);
+        vehicleButtons = new VehicleButtonsRoom(this);
+        pads = new ControlPadsRoom(this);
+        keys = new DesktopKeysRoom(this, vehicleButtons);
+        pauseMenu = new PauseMenuRoom(this, record);
     }
 
     // A level always starts unpaused.
@@ -180,39 +238,28 @@ public partial class TouchManagerScriptC : Behaviour
         SetCarButtonPositions();
         if (LapTimeManager.Rules.ObjectiveText is { } objective) LoadProperDlgWithText(objective);
         txtWorldLevel.Value = CustomName is { } custom ? custom : LapTimeManager.IsPracticeYard ? "Vehicle yard" : "World " + World.ToString(CultureInfo.InvariantCulture) + " Level " + Level.ToString(CultureInfo.InvariantCulture);
-        reasonableEffortTime = 10;
-        ShowMusicCaption();
-        StartDemonstrationIfAsked();
+        reasonableEffortTime = RunRecordRoom.ReasonableEffortSeconds;
+        pauseMenu.ShowMusicCaption();
+        pauseMenu.StartDemonstrationIfAsked();
     }
 
     protected override void Update()
     {
         if (LapTimeManager.ScriptForCamera.OpeningPanActive) SkipOpeningPanOnInput();
-        else if (!onceOnly1 && FirstTouchThisFrame())
-        {
-            onceOnly1 = true;
-            levelStarted = true;
-            if (!levelStartTimeIsSet)
-            {
-                levelStartTime = Time.Time;
-                levelStartTimeIsSet = true;
-            }
-        }
-        FollowPadsShown();
-        ReadControlKeys();
-        ReadScreenKeys();
-        AdvanceDestroyHold();
-        ShrinkInfoDialogAfterAWhile();
-        HighlightActiveVehicleButton();
-        if (DlgGoalBGImg.GameObject.ActiveSelf && newRecord && Time.FrameCount % 20 == 0)
-        {
-            var caption = DlgGoalLblTimeNewRecordText.GameObject;
-            caption.SetActive(!caption.ActiveSelf);
-        }
+        else if (!onceOnly1 && FirstTouchThisFrame()) record.FirstTouch();
+        pads.FollowPadsShown(keys.AnyControlKeyDown());
+        keys.ReadControlKeys();
+        keys.ReadScreenKeys();
+        vehicleButtons.AdvanceHold();
+        infoDialog.ShrinkAfterAWhile(Time.DeltaTime);
+        vehicleButtons.HighlightActive();
+        endDialogs.BlinkNewRecord();
     }
 
     // After the vehicles' own steps of the frame, so a grab or release shows in the frame it happens.
-    protected override void LateUpdate() => ShowVehicleStateOnButtons();
+    protected override void LateUpdate() => pads.ShowVehicleStateOnButtons();
+
+    protected override void OnDestroy() => pauseMenu?.EndDemonstration();
 
     // On a touch screen any finger on the screen; elsewhere the mouse button going down, or a control key going down
     // (a keyboard-only player's time must not run from the program's start).
@@ -221,7 +268,7 @@ public partial class TouchManagerScriptC : Behaviour
     {
         if (ModalShown) return false;
         if (Input.IsTouchPlatform) return Input.TouchCount > 0;
-        return (Input.PointerDown && PointerDownIsPlay()) || AnyControlKeyDown() || (openingPanSkippedByKey && AnyControlKeyHeld());
+        return (Input.PointerDown && PointerDownIsPlay()) || keys.AnyControlKeyDown() || (openingPanSkippedByKey && keys.AnyControlKeyHeld());
     }
 
     // A click on the level or on a vehicle's own buttons is play; one that closes a dialog, opens the pill or works the
@@ -231,13 +278,11 @@ public partial class TouchManagerScriptC : Behaviour
         for (var target = Runtime.Ui.TargetAt(Input.PointerPosition)?.Transform; target is not null; target = target.Parent)
         {
             var go = target.GameObject;
-            if (go == BtnDestroy || go == BtnHandbrake.GameObject || IsControlButton(go) || ListOfCarBtns.Exists(b => b?.GameObject == go)) return true;
+            if (go == BtnDestroy || go == BtnHandbrake.GameObject || pads.IsControlButton(go) || vehicleButtons.IsVehicleButton(go)) return true;
             if (go == GameObject) return false;
         }
         return true;
     }
-
-    bool openingPanSkippedByKey;
 
     // The input that ends the opening view is not the first touch: the clock waits for the next one, or for a drive
     // key still held once the view is back on the vehicle (which then moves).
@@ -252,74 +297,15 @@ public partial class TouchManagerScriptC : Behaviour
 
     // ---- information dialog ----
 
-    public void LoadProperDlgWithText(string text)
-    {
-        DeactivateLevelInfoDialogs();
-        DlgCurrentText = text;
-        SomeLevelInfoDlgIsActive = true;
-        infoDialogOpenFor = 0;
-        BtnObjectivePill.GameObject.SetActive(false);
-        int lines = CalculateNumberOfLines(text);
-        var (dialog, label) = lines switch
-        {
-            1 => (DlgLevelInfoOneRow, LblLevelInfoOneRow),
-            2 => (DlgLevelInfoTwoRow, LblLevelInfoTwoRow),
-            3 => (DlgLevelInfoThreeRow, LblLevelInfoThreeRow),
-            4 => (DlgLevelInfoFourRow, LblLevelInfoFourRow),
-            _ => (null, null),
-        };
-        if (dialog is null || label is null) return;
-        PlaceInfoDialog(dialog.GetComponent<RectTransform>()!);
-        dialog.SetActive(true);
-        label.Value = text;
-    }
-
-    // Right of the hint arrow under the destroy button, which a narrow window brings over the dialog's usual place;
-    // where the window is too narrow for both, as far right as the dialog fits.
-    void PlaceInfoDialog(RectTransform dialog)
-    {
-        const float gap = 8;
-        var (arrowTopLeft, arrowSize) = destroyBtnAnim.GetComponent<RectTransform>()!.ScreenRect;
-        float scale = dialog.ScreenRect.Size.X / dialog.SizeDelta.X;
-        float half = Runtime.ScreenSize.X / scale / 2;
-        float usualLeft = PlayScreenBuilder.InfoDialogX - PlayScreenBuilder.InfoDialogWidth / 2;
-        float arrowRight = (arrowTopLeft.X + arrowSize.X) / scale - half + gap;
-        float left = MathF.Min(MathF.Max(usualLeft, arrowRight), half - gap - PlayScreenBuilder.InfoCloseOverhang - PlayScreenBuilder.InfoDialogWidth);
-        dialog.AnchoredPosition = new(left + PlayScreenBuilder.InfoDialogWidth / 2, dialog.AnchoredPosition.Y);
-    }
+    public void LoadProperDlgWithText(string text) => infoDialog.Show(text);
 
     /// <summary>Lines the text breaks into at the width of the three-row label (all four dialogs wrap there).</summary>
-    public int CalculateNumberOfLines(string text)
-    {
-        DlgLevelInfoThreeRow.SetActive(true);
-        LblLevelInfoThreeRow.Value = text;
-        Runtime.Ui.ForceLayout();
-        DlgLevelInfoThreeRow.SetActive(false);
-        return LblLevelInfoThreeRow.LineCount;
-    }
+    public int CalculateNumberOfLines(string text) => infoDialog.LinesOf(text);
 
-    /// <summary>
-    /// A hint that comes in the middle of play shows in the pill at the bottom, not as a dialog over the level; a click
-    /// on the pill opens it in full.
-    /// </summary>
-    public void ShowHint(string text)
-    {
-        if (SomeLevelInfoDlgIsActive) DeactivateLevelInfoDialogs();
-        DlgCurrentText = text;
-        LblObjectivePill.Value = text;
-        BtnObjectivePill.GameObject.SetActive(!GameLogicButtonsDisabled);
-    }
+    /// <summary>A hint that comes in the middle of play shows in the pill; a click on the pill opens it in full.</summary>
+    public void ShowHint(string text) => infoDialog.ShowHint(text);
 
-    public void DeactivateLevelInfoDialogs()
-    {
-        if (DlgLevelInfoOneRow.ActiveSelf) DlgLevelInfoOneRow.SetActive(false);
-        if (DlgLevelInfoTwoRow.ActiveSelf) DlgLevelInfoTwoRow.SetActive(false);
-        if (DlgLevelInfoThreeRow.ActiveSelf) DlgLevelInfoThreeRow.SetActive(false);
-        if (DlgLevelInfoFourRow.ActiveSelf) DlgLevelInfoFourRow.SetActive(false);
-        SomeLevelInfoDlgIsActive = false;
-        destroyBtnAnim.SetActive(false);
-        destroyBtnAnim2.SetActive(false);
-    }
+    public void DeactivateLevelInfoDialogs() => infoDialog.Hide();
 
     public void BtnInfoPressed()
     {
@@ -328,163 +314,32 @@ public partial class TouchManagerScriptC : Behaviour
     }
 
     public void BtnDlgInfoClosePressed() => DeactivateLevelInfoDialogs();
-
     public void ShowDestroyBtnArrowAnim(bool b) => destroyBtnAnim.SetActive(b);
-
     public void ShowDestroyBtnArrowAnim2(bool b) => destroyBtnAnim2.SetActive(b);
 
-    // ---- timer ----
+    // ---- timer and records ----
 
-    public void StartTimer()
-    {
-        if (levelStartTimeIsSet || !levelStarted) return;
-        levelStartTime = Time.Time;
-        levelStartTimeIsSet = true;
-    }
-
-    public void StopTimer()
-    {
-        if (levelEndTimeIsSet || !levelEnded) return;
-        levelEndTime = Time.Time;
-        levelTime = LevelTimeMath.RoundToTenths(levelEndTime - levelStartTime);
-        levelEndTimeIsSet = true;
-    }
-
+    public void StartTimer() => record.StartTimer();
+    public void StopTimer() => record.StopTimer();
     public string GetTimeString() => TimeString.Format(levelTime);
-
-    string BestTimeKey => CustomName is { } custom ? PrefKeys.CustomBestTime(custom) : PrefKeys.BestTime(World, Level);
-    string HighestLevelKey => PrefKeys.HighestLevelPassedWorld(World);
-
-    public bool CheckIfNewRecord()
-    {
-        float best = Prefs.GetFloat(BestTimeKey, 0);
-        return best == 0 || levelTime < best;
-    }
+    public bool CheckIfNewRecord() => record.IsNewRecord();
 
     /// <summary>Stores the progress of a win; a win the game played itself (showing how) stores nothing.</summary>
-    public void UpdateStoredProgress()
-    {
-        if (ShowingHow || CustomRun is { KeepsProgress: false }) return;
-        if (CustomName is null && Prefs.GetInt(HighestLevelKey, 0) < Level) Prefs.SetInt(HighestLevelKey, Level);
-        float best = Prefs.GetFloat(BestTimeKey, 0);
-        if (best == 0 || best > levelTime) Prefs.SetFloat(BestTimeKey, levelTime);
-    }
+    public void UpdateStoredProgress() => record.StoreProgress();
 
     // ---- winning and losing ----
 
     /// <summary>The level is won: stop the clock, show the time, take the controls away and store the progress.</summary>
-    public void LoadGoalDlg()
-    {
-        LevelCompleted = true;
-        levelEnded = true;
-        StopTimer();
-        DeactivateLevelInfoDialogs();
-        Show(DlgGoalBGImg, true);
-        Show(DlgGoalLblText, true);
-        Show(DlgGoalLblTimeText, true);
-        Show(DlgGoalLblTimeDigitsText, true);
-        DlgGoalLblTimeDigitsText.Value = GetTimeString();
-        // A first finish is no record: there was none to beat.
-        if (CheckIfNewRecord() && !ShowingHow && Prefs.GetFloat(BestTimeKey, 0) > 0) newRecord = true;
-        DlgGoalLblTimeText.Value = ShowingHow ? "The game's time" : "Your time";
-        // The last level's win ends the game, and says so.
-        if (CustomName is null && !ShowingHow && GameEnd.IsLastLevel(World, Level)) DlgGoalLblText.Value = GameEnd.WinTitle;
-        // The dialog's title stands where the banner does; the banner's Stop has nothing left to stop.
-        TagShowingHow.SetActive(false);
-        ShowBestTimeLine();
-        Show(DlgGoalBtnBack, true);
-        Show(DlgGoalBtnAgain, true);
-        Show(DlgGoalBtnNext, true);
-        LapTimeManager.SetAllCarInputEnablesFalse();
-        DisableAllButtons();
-        UpdateStoredProgress();
-        // A win the game played itself earns no medal.
-        if (!ShowingHow && CustomName is null) DlgGoalMedalLine?.ShowFor(World, Level, levelTime);
-    }
+    public void LoadGoalDlg() => endDialogs.ShowGoal();
 
-    /// <summary>
-    /// The level is lost; only the first call has an effect, and none once the level is won: a shake that ends after
-    /// the win (an item knocked over while the goal dialog is up) must not put the fail dialog over it.
-    /// </summary>
-    public void LoadFailDlg()
-    {
-        if (LoadThisOnlyOnce1 || LevelCompleted) return;
-        LoadThisOnlyOnce1 = true;
-        DeactivateLevelInfoDialogs();
-        ShowFailDialog(true);
-        LapTimeManager.SetAllCarInputEnablesFalse();
-        DisableAllButtons();
-    }
+    /// <summary>The level is lost; only the first call has an effect, and none once the level is won.</summary>
+    public void LoadFailDlg() => endDialogs.ShowFail();
 
-    // The time against the best stored before this win, and what a shown win means.
-    void ShowBestTimeLine()
-    {
-        Show(DlgGoalLblBestText, true);
-        float best = Prefs.GetFloat(BestTimeKey, 0);
-        DlgGoalLblBestText.Value = ShowingHow ? "Shown by the game: no time is kept. Now you try!"
-            : best == 0 ? "Your first finish of this level"
-            : levelTime < best ? "Your best was " + TimeString.Format(best)
-            : levelTime == best ? "Just as fast as your best"
-            : "Your best: " + TimeString.Format(best) + ", " + (levelTime - best).ToString("0.0", CultureInfo.InvariantCulture) + " s faster";
-    }
-
-    void DisableAllButtons()
-    {
-        BtnObjectivePill.GameObject.SetActive(false);
-        CarButtonsDisabled = true;
-        VehicleControlButtonsDisabled = true;
-        GameLogicButtonsDisabled = true;
-    }
-
-    public void BtnDlgGoalAgainPressed()
-    {
-        AdNote("pressed goal/again, trying to show ad");
-        Scenes.LoadScene(ThisScene);
-    }
-
-    public void BtnDlgGoalBackPressed() => LeaveGoalDialogForWorldMenu();
-
-    public void BtnDlgGoalNextPressed()
-    {
-        // Next stays inside the world: after its last level it goes back to the world menu, and so it does where the
-        // next level is not there (yet): loading it would fail and leave the player at a dialog whose Next does nothing.
-        // A level of the player's own has no next one.
-        if (CustomName is not null || Level >= LapTimeManager.arrOfMaxNumberOfLevelsInWorld[World - 1] || !Scenes.Exists(PrefKeys.LevelSceneName(World, Level + 1)))
-        {
-            LeaveGoalDialogForWorldMenu();
-            return;
-        }
-        Prefs.SetInt(PrefKeys.WorldNumber, World);
-        LapTimeManager.LevelNumber += 1;
-        Prefs.SetInt(PrefKeys.LevelNumber, Level);
-        AdNote("pressed goal/next, trying to show ad");
-        Scenes.LoadScene(ThisScene);
-    }
-
-    void LeaveGoalDialogForWorldMenu()
-    {
-        DeactivateLevelInfoDialogs();
-        ShowGoalDialog(false);
-        Show(DlgGoalLblTimeNewRecordText, false);
-        DlgGoalMedalLine?.GameObject.SetActive(false);
-        OpenWorldMenu();
-    }
-
-    public void BtnDlgFailAgainPressed()
-    {
-        RecordAttempt();
-        AdNote("pressed fail/again, trying to show ad");
-        Scenes.LoadScene(ThisScene);
-    }
-
-    public void BtnDlgFailExitPressed()
-    {
-        AdNote("uusi v2022-elo, record attempts");
-        if (!ShowingHow) LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
-        DeactivateLevelInfoDialogs();
-        ShowFailDialog(false);
-        OpenWorldMenu();
-    }
+    public void BtnDlgGoalAgainPressed() => endDialogs.GoalAgain();
+    public void BtnDlgGoalBackPressed() => endDialogs.LeaveGoalDialogForWorldMenu();
+    public void BtnDlgGoalNextPressed() => endDialogs.GoalNext();
+    public void BtnDlgFailAgainPressed() => endDialogs.FailAgain();
+    public void BtnDlgFailExitPressed() => endDialogs.FailExit();
 
     // ---- in-play buttons ----
 
@@ -500,89 +355,18 @@ public partial class TouchManagerScriptC : Behaviour
 
     public void BtnAgainPressed()
     {
-        RecordAttemptAfterReasonableEffort();
+        record.RecordAttemptAfterReasonableEffort();
         Log.Info("pressed again button in TouchManagerScriptC");
         Scenes.LoadScene(ThisScene);
     }
 
-    // Leaving or restarting after a real try counts towards the rewarded unlock of a level.
-    void RecordAttemptAfterReasonableEffort()
-    {
-        float played = LevelTimeMath.RoundToTenths(Time.Time - levelStartTime);
-        Log.Info("seconds played: " + played.ToString(CultureInfo.InvariantCulture));
-        if (played > reasonableEffortTime) RecordAttempt();
-    }
-
-    // A try the game played itself is no attempt of the player's.
-    void RecordAttempt()
-    {
-        if (ShowingHow) return;
-        AdNote("uusi v2022-heina, record attempts");
-        LevelServices.RewardedLevels()?.RecordAttempt(World, Level);
-    }
-
-    public void BtnPausePressed()
-    {
-        if (GameLogicButtonsDisabled) return;
-        if (!Paused)
-        {
-            Paused = true;
-            Time.TimeScale = 0;
-            Show(ImgPaused, true);
-            DimBehindPauseMenu(true);
-            destroyHeld = -1;
-            CarButtonsDisabled = true;
-            VehicleControlButtonsDisabled = true;
-            if (Prefs.GetInt(PrefKeys.MusicOn, 1) == 0 || Prefs.GetInt(PrefKeys.SFX, 1) == 0) AudioListener.Pause = true;
-        }
-        else
-        {
-            Paused = false;
-            Time.TimeScale = DefaultTimeScale;
-            Show(ImgPaused, false);
-            DimBehindPauseMenu(false);
-            CarButtonsDisabled = false;
-            VehicleControlButtonsDisabled = false;
-            if (Prefs.GetInt(PrefKeys.MusicOn, 1) == 1 || Prefs.GetInt(PrefKeys.SFX, 1) == 1) AudioListener.Pause = false;
-        }
-    }
-
-    // The buttons under the pause menu do nothing while it is open, so they are drawn dimmed and take no hover.
-    void DimBehindPauseMenu(bool dim)
-    {
-        foreach (var button in TopBarButtons) button.Interactable = !dim;
-        foreach (var button in ListOfCarBtns)
-            if (button is not null) button.Interactable = !dim;
-        if (BtnDestroy.GetComponent<Button>() is { } destroy) destroy.Interactable = !dim;
-        foreach (var go in ControlPanelObjects())
-            if (go.GetComponent<Button>() is { } control) control.Interactable = !dim;
-    }
+    public void BtnPausePressed() => pauseMenu.Toggle();
 
     /// <summary>Removes the vehicle that has the controls; the first remaining one takes them over.</summary>
-    public void BtnDestroyPressed()
-    {
-        if (CarButtonsDisabled) return;
-        var lm = LapTimeManager;
-        int i = lm.ListOfActiveCarObjects.IndexOf(lm.CurrentlyActiveAndInputEnabledCar);
-        var removed = lm.ListOfActiveCarScripts[i];
-        lm.ListOfActiveCarObjects[i].SetActive(false);
-        lm.ReleaseCornersOf(lm.ListOfActiveCarScripts[i].Id);
-        lm.ListOfActiveCarObjects.RemoveAt(i);
-        lm.ListOfActiveCarScripts.RemoveAt(i);
-        lm.ListOfActiveCarBtnObjects[i].SetActive(false);
-        lm.ListOfActiveCarBtnObjects.RemoveAt(i);
-        if (lm.ListOfActiveCarObjects.Count > 0)
-        {
-            lm.CurrentlyActiveAndInputEnabledCar = lm.ListOfActiveCarObjects[0];
-            SetInputButtonsAndSetCamera(lm.ListOfActiveCarScripts[0].Id);
-        }
-        SetCarButtonPositions();
-        if (lm.ListOfActiveCarObjects.Count <= 1) BtnDestroy.SetActive(false);
-        destroyBtnAnim.SetActive(false);
-        destroyBtnAnim2.SetActive(false);
-        DeactivateLevelInfoDialogs();
-        GameObject.Find(DeadEndWatchC.ObjectName)?.GetComponent<DeadEndWatchC>()?.VehicleRemoved(removed);
-    }
+    public void BtnDestroyPressed() => vehicleButtons.RemoveVehicleWithControls();
+
+    public void BtnDestroyHoldStarted() => vehicleButtons.HoldStarted();
+    public void BtnDestroyHoldEnded() => vehicleButtons.HoldEnded();
 
     /// <summary>Opens the game's page in the store; only a plain web address from the settings is handed on.</summary>
     public void BtnRatePressed()
@@ -591,41 +375,158 @@ public partial class TouchManagerScriptC : Behaviour
         new WebLinks(Runtime.Platform, Log).Open(Runtime.Settings.StoreUrl);
     }
 
-    // ---- helpers ----
+    /// <summary>
+    /// Escape on the desktop: a dialog's way out where one is up (the win and fail dialogs go to the menu), the end of a
+    /// demonstration while one plays, and otherwise the pause menu, which Escape closes again.
+    /// </summary>
+    public void EscapePressed() => keys.Escape();
 
-    void OpenWorldMenu()
+    // ---- pause menu entries ----
+
+    public void BtnPauseMusicPressed() => pauseMenu.ToggleMusic();
+    public void BtnPauseLevelsPressed() => pauseMenu.LeaveForLevels();
+    public void BtnPauseRestartPressed() => pauseMenu.Restart();
+
+    /// <summary>Restarts the level with its scripted player at the controls.</summary>
+    public void BtnShowMePressed() => pauseMenu.ShowMe();
+
+    /// <summary>Ends the demonstration: the level starts again for the player.</summary>
+    public void BtnStopShowingPressed() => pauseMenu.StopShowing();
+
+    // ---- vehicle buttons and the control panel ----
+
+    /// <summary>The control buttons the vehicle with the controls has (the handbrake where the level offers it), drawn or not.</summary>
+    public ControlButton OfferedButtons => pads.OfferedButtons;
+
+    /// <summary>Whether the pads are drawn now (see <see cref="ControlPadsShown"/>).</summary>
+    public bool PadsShown => pads.PadsShown;
+
+    /// <summary>Counts the handovers of the controls, so what keeps clear of the control buttons knows when to look again.</summary>
+    public int ControlSetChanges => pads.ControlSetChanges;
+
+    /// <summary>How far down the top bar reaches and how far up the key strip does, in window pixels.</summary>
+    public (float Top, float Bottom) ScreenInsets() => pads.ScreenInsets();
+
+    /// <summary>Everything a vehicle's controls may show on screen: its buttons, the handbrake and the pad's ring.</summary>
+    public List<GameObject> ControlPanelObjects() => pads.ControlPanelObjects();
+
+    public void BtnVehiclePressed(int id)
+    {
+        if (CarButtonsDisabled) return;
+        SetInputButtonsAndSetCamera(id);
+    }
+
+    /// <summary>
+    /// Gives the vehicle with this id the controls: its kind's control buttons, its handbrake and grab images, its
+    /// camera framing for this level.
+    /// </summary>
+    public void SetInputButtonsAndSetCamera(int id) => pads.GiveControlsTo(id);
+
+    /// <summary>Places the level's vehicle buttons in the slots, column by column, and moves the destroy button after them.</summary>
+    public void SetCarButtonPositions() => vehicleButtons.PlaceButtons();
+
+    /// <summary>Whether the on-screen control button is held (the mouse or a finger on it).</summary>
+    public bool ButtonHeld(ControlButton button) => button switch
+    {
+        ControlButton.Left => BtnLeftTouched,
+        ControlButton.Right => BtnRightTouched,
+        ControlButton.CircleDown => BtnCircleDownTouched,
+        ControlButton.CircleLeft => BtnCircleLeftTouched,
+        ControlButton.CircleRight => BtnCircleRightTouched,
+        ControlButton.CircleUp => BtnCircleUpTouched,
+        ControlButton.LeftPanelDown => BtnLeftPanelDownTouched,
+        ControlButton.LeftPanelUp => BtnLeftPanelUpTouched,
+        ControlButton.RightPanelDown => BtnRightPanelDownTouched,
+        ControlButton.RightPanelDown2 => BtnRightPanelDown2Touched,
+        ControlButton.RightPanelUp => BtnRightPanelUpTouched,
+        ControlButton.RightPanelUp2 => BtnRightPanelUp2Touched,
+        ControlButton.GrabItem => BtnGrabItemTouched,
+        ControlButton.Handbrake => BtnHandbrakeTouched,
+        _ => false,
+    };
+
+    public void SetItemGrabSourceImage(BaseCarScriptC vehicle) =>
+        (vehicle.ItemIsGrabbed ? TextureGrabClosed : TextureGrabOpen).ApplyTo(BtnGrabItemSourceImage);
+
+    public void SetHandbrakeSourceImage(BaseCarScriptC vehicle) =>
+        (vehicle.HandbrakeIsOn ? TextureHandbrakeOn : TextureHandbrakeOff).ApplyTo(BtnHandbrakeSourceImage);
+
+    public void SetRingImageForCircleButton(bool b) => ImgCircle.GameObject.SetActive(b);
+
+    public void DeactivateAllActiveCarButtons() => CarButtonsDisabled = true;
+    public void ActivateAllActiveCarButtons() => CarButtonsDisabled = false;
+    public void DeactivateAllVehicleControlButtons() => VehicleControlButtonsDisabled = true;
+    public void ActivateAllVehicleControlButtons() => VehicleControlButtonsDisabled = false;
+    public void DeactivateAllGameLogicButtons() => GameLogicButtonsDisabled = true;
+    public void ActivateAllGameLogicButtons() => GameLogicButtonsDisabled = false;
+
+    // ---- control buttons: held flags, ignored while the panel is disabled (a held flag then stays as it was) ----
+
+    public void BtnLeftPressed() => SetHeld(ref BtnLeftTouched, true);
+    public void BtnLeftReleased() => SetHeld(ref BtnLeftTouched, false);
+    public void BtnRightPressed() => SetHeld(ref BtnRightTouched, true);
+    public void BtnRightReleased() => SetHeld(ref BtnRightTouched, false);
+    public void BtnCircleDownPressed() => SetHeld(ref BtnCircleDownTouched, true);
+    public void BtnCircleDownReleased() => SetHeld(ref BtnCircleDownTouched, false);
+    public void BtnCircleLeftPressed() => SetHeld(ref BtnCircleLeftTouched, true);
+    public void BtnCircleLeftReleased() => SetHeld(ref BtnCircleLeftTouched, false);
+    public void BtnCircleRightPressed() => SetHeld(ref BtnCircleRightTouched, true);
+    public void BtnCircleRightReleased() => SetHeld(ref BtnCircleRightTouched, false);
+    public void BtnCircleUpPressed() => SetHeld(ref BtnCircleUpTouched, true);
+    public void BtnCircleUpReleased() => SetHeld(ref BtnCircleUpTouched, false);
+    public void BtnLeftPanelDownPressed() => SetHeld(ref BtnLeftPanelDownTouched, true);
+    public void BtnLeftPanelDownReleased() => SetHeld(ref BtnLeftPanelDownTouched, false);
+    public void BtnLeftPanelUpPressed() => SetHeld(ref BtnLeftPanelUpTouched, true);
+    public void BtnLeftPanelUpReleased() => SetHeld(ref BtnLeftPanelUpTouched, false);
+    public void BtnRightPanelDownPressed() => SetHeld(ref BtnRightPanelDownTouched, true);
+    public void BtnRightPanelDownReleased() => SetHeld(ref BtnRightPanelDownTouched, false);
+    public void BtnRightPanelUpPressed() => SetHeld(ref BtnRightPanelUpTouched, true);
+    public void BtnRightPanelUpReleased() => SetHeld(ref BtnRightPanelUpTouched, false);
+    public void BtnRightPanelDown2Pressed() => SetHeld(ref BtnRightPanelDown2Touched, true);
+    public void BtnRightPanelDown2Released() => SetHeld(ref BtnRightPanelDown2Touched, false);
+    public void BtnRightPanelUp2Pressed() => SetHeld(ref BtnRightPanelUp2Touched, true);
+    public void BtnRightPanelUp2Released() => SetHeld(ref BtnRightPanelUp2Touched, false);
+
+    public void BtnGrabItemPressed()
+    {
+        if (VehicleControlButtonsDisabled) return;
+        BtnGrabItemTouched = true;
+        TouchIdGrabItem += 1;
+        pads.PressesChanged();
+    }
+
+    public void BtnGrabItemReleased()
+    {
+        SetHeld(ref BtnGrabItemTouched, false);
+        pads.PressesChanged();
+    }
+
+    public void BtnHandbrakePressed()
+    {
+        if (VehicleControlButtonsDisabled) return;
+        BtnHandbrakeTouched = true;
+        TouchIdHandbrake += 1;
+        pads.PressesChanged();
+    }
+
+    public void BtnHandbrakeReleased() => SetHeld(ref BtnHandbrakeTouched, false);
+
+    void SetHeld(ref bool flag, bool held)
+    {
+        if (!VehicleControlButtonsDisabled) flag = held;
+    }
+
+    // ---- helpers the rooms share ----
+
+    internal void OpenWorldMenu()
     {
         LevelServices.LoadingScreen()?.Show();
         Scenes.LoadScene(CustomName is null ? MenuScenes.WorldMenu : CustomRun?.ExitScene ?? MenuScenes.MainMenu);
     }
 
     // Lines about advertising actions are written only while the ad manager asks for them.
-    void AdNote(string line)
+    internal void AdNote(string line)
     {
         if (LevelServices.Interstitial() is { ShowAdActionNotes: true }) Log.Info(line);
     }
-
-    void ShowFailDialog(bool on)
-    {
-        Show(DlgFailBGImg, on);
-        Show(DlgFailLblText, on);
-        Show(DlgFailBtnAgain, on);
-        Show(DlgFailBtnExit, on);
-    }
-
-    // Every part of the goal dialog but the new-record caption, which blinks on its own.
-    void ShowGoalDialog(bool on)
-    {
-        Show(DlgGoalBGImg, on);
-        Show(DlgGoalLblText, on);
-        Show(DlgGoalLblTimeText, on);
-        Show(DlgGoalLblTimeDigitsText, on);
-        Show(DlgGoalBtnBack, on);
-        Show(DlgGoalBtnAgain, on);
-        Show(DlgGoalBtnNext, on);
-        Show(DlgGoalLblBestText, on);
-    }
-
-    // A dialog part is one object: a button carries its image, so hiding the object hides both.
-    static void Show(Component part, bool on) => part.GameObject.SetActive(on);
 }
