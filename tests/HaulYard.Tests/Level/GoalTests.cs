@@ -130,35 +130,40 @@ public sealed class GoalTests
         Assert.False(g.Scene.TouchManager.LevelCompleted);
     }
 
-    public static TheoryData<int, int, ObjectiveKind> KindsOfEveryWorld => new()
+    // Past the table's rows a level has no objective (it cannot be won), except in world 4, which drives in at
+    // every level number.
+    public static TheoryData<int, int, ObjectiveKind> LevelsOutsideTheTable => new()
     {
-        { 1, 5, ObjectiveKind.O }, { 1, 12, ObjectiveKind.D }, { 2, 8, ObjectiveKind.O }, { 3, 5, ObjectiveKind.C },
-        { 4, 6, ObjectiveKind.O }, { 4, 7, ObjectiveKind.D }, { 5, 10, ObjectiveKind.C }, { 5, 11, ObjectiveKind.O },
-        { 6, 9, ObjectiveKind.C }, { 7, 7, ObjectiveKind.O }, { 7, 12, ObjectiveKind.O }, { 8, 11, ObjectiveKind.C },
-        { 8, 12, ObjectiveKind.O2 }, { 9, 4, ObjectiveKind.T }, { 9, 7, ObjectiveKind.O }, { 9, 8, ObjectiveKind.T3 },
-        { 9, 12, ObjectiveKind.C }, { 0, 1, ObjectiveKind.None }, { 1, 0, ObjectiveKind.None },
-        { 4, 13, ObjectiveKind.D }, { 4, 0, ObjectiveKind.D }, { 6, 13, ObjectiveKind.None },
+        { 0, 1, ObjectiveKind.None }, { 1, 0, ObjectiveKind.None }, { 6, 13, ObjectiveKind.None },
+        { 4, 13, ObjectiveKind.D }, { 4, 0, ObjectiveKind.D },
     };
 
     [Theory]
-    [MemberData(nameof(KindsOfEveryWorld))]
-    public void Every_world_has_its_own_row_of_objectives(int world, int level, ObjectiveKind kind) =>
+    [MemberData(nameof(LevelsOutsideTheTable))]
+    public void A_level_outside_the_table_has_no_objective_but_in_world_4(int world, int level, ObjectiveKind kind) =>
         Assert.Equal(kind, LevelObjectives.For(world, level));
 
     [Fact]
-    public void The_table_holds_the_right_number_of_each_objective_kind()
+    public void Every_shipped_level_names_the_goal_vehicles_its_objective_needs()
     {
-        var count = new Dictionary<ObjectiveKind, int>();
-        int[] levels = [12, 12, 12, 12, 11, 12, 12, 12, 12];
-        for (int w = 1; w <= 9; w++)
-            for (int l = 1; l <= levels[w - 1]; l++)
-                count[LevelObjectives.For(w, l)] = count.GetValueOrDefault(LevelObjectives.For(w, l)) + 1;
-
-        Assert.Equal(107, count.Values.Sum());
-        Assert.Equal(new Dictionary<ObjectiveKind, int>
+        var wrong = new List<string>();
+        foreach (string path in Directory.GetFiles(LevelScenes.DefaultFolder, "*-*.json").Order())
         {
-            [ObjectiveKind.D] = 72, [ObjectiveKind.O] = 21, [ObjectiveKind.C] = 7,
-            [ObjectiveKind.T] = 5, [ObjectiveKind.T3] = 1, [ObjectiveKind.O2] = 1,
-        }, count);
+            var file = LevelFileReader.ReadFile(path);
+            var kind = LevelRulesBuilder.Build(file, file.World, file.Level).Objective;
+            var named = file.Goal.Vehicles.Count > 0 ? file.Goal.Vehicles : file.Goal.Vehicle is { } one ? [one] : [];
+            var kinds = named.Select(name => file.Vehicles.Single(v => v.Name == name).Kind).ToList();
+            bool fits = kind switch
+            {
+                ObjectiveKind.T => kinds is [not "Trailer", "Trailer"],
+                ObjectiveKind.T3 => kinds is [not "Trailer", "Trailer", "Trailer"],
+                ObjectiveKind.O2 => kinds.Count == 2 && named.Distinct().Count() == 2,
+                ObjectiveKind.None => false,
+                // One vehicle, or several that each may win it alone (2-3's three trucks); never a trailer, which cannot drive in.
+                _ => kinds.Count >= 1 && !kinds.Contains("Trailer"),
+            };
+            if (!fits) wrong.Add($"{file.SceneName} ({kind}): {string.Join(", ", kinds)}");
+        }
+        Assert.Empty(wrong);
     }
 }

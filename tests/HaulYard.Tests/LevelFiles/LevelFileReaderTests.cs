@@ -34,6 +34,16 @@ public class LevelFileReaderTests
         Assert.Equal("Truck", level.Goal.Vehicle);
     }
 
+    [Fact]
+    public void Every_kind_the_catalogue_builds_can_be_placed_by_a_level_file()
+    {
+        foreach (string kind in VehicleCatalogue.Names)
+        {
+            var level = LevelFileReader.Read("1-2.json", Edit(r => r["vehicles"]!.AsArray().Add(new JsonObject { ["kind"] = kind, ["x"] = -10, ["y"] = 1, ["name"] = "Added" })));
+            Assert.Equal(kind, level.Vehicles[2].Kind);
+        }
+    }
+
     static string Edit(Action<JsonObject> change)
     {
         var root = JsonNode.Parse(Valid, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();

@@ -43,7 +43,6 @@ public class CatalogueTests
         var ids = VehicleCatalogue.Kinds.SelectMany(k => k.MirroredId == k.Id ? new[] { k.Id } : [k.Id, k.MirroredId]).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.Equal(VehicleCatalogue.Kinds.Count, VehicleCatalogue.Names.Distinct().Count());
-        Assert.Equal(VehicleCatalogue.Names, LevelVocabulary.VehicleKinds);
         Assert.DoesNotContain(VehicleCatalogue.Kinds, k => VehicleIconArt.Planned.ContainsKey(k.Id));
         for (int id = 0; id < VehicleControlTable.VehicleKindCount; id++) Assert.True(Icons.Contains(PlayScreenIcons.Vehicle(id)), $"id {id}");
         var unknown = Assert.Throws<ArgumentException>(() => VehicleCatalogue.Named("Tank"));
