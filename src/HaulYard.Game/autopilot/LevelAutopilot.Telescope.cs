@@ -12,7 +12,8 @@ public abstract partial class LevelAutopilot
     protected TelescopicExcavatorScriptC Telescope(string name) =>
         Vehicle(name) as TelescopicExcavatorScriptC ?? throw new InvalidOperationException($"The vehicle \"{name}\" is no telescopic excavator.");
 
-    static bool FacesLeft(TelescopicExcavatorScriptC machine) => machine.Id == ExcavatorWithTelescopeKind.Kind.MirroredId;
+    static bool FacesLeft(TelescopicExcavatorScriptC machine) =>
+        machine.Id == ExcavatorWithTelescopeKind.Kind.MirroredId || machine.Id == ExcavatorWithWreckingBallKind.Kind.MirroredId;
 
     /// <summary>Swings the boom until arm 1's joint angle is within a degree of <paramref name="degrees"/>.</summary>
     protected void BoomTo(string name, float degrees)

@@ -3,7 +3,8 @@ using HaulYard.Engine;
 
 namespace HaulYard.Game;
 
-// The wrecking-ball machine's move: backing off and charging a concrete wall until its blocks are down.
+// The wrecking-ball machine's moves: backing off and charging a concrete wall until its blocks are down, and sweeping
+// loose things along with the ball hung low on a flat boom.
 public abstract partial class LevelAutopilot
 {
     /// <summary>
@@ -40,6 +41,48 @@ public abstract partial class LevelAutopilot
                 return false;
             }
             Hold(DriveRightKey);
+            return false;
+        });
+    }
+
+    /// <summary>Lowers the wrecking-ball machine's boom to its lowest, so that running it out carries the ball along rather than up.</summary>
+    protected void BoomDown(string machine)
+    {
+        Step($"boom of {machine} down", () =>
+        {
+            var telescope = Telescope(machine);
+            if (telescope.Arm1Joint.JointAngle <= telescope.Arm1LowerAngle + 1f || StepTime > 6f) return true;
+            Hold(VehicleKeys.Down);
+            return false;
+        });
+    }
+
+    /// <summary>Pays the wire out or hauls it in until the ball's lowest point is at height y.</summary>
+    protected void BallBottomTo(string machine, float y)
+    {
+        Step($"ball of {machine} down to y {y:0.#}", () =>
+        {
+            float at = PositionOf(Telescope(machine).HookTip).Y;
+            if (MathF.Abs(y - at) < 0.08f) return true;
+            Hold(at < y ? VehicleKeys.SecondUp : VehicleKeys.SecondDown);
+            return false;
+        });
+    }
+
+    /// <summary>
+    /// Runs the boom out, holding the ball's lowest point at <paramref name="ballHeight"/>, until the sweep has
+    /// <paramref name="cleared"/> what lay in its way or the slides end.
+    /// </summary>
+    protected void SweepWithBall(string machine, float ballHeight, Func<bool> cleared, string name)
+    {
+        Step(name, () =>
+        {
+            var telescope = Telescope(machine);
+            if (cleared() || StepTime > 12f) return true;
+            Hold(FacesLeft(telescope) ? ExtendKeyOfLeftFacing : ExtendKeyOfRightFacing);
+            float ball = PositionOf(telescope.HookTip).Y;
+            if (ball > ballHeight + 0.1f) Hold(VehicleKeys.SecondDown);
+            else if (ball < ballHeight - 0.1f) Hold(VehicleKeys.SecondUp);
             return false;
         });
     }

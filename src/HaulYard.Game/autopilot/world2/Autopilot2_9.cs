@@ -24,7 +24,9 @@ public sealed class Autopilot2_9 : LevelAutopilot
         BallHeight = Bench + BallOverBench;
         BoomDown(Wrecker);
         BallBottomTo(Wrecker, BallHeight);
-        SweepOut(Wrecker);
+        SweepWithBall(Wrecker, BallHeight, () => PositionOf(Item("crate")).Y < Bench - 2f && PositionOf(Item("barrel")).Y < Bench - 2f,
+            "sweep the load off the bench");
+        Wait("the load lands", 1.5f);
         RemoveWithRedButton(Wrecker);
         Select(Machine);
         DriveTo(Machine, AtTheKerb, topSpeed: 3f);
@@ -37,47 +39,6 @@ public sealed class Autopilot2_9 : LevelAutopilot
 
     float BedMiddleOf(string vehicleName) =>
         PositionOf(Vehicle(vehicleName).GameObject.GetComponentInChildren<CheckingColliderScriptC>()!.GameObject).X;
-
-    // Lowers the boom to its lowest, so that running it out carries the ball along rather than up.
-    void BoomDown(string name)
-    {
-        Step($"boom of {name} down", () =>
-        {
-            var machine = Telescope(name);
-            if (machine.Arm1Joint.JointAngle <= machine.Arm1LowerAngle + 1f || StepTime > 6f) return true;
-            Hold(VehicleKeys.Down);
-            return false;
-        });
-    }
-
-    // Lowers the ball until its lowest point is at height y.
-    void BallBottomTo(string name, float y)
-    {
-        Step($"ball of {name} down to y {y:0.#}", () =>
-        {
-            var machine = Telescope(name);
-            float at = PositionOf(machine.HookTip).Y;
-            if (MathF.Abs(y - at) < 0.08f) return true;
-            Hold(at < y ? VehicleKeys.SecondUp : VehicleKeys.SecondDown);
-            return false;
-        });
-    }
-
-    // Runs the slides out (the machine faces left) until nothing of the load is left on the bench, or the slides end.
-    void SweepOut(string name)
-    {
-        Step($"{name} sweeps the load off the bench", () =>
-        {
-            bool cleared = PositionOf(Item("crate")).Y < Bench - 2f && PositionOf(Item("barrel")).Y < Bench - 2f;
-            if (cleared || StepTime > 12f) return true;
-            Hold(VehicleKeys.ArrowLeft);
-            float ball = PositionOf(Telescope(name).HookTip).Y;
-            if (ball > BallHeight + 0.1f) Hold(VehicleKeys.SecondDown);
-            else if (ball < BallHeight - 0.1f) Hold(VehicleKeys.SecondUp);
-            return false;
-        });
-        Wait("the load lands", 1.5f);
-    }
 
     string item = "";
     readonly HashSet<string> loaded = [];
