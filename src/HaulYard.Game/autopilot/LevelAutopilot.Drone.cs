@@ -135,8 +135,7 @@ public abstract partial class LevelAutopilot
     protected void DroneLoadOnto(string droneName, string itemName, string vehicleName, float alongBed, float travelHeight) =>
         DroneCarry(droneName, itemName, () => PositionOf(Vehicle(vehicleName).GameObject).X + alongBed, () => BedTopOf(vehicleName), travelHeight);
 
-    /// <summary>How far below the wire's end the drone's hook takes hold.</summary>
-    const float HookTipDepth = 0.74f;
+    const float HookTipDepth = DroneKind.HookTipBelowM;
 
     static float TopOf(GameObject item)
     {

@@ -33,8 +33,16 @@ public static class DroneKind
     public const float HookMassKg = 0.25f;
     const float HookDragPerS = 1.5f;
     const float HookAngularDragPerS = 3f;
-    /// <summary>The wire as built: its shortest, the hook tucked between the landing legs.</summary>
-    public const float StartWireM = 0.5f;
+    /// <summary>
+    /// The wire as a level starts: long enough that the hook hangs below the skids once the drone is up, so a first
+    /// flight can take a load without knowing the winch. Standing, the drone rests its hook on the ground between its
+    /// legs on a slack wire.
+    /// </summary>
+    public const float StartWireM = 1.5f;
+    /// <summary>Where the hook is built: tucked between the landing legs, above the ground the skids stand on.</summary>
+    const float TuckedWireM = 0.5f;
+    /// <summary>The hook's tip, where it takes hold, lies this far below its wire's end.</summary>
+    public const float HookTipBelowM = 0.74f;
     /// <summary>The winch under the body, where the wire starts.</summary>
     public static readonly Vector2 WinchAt = new(0f, -0.32f);
     /// <summary>How far below the body's centre the skids rest on the ground: room for the tucked-in hook.</summary>
@@ -73,6 +81,7 @@ public static class DroneKind
         ExplosiveItems.AddFire(drone).GameObject.AddComponent<AudioSource>().Clip = EffectNames.ClipOf(Effect.Explosion);
         b.AttachController(drone);
         hook.AddComponent<DroneWithHookScriptC>();
+        drone.AddComponent<HookAidsC>().HookTipBelow = HookTipBelowM;
         return drone;
     }
 
@@ -126,7 +135,7 @@ public static class DroneKind
 
     static GameObject BuildHook(VehicleLook look, GameObject drone)
     {
-        var hook = VehicleLook.Child(drone, "hook", look.P(WinchAt.X, WinchAt.Y - StartWireM));
+        var hook = VehicleLook.Child(drone, "hook", look.P(WinchAt.X, WinchAt.Y - TuckedWireM));
         // Explosive items know a hook by its layer (the special crate by its tag) and never go off at its touch.
         Layers.Define(ExplodingScriptC.HookLayer);
         hook.SetLayer(ExplodingScriptC.HookLayer);

@@ -19,6 +19,8 @@ public static class HookCraneKind
     public const float TrolleyFarthest = 15.5f;
     public const float StartWire = 3f;
     public const float HookMass = 3f;
+    /// <summary>The hook's tip lies this far below its wire end.</summary>
+    const float HookTipBelowM = 1.25f;
     const float TrolleyMassKg = 5f;
     const float TrolleyMaxForceN = 3000f;
     const float JibLength = 20f;
@@ -65,7 +67,7 @@ public static class HookCraneKind
         wire.Color = VehicleLook.Ink;
         wire.SortingOrder = VehicleLook.DetailOrder;
         b.AttachController(crane);
-        crane.AddComponent<CraneAidsC>();
+        crane.AddComponent<HookAidsC>().HookTipBelow = HookTipBelowM;
         if (b.Mirrored) hook.AddComponent<CraneWithHookGrabFlippedScriptC>();
         else hook.AddComponent<CraneWithHookGrabScriptC>();
         return crane;

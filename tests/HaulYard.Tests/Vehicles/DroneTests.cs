@@ -206,7 +206,7 @@ public class DroneTests
         hinge.Anchor = GrabRules.DroneWithHook.Anchor;
         hinge.ConnectedAnchor = new Vector2(0f, 0.4f);
         drone.ItemIsGrabbed = true;
-        scene.Hold("s", 80); // 2.5 m of wire
+        scene.Hold("s", (int)MathF.Round((2.5f - DroneKind.StartWireM) / 0.025f)); // 2.5 m of wire
         scene.Runner.HoldKey("up"); // the drone holds its height against the load
         scene.Hold("right", 150);
         float swingEnd = 0f;
@@ -216,6 +216,34 @@ public class DroneTests
             if (MathF.Abs(crate.Transform.Position.X - drone.Transform.Position.X) > 0.1f) swingEnd = i * GameTime.FixedStep;
         }
         Assert.InRange(swingEnd, 0.5f, 6f);
+    }
+
+    // The aim aids: while the drone flies, a dashed line runs from the hook's tip down to the ground (through items),
+    // and the crate the hook touches is outlined; handing the controls away takes both off.
+    [Fact]
+    public void The_pilot_sees_a_line_from_the_hook_to_the_ground_and_the_crate_within_the_hooks_reach_outlined()
+    {
+        GameObject crate = null!;
+        var (scene, drone) = Open(y: 4.5f, more: s => crate = s.Crate(0f, 0.4f, size: 0.8f, mass: 6f));
+        var dashes = drone.GameObject.GetComponentsInChildren<SpriteShape>().Where(d => d.GameObject.Name == "dash").ToArray();
+        var outline = crate.AddComponent<SpriteShape>();
+        var plainOutline = outline.OutlineColor;
+        scene.Seconds(1);
+        var shown = dashes.Where(d => d.Enabled).ToArray();
+        Assert.NotEmpty(shown);
+        float tip = drone.Grab.Transform.Position.Y - DroneKind.HookTipBelowM;
+        Assert.InRange(shown.Max(d => d.Transform.Position.Y), tip - 0.6f, tip);
+        Assert.InRange(shown.Min(d => d.Transform.Position.Y), 0f, 0.8f);
+        Assert.Equal(plainOutline, outline.OutlineColor);
+
+        scene.Hold("down", 40);
+        scene.Seconds(1);
+        Assert.NotEqual(plainOutline, outline.OutlineColor);
+
+        scene.Runner.ClickButton(PlayScreenBuilder.VehicleButtonNames[TruckKind.Kind.Id]);
+        scene.Step(2);
+        Assert.DoesNotContain(dashes, d => d.Enabled);
+        Assert.Equal(plainOutline, outline.OutlineColor);
     }
 
     // ---- the crash layer ----

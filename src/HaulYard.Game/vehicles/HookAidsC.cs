@@ -4,24 +4,26 @@ using HaulYard.Engine;
 namespace HaulYard.Game;
 
 /// <summary>
-/// What helps a crane operator aim while the crane has the controls: a dashed line from the hook (or the load it holds)
-/// straight down to what lies below, where a dropped load would land, and a bright outline on the item the hook would
-/// take at a grab press now.
+/// What helps a crane operator or a drone pilot aim while the vehicle has the controls: a dashed line from the hook (or
+/// the load it holds) straight down to what lies below, where a dropped load would land, and a bright outline on the
+/// item the hook would take at a grab press now. A hook swinging on its wire is hard to judge by eye; these say
+/// plainly where it is over and when it has something.
 /// </summary>
-public sealed class CraneAidsC : Behaviour
+public sealed class HookAidsC : Behaviour
 {
     const int DashCount = 40;
     const float DashLength = 0.35f;
     const float DashGap = 0.3f;
     const float DashWidth = 0.07f;
     const float LineReach = (DashLength + DashGap) * DashCount;
-    // The hook's tip lies this far below its wire end.
-    const float HookTipBelow = 1.25f;
+    /// <summary>How far below the hook object's origin (along the hook) its tip lies, where the line starts (set by the vehicle's builder).</summary>
+    public float HookTipBelow;
     const float HighlightWidth = 0.14f;
     static readonly Color DashColor = Color.Rgb(38, 40, 48, 150);
     static readonly Color HighlightColor = Color.Rgb(255, 214, 40);
 
-    HookCraneScriptC crane = null!;
+    BaseCarScriptC vehicle = null!;
+    GameObject hook = null!;
     IHeldItem grab = null!;
     readonly SpriteShape[] dashes = new SpriteShape[DashCount];
     int rayMask;
@@ -31,7 +33,7 @@ public sealed class CraneAidsC : Behaviour
 
     protected override void Awake()
     {
-        crane = GetComponent<HookCraneScriptC>()!;
+        vehicle = GetComponent<BaseCarScriptC>()!;
         var line = new GameObject("dropLine", Transform);
         for (int i = 0; i < DashCount; i++)
         {
@@ -47,14 +49,15 @@ public sealed class CraneAidsC : Behaviour
 
     protected override void Start()
     {
-        grab = crane.Grab.GetComponent<IHeldItem>()!;
+        hook = ((IGrabVehicle)vehicle).Grab;
+        grab = hook.GetComponent<IHeldItem>()!;
         // The line passes through items (it shows where the load lands among them) and the hook itself.
-        rayMask = ~((1 << Layers.NameToLayer(ItemPrefabs.ItemLayer)) | (1 << crane.Grab.Layer));
+        rayMask = ~((1 << Layers.NameToLayer(ItemPrefabs.ItemLayer)) | (1 << hook.Layer));
     }
 
     protected override void LateUpdate()
     {
-        bool active = crane.InputEnabled && !crane.TouchManager.LevelCompleted;
+        bool active = vehicle.InputEnabled && !vehicle.TouchManager.LevelCompleted;
         DrawDropLine(active);
         Highlight(active && grab.ItemWithinReach is { } item ? item.GetComponent<SpriteShape>() : null);
     }
@@ -64,7 +67,7 @@ public sealed class CraneAidsC : Behaviour
         int drawn = 0;
         if (shown)
         {
-            Vector2 from = grab.HeldItem is { } held ? held.Transform.Position : crane.Grab.Transform.Position - new Vector2(0, HookTipBelow);
+            Vector2 from = grab.HeldItem is { } held ? held.Transform.Position : hook.Transform.TransformPoint(new Vector2(0, -HookTipBelow));
             float length = Runtime.Physics.Raycast(from, -Vector2.UnitY, LineReach, rayMask, hitTriggers: false) is { } hit ? hit.Distance : 0f;
             for (float d = 0; d + DashLength <= length && drawn < DashCount; d += DashLength + DashGap, drawn++)
             {
