@@ -1,21 +1,20 @@
 namespace HaulYard.Game;
 
 /// <summary>
-/// Works out a level's rules once, when it loads: what its file says, else what the shipped levels' tables say for its
-/// world and level, else the usual rule. A level with no world and level number (0: a custom level or a yard) reads no
-/// table at all.
+/// Works out a level's rules once, when it loads: what its file says, else the usual rule. A level's file says all its
+/// rules, so a shipped level reads nothing else. Only a scene built without a file (a hand-made level in a test of a
+/// vehicle or mechanism) takes what the shipped levels' tables hold for its world and level.
 /// </summary>
 public static class LevelRulesBuilder
 {
     public static LevelRules Build(LevelFile? file, int world, int level)
     {
-        var at = new LevelRef(world, level);
-        bool shipped = world is >= 1 and <= LevelFileReader.MaxWorld;
+        LevelRef? tablesOf = file is null && world is >= 1 and <= LevelFileReader.MaxWorld ? new LevelRef(world, level) : null;
         var said = file?.Rules ?? LevelFileRules.Silent;
-        var table = shipped ? ShippedLevelTables.Rules(at) : null;
+        var table = tablesOf is { } at ? ShippedLevelTables.Rules(at) : null;
 
         var byId = new VehicleLevelRules[VehicleControlTable.VehicleKindCount + 1];
-        for (int id = 0; id < byId.Length; id++) byId[id] = KindRules(id, shipped ? at : null);
+        for (int id = 0; id < byId.Length; id++) byId[id] = KindRules(id, tablesOf);
         var byName = new Dictionary<string, VehicleLevelRules>(StringComparer.Ordinal);
         if (file is not null)
             foreach (var placement in file.Vehicles)

@@ -30,7 +30,7 @@ public class LevelRulesTests
     }
 
     [Fact]
-    public void What_the_file_says_stands_over_the_shipped_tables_field_by_field()
+    public void A_level_file_plays_by_what_it_says_and_the_usual_rules_never_by_the_tables()
     {
         var file = Read(r =>
         {
@@ -52,9 +52,9 @@ public class LevelRulesTests
         Assert.Equal(90f, file.Rules.ScriptedPlayerTimeLimit);
 
         var truck = TruckKind.Kind.Id;
-        // The first truck is silent: its kind's row for 1-2. The second adds a top speed and keeps the row's torque.
-        Assert.Equal(new VehicleTuning(Torque: 60), rules.For("Truck", truck).Tuning);
-        Assert.Equal(new VehicleTuning(TopSpeed: 4, Torque: 60), rules.For("Truck2", truck).Tuning);
+        // 1-2's table gives the truck torque 60; its file does not, so neither truck has it.
+        Assert.Equal(VehicleTuning.None, rules.For("Truck", truck).Tuning);
+        Assert.Equal(new VehicleTuning(TopSpeed: 4), rules.For("Truck2", truck).Tuning);
         Assert.Equal(new LevelHint("Drive on.", true, HintArrow.DestroyButton2), rules.For("Truck2", truck).Hint);
         Assert.Equal(new Framing(8, -1, 0.5f), rules.For("Truck2", truck).Framing);
         Assert.True(rules.For("Truck2", truck).Handbrake);
@@ -64,18 +64,19 @@ public class LevelRulesTests
     }
 
     [Fact]
-    public void A_level_with_no_world_and_level_reads_no_table_and_a_silent_one_plays_by_the_usual_rules()
+    public void A_silent_file_plays_by_the_usual_rules_and_only_a_scene_without_a_file_takes_the_tables()
     {
-        var shipped = LevelRulesBuilder.Build(Read(_ => { }), 1, 2);
-        var custom = LevelRulesBuilder.Build(Read(_ => { }), 0, 0);
-
-        Assert.Equal((ObjectiveKind.D, "Load all crates to the truck."), (shipped.Objective, shipped.ObjectiveText));
-        Assert.Equal((ObjectiveKind.None, null), (custom.Objective, custom.ObjectiveText));
-        Assert.Equal(VehicleTuning.None, custom.For("Truck", TruckKind.Kind.Id).Tuning);
-        Assert.Null(custom.For("Truck", TruckKind.Kind.MirroredId).Hint);
-        Assert.Equal(VehicleControlTable.For(TruckKind.Kind.Id).DefaultFraming, custom.For("Truck", TruckKind.Kind.Id).Framing);
+        var silent = LevelRulesBuilder.Build(Read(_ => { }), 1, 2);
+        Assert.Equal((ObjectiveKind.None, null), (silent.Objective, silent.ObjectiveText));
+        Assert.Equal(VehicleTuning.None, silent.For("Truck", TruckKind.Kind.Id).Tuning);
+        Assert.Null(silent.For("Truck", TruckKind.Kind.MirroredId).Hint);
+        Assert.Equal(VehicleControlTable.For(TruckKind.Kind.Id).DefaultFraming, silent.For("Truck", TruckKind.Kind.Id).Framing);
         Assert.Equal((CameraScriptC.DefaultCraneFloor, CameraRule.None, MechanismSpeeds.Usual, BridgeRule.None, (string?)null, false),
-            (custom.CameraFloor, custom.CameraRule, custom.Speeds, custom.Bridge, custom.WallText, custom.DroneCanCrash));
+            (silent.CameraFloor, silent.CameraRule, silent.Speeds, silent.Bridge, silent.WallText, silent.DroneCanCrash));
+
+        var handMade = LevelRulesBuilder.Build(null, 1, 2);
+        Assert.Equal((ObjectiveKind.D, "Load all crates to the truck."), (handMade.Objective, handMade.ObjectiveText));
+        Assert.Equal(new VehicleTuning(Torque: 60), handMade.ById[TruckKind.Kind.Id].Tuning);
 
         // A file of its own, without world and level, reads as level 0 and plays by what it says.
         var root = Root();
@@ -91,6 +92,49 @@ public class LevelRulesTests
             Assert.Equal(ObjectiveKind.T3, LevelRulesBuilder.Build(own, own.World, own.Level).Objective);
         }
         finally { File.Delete(path); }
+    }
+
+    // Every shipped level says in its file all that the tables hold for its world and level (what a hand-made scene
+    // of that level would play by), so the level is its file alone.
+    [Fact]
+    public void Every_shipped_level_file_says_all_its_rules_itself()
+    {
+        var missing = new List<string>();
+        foreach (string path in Directory.GetFiles(LevelScenes.DefaultFolder, "*-*.json").Order())
+        {
+            var file = LevelFileReader.ReadFile(path);
+            var said = file.Rules;
+            var table = LevelRulesBuilder.Build(null, file.World, file.Level);
+            void Silent<T>(string field, bool fileIsSilent, T fromTable, T usual)
+            {
+                if (fileIsSilent && !Equals(fromTable, usual)) missing.Add($"{file.SceneName} {field}: {fromTable}");
+            }
+            Silent("objective.kind", said.Objective is null, table.Objective, ObjectiveKind.None);
+            Silent("objective.text", said.ObjectiveText is null, table.ObjectiveText, null);
+            Silent("objective.afterWall", said.WallText is null, table.WallText, null);
+            Silent("camera.floor", said.CameraFloor is null, table.CameraFloor, CameraScriptC.DefaultCraneFloor);
+            Silent("camera.rule", said.CameraRule is null, table.CameraRule, CameraRule.None);
+            Silent("speeds.lift", said.LiftSpeed is null, table.Speeds.Lift, MechanismSpeeds.Usual.Lift);
+            Silent("speeds.slidingBridge", said.SlidingBridgeSpeed is null, table.Speeds.SlidingBridge, MechanismSpeeds.Usual.SlidingBridge);
+            Silent("speeds.slidingBumpyRoad", said.SlidingBumpyRoadSpeed is null, table.Speeds.SlidingBumpyRoad, MechanismSpeeds.Usual.SlidingBumpyRoad);
+            Silent("speeds.seesaw", said.SeesawSpeed is null, table.Speeds.Seesaw, MechanismSpeeds.Usual.Seesaw);
+            Silent("terrain wrecksDrone", !file.Terrain.Any(t => t.WrecksDrone), table.DroneCanCrash, false);
+            foreach (var v in file.Vehicles)
+            {
+                var kind = VehicleCatalogue.Named(v.Kind);
+                int id = v.Mirrored ? kind.MirroredId : kind.Id;
+                if (id >= VehicleControlTable.VehicleKindCount) continue;
+                var kinds = table.ById[id];
+                var own = v.Tuning ?? VehicleTuning.None;
+                // The table's tuning with the file's own values over it: anything more than the file's is missing.
+                var filled = kinds.Tuning.With(own);
+                Silent(v.Name + ".tuning", true, filled == own ? null : filled, null);
+                Silent(v.Name + ".hint", v.Hint is null, kinds.Hint, null);
+                Silent(v.Name + ".framing", v.Framing is null, kinds.Framing, VehicleControlTable.For(id).DefaultFraming);
+                Silent(v.Name + ".handbrake", v.Handbrake is null, kinds.Handbrake, false);
+            }
+        }
+        Assert.True(missing.Count == 0, "Put into the level files:\n" + string.Join("\n", missing));
     }
 
     [Fact]
@@ -156,7 +200,8 @@ public class LevelRulesTests
 
         var first = runner.Require("Truck").GetComponent<BaseCarScriptC>()!;
         var second = runner.Require("Truck2").GetComponent<BaseCarScriptC>()!;
-        Assert.Equal((6f, 60f), (first.TopSpeed, first.Torque));
+        // The silent truck plays as its kind does (1-2's table row of torque 60 is not its file's word).
+        Assert.Equal((TruckKind.Rules.TopSpeed, TruckKind.Rules.Torque), (first.TopSpeed, first.Torque));
         Assert.Equal((2.5f, 70f), (second.TopSpeed, second.Torque));
 
         var screen = runner.Require(TouchManagerScriptC.ObjectName).GetComponent<TouchManagerScriptC>()!;

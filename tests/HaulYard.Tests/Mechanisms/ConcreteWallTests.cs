@@ -12,9 +12,10 @@ public sealed class WallYard : IDisposable
     public GameObject Ball { get; }
     public GameObject Stranger { get; }
 
-    public WallYard(int world, int level)
+    /// <param name="rules">Level-wide members of the level file's rules (the text once the wall is down).</param>
+    public WallYard(int world, int level, string rules = "")
     {
-        Level = MechanismLevel.Open(world, level, "");
+        Level = MechanismLevel.Open(world, level, "", rules: rules);
         Ball = Thrown("ball", mark: true);
         Stranger = Thrown("stranger", mark: false);
         Wall = MechanismBuilder.ConcreteWall(Level.Runtime, new ConcreteWallPlacement("wall", Vector2.Zero, Vector2.One, 400, "Truck"), Ball);
@@ -107,12 +108,11 @@ public class ConcreteWallTests
     }
 
     [Theory]
-    [InlineData(1, 10, StoneWallManagerC.TextW1L10)]
-    [InlineData(5, 2, StoneWallManagerC.TextW5L2)]
-    [InlineData(1, 1, null)]
-    public void Once_all_three_blocks_are_down_the_wall_manager_shows_its_levels_next_objective(int world, int level, string? text)
+    [InlineData(StoneWallManagerC.TextW1L10)]
+    [InlineData(null)]
+    public void Once_all_three_blocks_are_down_the_wall_manager_shows_its_levels_next_objective(string? text)
     {
-        using var yard = new WallYard(world, level);
+        using var yard = new WallYard(1, 1, text is null ? "" : $$"""  "objective": { "afterWall": "{{text}}" }""");
         var tm = yard.Level.Get<TouchManagerScriptC>(TouchManagerScriptC.ObjectName);
         tm.DeactivateLevelInfoDialogs();
         yard.Hit(yard.Blocks[2], 15);

@@ -17,9 +17,9 @@ public sealed class MechanismLevel : IDisposable
     public HeadlessRunner Runner => Play.Runner;
     public Runtime Runtime => Play.Runtime;
 
-    public static string Json(int world, int level, string mechanisms, string items = "", string vehicles = "") => $$"""
+    public static string Json(int world, int level, string mechanisms, string items = "", string vehicles = "", string rules = "") => $$"""
     {
-      "world": {{world}}, "level": {{level}},
+      "world": {{world}}, "level": {{level}}, {{(rules == "" ? "" : rules + ",")}}
       "camera": { "x": 0, "y": 4, "size": 8 },
       "terrain": [ { "shape": "ground", "points": [[-60, 0], [60, 0]], "look": "concrete" } ],
       "vehicles": [ { "kind": "Truck", "x": -45, "y": 0, "name": "Truck" } {{(vehicles == "" ? "" : ", " + vehicles)}} ],
@@ -30,10 +30,11 @@ public sealed class MechanismLevel : IDisposable
     }
     """;
 
-    public static MechanismLevel Open(int world, int level, string mechanisms, string items = "", string vehicles = "")
+    /// <param name="rules">Level-wide members of the file's rules, e.g. <c>"speeds": { "seesaw": 3 }</c>.</param>
+    public static MechanismLevel Open(int world, int level, string mechanisms, string items = "", string vehicles = "", string rules = "")
     {
         var fixture = new MechanismLevel();
-        File.WriteAllText(Path.Combine(fixture.folder, $"{world}-{level}.json"), Json(world, level, mechanisms, items, vehicles));
+        File.WriteAllText(Path.Combine(fixture.folder, $"{world}-{level}.json"), Json(world, level, mechanisms, items, vehicles, rules));
         fixture.Play = LevelPlay.Open(world, level, fixture.folder, GameTime.FixedStep);
         fixture.Runner.Step();
         return fixture;

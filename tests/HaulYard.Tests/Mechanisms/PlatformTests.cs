@@ -5,28 +5,28 @@ namespace HaulYard.Tests.Mechanisms;
 
 public class PlatformTests
 {
-    // kind, world, level, speed the table gives there (m/s for sliders, °/s for the seesaw)
-    public static TheoryData<string, int, int, float> ShuttleSpeeds => new()
+    // kind, the speed the level file gives (none: the usual one), the speed it runs at (m/s for sliders, °/s for the seesaw)
+    public static TheoryData<string, float?, float> ShuttleSpeeds => new()
     {
-        { "lift", 4, 11, 0.4f },
-        { "slidingBridge", 1, 1, 1.5f },
-        { "slidingBridge", 4, 11, 1f },
-        { "slidingBridge", 7, 8, 1f },
-        { "slidingBumpyRoad", 1, 1, 1.75f },
-        { "slidingBumpyRoad", 9, 8, 1.1f },
-        { "slidingBumpyRoad", 9, 4, 1.3f },
-        { "seesaw", 1, 1, 2f },
-        { "seesaw", 7, 6, 2.5f },
+        { "lift", null, 0.4f },
+        { "lift", 0.6f, 0.6f },
+        { "slidingBridge", null, 1.5f },
+        { "slidingBridge", 1f, 1f },
+        { "slidingBumpyRoad", null, 1.75f },
+        { "slidingBumpyRoad", 1.1f, 1.1f },
+        { "seesaw", null, 2f },
+        { "seesaw", 2.5f, 2.5f },
     };
 
     [Theory]
     [MemberData(nameof(ShuttleSpeeds))]
-    public void A_shuttle_started_at_a_limit_runs_at_its_levels_speed_and_turns_back_inside_both_limits(string kind, int world, int level, float speed)
+    public void A_shuttle_started_at_a_limit_runs_at_its_levels_speed_and_turns_back_inside_both_limits(string kind, float? said, float speed)
     {
         bool seesaw = kind == "seesaw";
         // Placed at its lower limit so that it sets off by itself (the bumpy road always does).
         string limits = seesaw ? "\"lower\": 0, \"upper\": 6" : "\"lower\": 0, \"upper\": 1.2";
-        using var yard = MechanismLevel.Open(world, level, $$"""{ "kind": "{{kind}}", "name": "m", "x": 0, "y": 3, {{limits}} }""");
+        string rules = said is { } v ? $$"""  "speeds": { "{{kind}}": {{v.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }""" : "";
+        using var yard = MechanismLevel.Open(1, 1, $$"""{ "kind": "{{kind}}", "name": "m", "x": 0, "y": 3, {{limits}} }""", rules: rules);
         Func<float> position, rate;
         if (seesaw)
         {

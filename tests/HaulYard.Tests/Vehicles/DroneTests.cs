@@ -366,7 +366,8 @@ public class DroneTests
         var (runtime, runner) = OpenLevel(7, 7, "", "0");
         runner.Step(50);
         var drone = Assert.IsType<DroneScriptC>(runtime.Find("Drone")!.GetComponent<BaseCarScriptC>());
-        Assert.Equal((4f, 90f), (drone.TopSpeed, drone.acc));
+        // A file silent on the drone's tuning flies it as its kind does.
+        Assert.Equal((DroneScriptC.DefaultTopSpeed, DroneScriptC.DefaultAcc), (drone.TopSpeed, drone.acc));
         Assert.InRange(drone.Transform.Position.Y, DroneKind.SkidDepthM - 0.1f, DroneKind.SkidDepthM + 0.05f);
         Assert.True(runtime.Find(PlayScreenBuilder.VehicleButtonNames[26])!.ActiveInHierarchy);
         var tm = runtime.Find("TouchManagerC")!.GetComponent<TouchManagerScriptC>()!;
