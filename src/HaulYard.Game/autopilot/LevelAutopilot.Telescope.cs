@@ -154,4 +154,23 @@ public abstract partial class LevelAutopilot
             return false;
         });
     }
+
+    /// <summary>
+    /// Shares the work of two telescopic excavators whose reaches meet only over a resting place: the giver sets each
+    /// item down on its spot there (its lowest point at <paramref name="placeTop"/>), then the taker lifts each on into
+    /// its outline. The giver's hook is empty and its boom drawn in before the taker starts, so both hooks are empty at
+    /// the end.
+    /// </summary>
+    protected void TelescopeHandOver(string giver, string taker, IReadOnlyList<(string Item, float X)> spots, float placeTop,
+        (float Giver, float Taker) boomDegrees, float travelHeight)
+    {
+        Select(giver);
+        BoomTo(giver, boomDegrees.Giver);
+        foreach (var (item, x) in spots) TelescopeCarry(giver, item, () => x, () => placeTop, travelHeight);
+        // The booms meet over the resting place: the giver's comes in all the way before the taker's goes out.
+        ReachOver(giver, () => StartOf(giver).X);
+        Select(taker);
+        BoomTo(taker, boomDegrees.Taker);
+        foreach (var (item, _) in spots) TelescopeIntoOutline(taker, item, travelHeight);
+    }
 }

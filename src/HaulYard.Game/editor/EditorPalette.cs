@@ -24,13 +24,16 @@ public static class EditorPalette
         _ => LevelEntries,
     };
 
+    /// <summary>Adds a point to the selected ground line or polygon (with nothing of either selected, to the first ground line).</summary>
+    public static readonly PaletteEntry PointEntry = new("Ground point", (doc, at) => AddPoint(doc, EditorTarget.None, at));
+
     static readonly PaletteEntry[] TerrainEntries =
     [
         new("Ground line", (doc, at) => Append(doc, "terrain", new JsonObject
         {
             ["shape"] = "ground", ["look"] = "grass", ["points"] = new JsonArray(LevelDocument.Point(at - new Vector2(10, 0)), LevelDocument.Point(at + new Vector2(10, 0))),
         })),
-        new("Ground point", AddGroundPoint),
+        PointEntry,
         new("Box", (doc, at) => Append(doc, "terrain", new JsonObject
         {
             ["shape"] = "box", ["look"] = "concrete", ["x"] = LevelDocument.Rounded(at.X), ["y"] = LevelDocument.Rounded(at.Y), ["width"] = 2, ["height"] = 1,
@@ -110,19 +113,52 @@ public static class EditorPalette
 
     static string Capitalised(string words) => string.Concat(words.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
 
-    /// <summary>A point on the selected ground line (or the first one), put in its place from left to right.</summary>
-    static EditorTarget AddGroundPoint(LevelDocument doc, Vector2 at)
+    /// <summary>
+    /// A point on the selected ground line, put in its place from left to right; on the selected polygon, into the
+    /// edge nearest to it; with neither selected, on the first ground line.
+    /// </summary>
+    public static EditorTarget AddPoint(LevelDocument doc, EditorTarget selected, Vector2 at)
     {
         if (doc.Root["terrain"] is not JsonArray terrain) return EditorTarget.None;
-        for (int i = 0; i < terrain.Count; i++)
+        if (selected.List == "terrain" && terrain.ElementAtOrDefault(selected.Index) is JsonObject { } chosen && chosen["points"] is JsonArray chosenPoints)
         {
-            if (terrain[i] is not JsonObject { } piece || LevelDocument.TextOf(piece["shape"]) != "ground" || piece["points"] is not JsonArray points) continue;
-            int place = 0;
-            while (place < points.Count && LevelDocument.PointOf(points[place]).X < at.X) place++;
-            points.Insert(place, LevelDocument.Point(at));
-            return new EditorTarget("terrain", i, place);
+            string? shape = LevelDocument.TextOf(chosen["shape"]);
+            if (shape == "polygon") return new EditorTarget("terrain", selected.Index, InsertIntoNearestEdge(chosenPoints, at));
+            if (shape == "ground") return new EditorTarget("terrain", selected.Index, InsertByX(chosenPoints, at));
         }
+        for (int i = 0; i < terrain.Count; i++)
+            if (terrain[i] is JsonObject { } piece && LevelDocument.TextOf(piece["shape"]) == "ground" && piece["points"] is JsonArray points)
+                return new EditorTarget("terrain", i, InsertByX(points, at));
         return EditorTarget.None;
+    }
+
+    static int InsertByX(JsonArray points, Vector2 at)
+    {
+        int place = 0;
+        while (place < points.Count && LevelDocument.PointOf(points[place]).X < at.X) place++;
+        points.Insert(place, LevelDocument.Point(at));
+        return place;
+    }
+
+    // A polygon's points run round its outline, so the new one goes between the two ends of the edge it lies nearest.
+    static int InsertIntoNearestEdge(JsonArray points, Vector2 at)
+    {
+        int best = 0;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            float d = DistanceToSegment(at, LevelDocument.PointOf(points[i]), LevelDocument.PointOf(points[(i + 1) % points.Count]));
+            if (d < nearest) (nearest, best) = (d, i);
+        }
+        points.Insert(best + 1, LevelDocument.Point(at));
+        return best + 1;
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1) : 0;
+        return Vector2.Distance(p, a + t * ab);
     }
 
     /// <summary>The outline of the first item that has none yet, a little right of the place.</summary>

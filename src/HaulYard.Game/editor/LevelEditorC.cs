@@ -229,14 +229,14 @@ public sealed class LevelEditorC : Behaviour
 
     public void Add(PaletteEntry entry)
     {
-        Session.Selected = entry.Add(Session.Document, DropPlace);
+        // A point goes onto the ground line or polygon being shaped, not only the first ground line.
+        Session.Selected = entry == EditorPalette.PointEntry ? EditorPalette.AddPoint(Session.Document, Session.Selected.Entry, DropPlace) : entry.Add(Session.Document, DropPlace);
         Changed();
     }
 
     public void AddGroundPoint(Vector2 at)
     {
-        var entry = EditorPalette.Entries("Terrain", false).First(e => e.Caption == "Ground point");
-        Session.Selected = entry.Add(Session.Document, EditorShapes.Snap(at, Session.GridStep));
+        Session.Selected = EditorPalette.AddPoint(Session.Document, Session.Selected.Entry, EditorShapes.Snap(at, Session.GridStep));
         Changed();
     }
 

@@ -110,6 +110,23 @@ public class EditorTests
     }
 
     [Fact]
+    public void A_point_goes_onto_the_selected_polygon_s_nearest_edge_or_the_selected_ground_line()
+    {
+        var doc = LevelDocument.New();
+        var polygon = EditorPalette.Entries("Terrain", false).First(e => e.Caption == "Polygon").Add(doc, new Vector2(10, 2));
+        // The triangle (8.5,2) (11.5,2) (10,3.5): a point just under its base goes between the base's two ends.
+        Assert.Equal(polygon with { Point = 1 }, EditorPalette.AddPoint(doc, polygon, new Vector2(10, 1.5f)));
+        Assert.Equal("[[8.5,2],[10,1.5],[11.5,2],[10,3.5]]", doc.Root["terrain"]![polygon.Index]!["points"]!.ToJsonString());
+        // Near the closing edge (last point back to the first) it goes at the end of the list.
+        Assert.Equal(polygon with { Point = 4 }, EditorPalette.AddPoint(doc, polygon, new Vector2(9, 3)));
+
+        var second = EditorPalette.Entries("Terrain", false).First(e => e.Caption == "Ground line").Add(doc, new Vector2(100, 0));
+        Assert.Equal(second with { Point = 1 }, EditorPalette.AddPoint(doc, second, new Vector2(101, 1)));
+        Assert.Equal(new EditorTarget("terrain", 0, 1), EditorPalette.AddPoint(doc, EditorTarget.None, new Vector2(5, 1)));
+        Assert.Null(Record.Exception(() => LevelFileReader.ReadCustom("points", doc.Text)));
+    }
+
+    [Fact]
     public void Undoing_every_edit_gives_back_the_first_file_byte_for_byte_and_redo_the_last()
     {
         using var bench = new EditorBench();
