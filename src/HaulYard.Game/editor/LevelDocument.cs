@@ -7,7 +7,8 @@ namespace HaulYard.Game;
 
 /// <summary>
 /// The level being edited, held as its JSON document, so every field of the file (also ones this editor knows nothing
-/// of) is kept as it was through open and save. Its text is what is saved, checked and kept for undo.
+/// of) is kept as it was through open and save, and so is the comment that opens the file (the level's description).
+/// Its text is what is saved, checked and kept for undo.
 /// </summary>
 public sealed class LevelDocument
 {
@@ -16,13 +17,33 @@ public sealed class LevelDocument
 
     public JsonObject Root { get; private set; }
 
-    LevelDocument(JsonObject root) => Root = root;
+    /// <summary>The "//" lines that open the file, right after its first brace, as they stood (without their indent).</summary>
+    public IReadOnlyList<string> OpeningComment { get; private set; }
+
+    LevelDocument(JsonObject root, IReadOnlyList<string> openingComment) => (Root, OpeningComment) = (root, openingComment);
 
     /// <summary>A document from a level's text; null when the text is no JSON object (the reader's message says why).</summary>
     public static LevelDocument? Parse(string text)
     {
-        try { return JsonNode.Parse(text, documentOptions: Lenient) is JsonObject root ? new LevelDocument(root) : null; }
+        try { return JsonNode.Parse(text, documentOptions: Lenient) is JsonObject root ? new LevelDocument(root, OpeningCommentOf(text)) : null; }
         catch (JsonException) { return null; }
+    }
+
+    // Only whole lines of "//" directly after the opening brace: comments further in belong to fields the editor may
+    // move or delete, so they are not kept.
+    static List<string> OpeningCommentOf(string text)
+    {
+        var lines = new List<string>();
+        int brace = text.IndexOf('{');
+        if (brace < 0) return lines;
+        foreach (string line in text[(brace + 1)..].Split('\n'))
+        {
+            string trimmed = line.Trim();
+            if (trimmed.Length == 0 && lines.Count == 0) continue;
+            if (!trimmed.StartsWith("//", StringComparison.Ordinal)) break;
+            lines.Add(trimmed);
+        }
+        return lines;
     }
 
     /// <summary>The smallest playable start: flat ground, one truck, a goal to drive it into.</summary>
@@ -38,10 +59,25 @@ public sealed class LevelDocument
         }
         """)!;
 
-    public string Text => Root.ToJsonString(Indented);
+    public string Text
+    {
+        get
+        {
+            string json = Root.ToJsonString(Indented);
+            if (OpeningComment.Count == 0) return json;
+            // The serializer writes "{" alone on the first line, so the comment goes right after it, at the fields' indent.
+            int afterBrace = json.IndexOf('\n') + 1;
+            if (afterBrace == 0) return json;
+            return json[..afterBrace] + string.Concat(OpeningComment.Select(line => "  " + line + "\n")) + json[afterBrace..];
+        }
+    }
 
     /// <summary>Replaces the whole document by the one of an earlier text (undo and redo).</summary>
-    public void Restore(string text) => Root = Parse(text)?.Root ?? throw new ArgumentException("not a level document", nameof(text));
+    public void Restore(string text)
+    {
+        var earlier = Parse(text) ?? throw new ArgumentException("not a level document", nameof(text));
+        (Root, OpeningComment) = (earlier.Root, earlier.OpeningComment);
+    }
 
     /// <summary>The list of that name, made when missing.</summary>
     public JsonArray List(string name)

@@ -127,6 +127,23 @@ public class EditorTests
     }
 
     [Fact]
+    public void The_comment_that_opens_a_level_file_is_kept_through_edits_and_save()
+    {
+        string shipped = File.ReadAllText(Path.Combine(LevelScenes.DefaultFolder, "2-3.json"));
+        var doc = LevelDocument.Parse(shipped)!;
+        string firstLine = shipped.Split('\n').Select(l => l.Trim()).First(l => l.StartsWith("//", StringComparison.Ordinal));
+        Assert.Equal(firstLine, doc.OpeningComment[0]);
+        Assert.True(doc.OpeningComment.Count > 3);
+
+        EditorPalette.Entries("Items", false)[0].Add(doc, new Vector2(4, 1));
+        var saved = LevelDocument.Parse(doc.Text)!;
+        Assert.Equal(doc.OpeningComment, saved.OpeningComment);
+        Assert.Equal(doc.Text, saved.Text);
+        Assert.Null(Record.Exception(() => LevelFileReader.ReadCustom("commented", doc.Text)));
+        Assert.Empty(LevelDocument.New().OpeningComment);
+    }
+
+    [Fact]
     public void Undoing_every_edit_gives_back_the_first_file_byte_for_byte_and_redo_the_last()
     {
         using var bench = new EditorBench();
