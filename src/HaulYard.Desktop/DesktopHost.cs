@@ -85,7 +85,7 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
         bool soundTaken = false;
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() || PutOffQuit())
             {
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread(), libraryBefore = runtime.Physics.LibraryAllocatedBytes;
                 SampleInput(session.AutopilotActive, runtime.ScriptedPlayer is not null);
@@ -116,6 +116,15 @@ public sealed class DesktopHost(Runtime runtime, LaunchOptions options)
             audio?.Dispose();
             if (options.FrameStats) runtime.Log.Info(stats.RunSummary() ?? "Frame cost: the run ended before the warm-up frames were over.");
         }
+    }
+
+    // The window's close button: a service holding unsaved work may ask first (the close request is not kept past the
+    // frame, so the next one is the player's answer).
+    bool PutOffQuit()
+    {
+        bool putOff = false;
+        foreach (var watcher in runtime.Services.Values.OfType<IQuitWatcher>()) putOff |= watcher.PutOffQuit();
+        return putOff;
     }
 
     /// <summary>Says how the sound device came up (on the game's thread, where the log is written) and starts following the sources.</summary>

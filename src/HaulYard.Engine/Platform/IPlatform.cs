@@ -12,11 +12,14 @@ public interface IPlatform
 }
 
 /// <summary>
-/// A service of the runtime told when the window is closed, so that what is not saved yet (a level being edited) is
-/// kept before the game ends.
+/// A service of the runtime asked when the window is to be closed, so that what is not saved yet (a level being
+/// edited) is not lost without a question, and told when it closes, so that it is kept before the game ends.
 /// </summary>
 public interface IQuitWatcher
 {
+    /// <summary>True: the close is put off while the player is asked; the next close request goes ahead.</summary>
+    bool PutOffQuit();
+
     void Quitting();
 }
 

@@ -121,6 +121,20 @@ public sealed class EditorSession : IQuitWatcher
     public string? RecoveredAs { get; private set; }
 
     /// <summary>
+    /// The window's close with changes not saved asks first, as leaving by Escape does; a second close goes ahead (and
+    /// keeps the changes, see <see cref="Quitting"/>).
+    /// </summary>
+    public bool PutOffQuit()
+    {
+        if (!Dirty || LeaveAsked) return false;
+        LeaveAsked = true;
+        Status = QuitQuestion;
+        return true;
+    }
+
+    public const string QuitQuestion = "Unsaved changes: Ctrl+S saves them; close the window again to quit (they are kept under My levels as NAME-unsaved).";
+
+    /// <summary>
     /// The window is closed with changes not saved: they are kept as a level of their own ("NAME-unsaved"), even one the
     /// reader refuses, so that closing never loses them; "My levels" lists it to be opened and mended.
     /// </summary>

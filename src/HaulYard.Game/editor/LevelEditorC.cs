@@ -25,6 +25,7 @@ public sealed class LevelEditorC : Behaviour
     Vector2 lastPointer;
     /// <summary>Set when the panels must show a new selection or message.</summary>
     public bool PanelsStale { get; set; }
+    string? statusShown;
 
     public EditorSession Session => EditorSession.Of(Runtime)!;
 
@@ -83,9 +84,11 @@ public sealed class LevelEditorC : Behaviour
             camera.Transform.Position = Session.View.Centre;
             camera.OrthographicSize = Session.View.Size;
         }
-        if (PanelsStale)
+        // The window's close asks through the session's status line, outside the editor's own input.
+        if (PanelsStale || !ReferenceEquals(Session.Status, statusShown))
         {
             PanelsStale = false;
+            statusShown = Session.Status;
             EditorPanels.Refresh(this);
         }
     }

@@ -299,16 +299,22 @@ public class EditorTests
     }
 
     [Fact]
-    public void Closing_the_window_with_unsaved_changes_keeps_them_as_a_level_of_their_own()
+    public void Closing_the_window_with_unsaved_changes_asks_first_and_then_keeps_them_as_a_level_of_their_own()
     {
         using var bench = new EditorBench();
         bench.Open("1-3");
         var s = bench.Session;
+        Assert.False(s.PutOffQuit()); // nothing to ask about
         s.Quitting();
         Assert.Empty(bench.Store.List()); // nothing to keep
         EditorEdits.SetField(s.Document, new EditorTarget("items", 0), "width", "99");
         bench.Editor.Changed();
         Assert.NotNull(s.Error);
+        // The first close asks on the status line; the second goes ahead.
+        Assert.True(s.PutOffQuit());
+        bench.Runner.Step();
+        Assert.Equal(EditorSession.QuitQuestion, s.Status);
+        Assert.False(s.PutOffQuit());
         s.Quitting();
         Assert.Equal("1-3-unsaved", s.RecoveredAs);
         Assert.Equal(s.History.Current, File.ReadAllText(bench.Store.PathOf("1-3-unsaved")));
