@@ -30,8 +30,8 @@ public sealed class Autopilot6_8 : LevelAutopilot
         RemoveWithRedButton(Shover);
 
         Select(BigTruck);
-        DriveTo(BigTruck, () => -BigTruckKind.Plan.BedRear - TailOverTheEdge, tolerance: 0.2f, topSpeed: 2.5f, name: "back the big truck up to the edge");
-        HoldUntil("tip the crate into the truck", () => PositionOf(Item("crate")).Y < dock, VehicleKeys.Up);
+        DriveTo(BigTruck, () => -BigTruckKind.Plan.BedRear - TailOverTheEdge, tolerance: 0.2f, topSpeed: 2f, name: "back the big truck up to the edge");
+        HoldUntil("tip the crate into the truck", () => PositionOf(Item("crate")).X < -0.5f, VehicleKeys.Up);
         Wait("the crate settles", 1f);
         HoldFor("bed back down", 2f, VehicleKeys.Down);
 
