@@ -10,7 +10,7 @@ public sealed class Autopilot7_11 : LevelAutopilot
     const string Excavator = "Excavator";
     const string Truck = "BigTruck";
     /// <summary>How near the bench's edge the machine's middle may come: its tracks stay back from it.</summary>
-    const float StopShortOfEdge = 4f;
+    const float StopShortOfEdge = 3f;
     const float TravelHeight = 11f;
 
     float benchTop, edgeX;
