@@ -36,18 +36,26 @@ public abstract partial class LevelAutopilot
     /// Flies the drone until its body is within <paramref name="tolerance"/> of the place (its height within 0.4 m) and
     /// nearly still (and, with <paramref name="calm"/>, what hangs from the hook has stopped swinging).
     /// </summary>
-    protected void FlyTo(string droneName, Func<Vector2> place, float tolerance = 0.2f, bool calm = false, string? name = null) =>
+    protected void FlyTo(string droneName, Func<Vector2> place, float tolerance = 0.2f, bool calm = false, string? name = null)
+    {
+        // A swing stands still for a moment at either end: calm means the hook has moved little for a while.
+        float calmSince = float.MaxValue;
         Step(name ?? $"fly {droneName}", () =>
         {
             var drone = Drone(droneName);
             Vector2 at = PositionOf(drone.GameObject), speed = VelocityOf(drone.GameObject), goal = place();
             float hookSwing = MathF.Abs(VelocityOf(drone.Grab).X - speed.X);
+            if (hookSwing >= 0.15f || StepTime < calmSince) calmSince = hookSwing < 0.15f ? StepTime : float.MaxValue;
             bool there = MathF.Abs(goal.X - at.X) < tolerance && MathF.Abs(goal.Y - at.Y) < MathF.Max(tolerance, HeightTolerance);
-            if (there && speed.Length() < 0.2f && (!calm || hookSwing < 0.15f)) return true;
+            if (there && speed.Length() < 0.2f && (!calm || StepTime - calmSince >= CalmFor)) return true;
             SteerSideways(goal.X - at.X, speed.X);
             SteerUpDown(goal.Y - at.Y, speed.Y);
             return false;
         });
+    }
+
+    /// <summary>How long the hook must move little before what hangs from it counts as hanging still, s.</summary>
+    const float CalmFor = 0.4f;
 
     /// <summary>Holds the key that takes the drone towards a place this far to the side.</summary>
     void SteerSideways(float dx, float speed)
@@ -82,10 +90,10 @@ public abstract partial class LevelAutopilot
     /// waits for the load to hang still, sinks until it is down, lets go and climbs away. A hook that came down beside
     /// the item, or a grab that did not take, starts the carry over.
     /// </summary>
-    protected void DroneCarry(string droneName, string itemName, Func<float> x, Func<float> y, float travelHeight)
+    protected void DroneCarry(string droneName, string itemName, Func<float> x, Func<float> y, float travelHeight, float wire = DroneCarryWire)
     {
         int start = StepCount;
-        DroneWireTo(droneName, DroneCarryWire);
+        DroneWireTo(droneName, wire);
         FlyTo(droneName, () => new Vector2(PositionOf(Item(itemName)).X, travelHeight), tolerance: 0.3f, calm: true, name: $"fly over {itemName}");
         Step($"{droneName} sinks onto {itemName} and grabs", () =>
         {
@@ -134,6 +142,17 @@ public abstract partial class LevelAutopilot
     /// <summary>Carries an item onto a vehicle's bed, centred at <paramref name="alongBed"/> from the vehicle's origin.</summary>
     protected void DroneLoadOnto(string droneName, string itemName, string vehicleName, float alongBed, float travelHeight) =>
         DroneCarry(droneName, itemName, () => PositionOf(Vehicle(vehicleName).GameObject).X + alongBed, () => BedTopOf(vehicleName), travelHeight);
+
+    /// <summary>
+    /// Carries an item into its outline: sets it down with its centre over the outline's, its lowest point where it
+    /// was under its centre at the start (it rests flat there, as in the outline).
+    /// </summary>
+    protected void DroneIntoOutline(string droneName, string itemName, float travelHeight, float wire = DroneCarryWire)
+    {
+        float halfHeight = 0;
+        Step($"measure {itemName}", () => { halfHeight = PositionOf(Item(itemName)).Y - LowestPoint(Item(itemName)); return true; });
+        DroneCarry(droneName, itemName, () => OutlineOf(itemName).X, () => OutlineOf(itemName).Y - halfHeight, travelHeight, wire);
+    }
 
     const float HookTipDepth = DroneKind.HookTipBelowM;
 
