@@ -159,6 +159,8 @@ public sealed class GoalTests
                 ObjectiveKind.T3 => kinds is [not "Trailer", "Trailer", "Trailer"],
                 ObjectiveKind.O2 => kinds.Count == 2 && named.Distinct().Count() == 2,
                 ObjectiveKind.None => false,
+                // The bed to be cleared may be a trailer's: it need not drive in.
+                ObjectiveKind.C => kinds.Count == 1,
                 // One vehicle, or several that each may win it alone (2-3's three trucks); never a trailer, which cannot drive in.
                 _ => kinds.Count >= 1 && !kinds.Contains("Trailer"),
             };
