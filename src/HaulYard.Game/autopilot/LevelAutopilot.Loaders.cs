@@ -1,3 +1,5 @@
+using HaulYard.Engine;
+
 namespace HaulYard.Game;
 
 // The moves of the machines that work a tool by holding keys: a loader's bucket, an excavator's arm.
@@ -78,7 +80,30 @@ public abstract partial class LevelAutopilot
     /// Hangs the item on the hook, lifts it and reaches out, drives it over the vehicle's bed at
     /// <paramref name="alongBed"/> from the vehicle's origin, lowers it onto the bed, lets go and lifts the hook clear.
     /// </summary>
-    protected void HookCarryOnto(string excavator, string item, string vehicle, float alongBed, float liftSeconds = 4.5f, float reachSeconds = 2f)
+    protected void HookCarryOnto(string excavator, string item, string vehicle, float alongBed, float liftSeconds = 4.5f, float reachSeconds = 2f) =>
+        HookCarry(excavator, item, () => PositionOf(Vehicle(vehicle).GameObject).X + alongBed, () => BedTopOf(vehicle), "the bed", liftSeconds, reachSeconds, followWhileLowering: false);
+
+    /// <summary>
+    /// As <see cref="HookCarryOnto"/>, into the item's outline on the terrace box under it. The boom swings the hook out
+    /// as it comes down, so the machine backs off while lowering to keep the load over the outline.
+    /// </summary>
+    protected void HookCarryIntoOutline(string excavator, string item, float liftSeconds = 4.5f, float reachSeconds = 2f)
+    {
+        var outline = OutlineOf(item);
+        float surface = LedgeAt(outline.X).Top;
+        int start = StepCount;
+        HookCarry(excavator, item, () => outline.X, () => surface, "its outline", liftSeconds, reachSeconds, followWhileLowering: true);
+        Step($"{item} inside its outline?", () =>
+        {
+            if (StepTime < 0.5f) return false;
+            if (Item(item).GetComponent<BaseItemScriptC>()!.IsInside) return true; // Item() answers only items
+            RetryFrom(start);
+            return false;
+        });
+    }
+
+    /// <summary>Hangs the item on the hook, carries it over x, lowers it until it rests on the surface at height y, lets go.</summary>
+    void HookCarry(string excavator, string item, Func<float> x, Func<float> y, string place, float liftSeconds, float reachSeconds, bool followWhileLowering)
     {
         var digger = () => (ArmExcavatorScriptC)Vehicle(excavator);
         int start = StepCount;
@@ -99,14 +124,15 @@ public abstract partial class LevelAutopilot
         HoldFor($"lift {item}", liftSeconds, VehicleKeys.Up);
         HoldFor($"reach out with {item}", reachSeconds, VehicleKeys.SecondUp);
         // The load hangs from where the hook touched it: bring the load, not the hook, over its place.
-        DriveTo(excavator, () => PositionOf(digger().GameObject).X + PositionOf(Vehicle(vehicle).GameObject).X + alongBed - PositionOf(Item(item)).X,
-            tolerance: 0.15f, topSpeed: 1.8f, gain: 0.4f, name: $"{item} over the bed");
-        Step($"set {item} down on the bed", () =>
+        DriveTo(excavator, () => PositionOf(digger().GameObject).X + x() - PositionOf(Item(item)).X,
+            tolerance: 0.15f, topSpeed: 1.8f, gain: 0.4f, name: $"{item} over {place}");
+        Step($"set {item} down on {place}", () =>
         {
             var body = Item(item);
-            bool resting = StepTime > 0.5f && MathF.Abs(VelocityOf(body).Y) < 0.05f && LowestPoint(body) < BedTopOf(vehicle) + 0.1f;
+            bool resting = StepTime > 0.5f && MathF.Abs(VelocityOf(body).Y) < 0.05f && LowestPoint(body) < y() + 0.1f;
             if (resting || StepTime > 6f) return true;
             Hold(VehicleKeys.Down);
+            if (followWhileLowering) FollowLoad(digger().GameObject, PositionOf(body).X - x());
             return false;
         });
         Step($"let {item} go", () =>
@@ -116,5 +142,14 @@ public abstract partial class LevelAutopilot
             return false;
         });
         HoldFor("hook up clear", 1.5f, VehicleKeys.Up);
+    }
+
+    // Drives the machine gently the way that takes the load's drift out (the load moves with the machine).
+    void FollowLoad(GameObject machine, float drift)
+    {
+        float aim = Math.Clamp(-1.5f * drift, -1.2f, 1.2f), speed = VelocityOf(machine).X;
+        if (MathF.Abs(drift) < 0.05f) aim = 0;
+        if (aim > speed + 0.15f) Hold(DriveRightKey);
+        else if (aim < speed - 0.15f) Hold(DriveLeftKey);
     }
 }
