@@ -90,7 +90,8 @@ public abstract partial class LevelAutopilot
     /// waits for the load to hang still, sinks until it is down, lets go and climbs away. A hook that came down beside
     /// the item, or a grab that did not take, starts the carry over.
     /// </summary>
-    protected void DroneCarry(string droneName, string itemName, Func<float> x, Func<float> y, float travelHeight, float wire = DroneCarryWire)
+    protected void DroneCarry(string droneName, string itemName, Func<float> x, Func<float> y, float travelHeight, float wire = DroneCarryWire,
+        float placedWithin = float.MaxValue)
     {
         int start = StepCount;
         DroneWireTo(droneName, wire);
@@ -136,6 +137,13 @@ public abstract partial class LevelAutopilot
             else if (StepTime > 0.3f) return ReleaseAgain();
             return false;
         });
+        // A load that came to rest too far from its place (a long wire swings it off) is taken again.
+        Step($"{itemName} is in its place", () =>
+        {
+            if (MathF.Abs(PositionOf(Item(itemName)).X - x()) <= placedWithin) return true;
+            RetryFrom(start);
+            return false;
+        });
         FlyTo(droneName, () => new Vector2(PositionOf(Drone(droneName).GameObject).X, travelHeight), tolerance: 0.4f, name: "climb away");
     }
 
@@ -151,8 +159,11 @@ public abstract partial class LevelAutopilot
     {
         float halfHeight = 0;
         Step($"measure {itemName}", () => { halfHeight = PositionOf(Item(itemName)).Y - LowestPoint(Item(itemName)); return true; });
-        DroneCarry(droneName, itemName, () => OutlineOf(itemName).X, () => OutlineOf(itemName).Y - halfHeight, travelHeight, wire);
+        DroneCarry(droneName, itemName, () => OutlineOf(itemName).X, () => OutlineOf(itemName).Y - halfHeight, travelHeight, wire, OutlineRoom);
     }
+
+    /// <summary>An item may rest this far to either side of its outline's centre and still be in it, with a little to spare.</summary>
+    const float OutlineRoom = 0.3f;
 
     const float HookTipDepth = DroneKind.HookTipBelowM;
 
