@@ -8,7 +8,7 @@ public class ScriptedTickTests
     const int WinningTick = 25;
 
     // Sees its win in the tick in which the game shows it, as a level's player sees the win dialog.
-    sealed class WinsInTick(int tick) : IScriptedPlayer
+    sealed class WinsInTick(int tick, float timeLimitSeconds = 10) : IScriptedPlayer
     {
         Runtime? runtime;
         public int Decisions;
@@ -18,7 +18,7 @@ public class ScriptedTickTests
             Decisions++;
         }
         public bool Succeeded => runtime is not null && runtime.Time.FrameCount >= tick;
-        public float TimeLimitSeconds => 10;
+        public float TimeLimitSeconds => timeLimitSeconds;
     }
 
     // Ticks run one at a time before the frames shift where each frame's ticks end, as a frame that ran fewer
@@ -46,5 +46,24 @@ public class ScriptedTickTests
         int ticksPerFrame = 60 / framesPerSecond;
         runtime.Frame(1f / framesPerSecond);
         Assert.Equal((WinningTick + ticksPerFrame, WinningTick + ticksPerFrame), (runtime.Time.FrameCount, player.Decisions));
+    }
+
+    sealed class SlowSteps : Behaviour
+    {
+        protected internal override void FixedUpdate() => Thread.Sleep(10);
+    }
+
+    // Steps slower than the game allows for run one tick a frame at 30 frames a second: the player still gets the
+    // ticks of its whole time limit.
+    [Fact]
+    public void A_player_on_a_loaded_machine_still_gets_its_whole_time_limit()
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register("yard", r => new GameObject("slow", null, r).AddComponent<SlowSteps>());
+        Assert.True(runtime.Scenes.LoadNow("yard"));
+        var player = new WinsInTick(12, timeLimitSeconds: 12.5f * ScriptedTicks.TickSeconds);
+
+        Assert.True(new HeadlessRunner(runtime, 1f / 30).Play(player), $"not won in {runtime.Time.FrameCount} ticks");
+        Assert.Equal(12, player.Decisions);
     }
 }
