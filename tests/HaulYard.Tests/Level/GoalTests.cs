@@ -79,6 +79,8 @@ public sealed class GoalTests
     [InlineData(9, 11, "GO=11", "-1,-1,11,-1", "1", "", "", false)]
     [InlineData(9, 11, "GO=11", "-1,-1,-1,-1|27,27,27,27", "1|1", "", "", true)]
     [InlineData(9, 11, "GO=11", "-1,-1,-1,-1", "0", "", "", false)]
+    [InlineData(8, 11, "X=23,GO=27", "27,27,-1,-1", "1", "", "", false)]      // the bed to clear is a trailer's
+    [InlineData(8, 11, "X=23,GO=27", "-1,-1,-1,-1", "1", "", "", true)]
     // Outlines, both grabs released (O2)
     [InlineData(8, 12, "GO1=6,GO2=19", "-1,-1,-1,-1", "1", "GO2", "", false)]
     [InlineData(8, 12, "GO1=6,GO2=19", "-1,-1,-1,-1", "1", "GO1", "", false)]
