@@ -1,8 +1,8 @@
 namespace HaulYard.Game;
 
 /// <summary>
-/// 6-10: the grab excavator on the cliff top pushes the load over the overhang's edge onto the mirrored truck waiting
-/// below; the truck drives into the cave to the goal.
+/// 6-10: the grab excavator on the loading stage pushes the load over the stage's end onto the mirrored truck waiting
+/// below; the truck drives into the shed under the stage to the goal.
 /// </summary>
 public sealed class Autopilot6_10 : LevelAutopilot
 {
@@ -12,25 +12,25 @@ public sealed class Autopilot6_10 : LevelAutopilot
 
     protected override void Plan()
     {
-        var cliff = LedgeAt(StartOf(Digger).X);
-        HoldFor("boom down to the cliff top", 3.3f, VehicleKeys.Down);
+        var stage = LedgeAt(StartOf(Digger).X);
+        HoldFor("boom down to the stage", 3.3f, VehicleKeys.Down);
         int push = StepCount;
-        Step("push the load over the edge", () =>
+        Step("push the load over the stage's end", () =>
         {
-            if (AllBelow(cliff.Top - 0.5f) || BucketX > cliff.Right + 1f) return true;
+            if (AllBelow(stage.Top - 0.5f) || BucketX > stage.Right + 1f) return true;
             if (VelocityOf(Vehicle(Digger).GameObject).X < PushSpeed) Hold(DriveRightKey);
             return false;
         });
         Wait("the load settles on the bed", 1f);
         DriveTo(Digger, StartOf(Digger).X, tolerance: 0.5f, topSpeed: 2f);
-        Step("everything over the edge?", () =>
+        Step("everything over the end?", () =>
         {
-            if (AllBelow(cliff.Top - 0.5f)) return true;
+            if (AllBelow(stage.Top - 0.5f)) return true;
             RetryFrom(push);
             return false;
         });
         Select("Truck");
-        DriveTo("Truck", () => GoalX, tolerance: 1f, topSpeed: 2.5f, name: "drive into the cave");
+        DriveTo("Truck", () => GoalX, tolerance: 1f, topSpeed: 2.5f, name: "drive into the shed");
     }
 
     float BucketX => PositionOf(((ArmExcavatorScriptC)Vehicle(Digger)).Grab).X;
