@@ -104,14 +104,17 @@ public sealed class Runtime
     /// <summary>How long the last frame's physics steps took, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
     public long PhysicsTicksLastFrame { get; private set; }
 
-    /// <summary>
-    /// Runs one frame of <paramref name="frameSeconds"/> of real time. While a scripted player has the controls the
-    /// game goes on in whole ticks instead, each after the player's decision, so that its run is the one the headless
-    /// runner plays whatever the window's frame rate.
-    /// </summary>
     /// <summary>What frames cost; a slow one is reported once a scene.</summary>
     public FrameCostWatch FrameCost { get; } = new();
 
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> of real time. While a scripted player has the controls the
+    /// game goes on in whole ticks instead, each after the player's decision, so that its run is the one the headless
+    /// runner plays whatever the window's frame rate. The frame in which the player wins ends with the winning tick:
+    /// where a frame's ticks end depends on the frame rate and, when steps are slow, on the machine's load, and a tick
+    /// more after the win would make the run depend on them too. Later frames go on in ticks (the player lets go of
+    /// its keys).
+    /// </summary>
     public void Frame(float frameSeconds)
     {
         Current = this;
@@ -120,7 +123,8 @@ public sealed class Runtime
             RunFrame(frameSeconds);
             return;
         }
-        for (int tick = FrameCost.AllowedSteps(scriptedTicks.Due(frameSeconds)); tick > 0 && ScriptedPlayer == player; tick--)
+        bool wonBefore = player.Succeeded;
+        for (int tick = FrameCost.AllowedSteps(scriptedTicks.Due(frameSeconds)); tick > 0 && ScriptedPlayer == player && (wonBefore || !player.Succeeded); tick--)
         {
             Drive(player);
             RunFrame(ScriptedTicks.TickSeconds);

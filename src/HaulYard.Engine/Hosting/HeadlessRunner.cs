@@ -43,15 +43,20 @@ public sealed partial class HeadlessRunner
 
     /// <summary>
     /// Puts a scripted player at the controls until it wins or its time limit of game time is up, at this runner's
-    /// frame rate (its run is the same at any: see <see cref="ScriptedTicks"/>); true when it won.
+    /// frame rate (its run is the same at any: see <see cref="ScriptedTicks"/>); true when it won. The limit counts
+    /// ticks, not frames: while physics steps are slow a frame runs only one of the ticks it owes
+    /// (<see cref="FrameCostWatch"/>), and a loaded machine must not cut the player's time short.
     /// </summary>
     public bool Play(IScriptedPlayer player)
     {
         Runtime.ScriptedPlayer = player;
         try
         {
-            int frames = (int)(player.TimeLimitSeconds / FrameSeconds);
-            for (int i = 0; i < frames && !player.Succeeded; i++) Runtime.Frame(FrameSeconds);
+            int ticks = (int)(player.TimeLimitSeconds / ScriptedTicks.TickSeconds);
+            int lastTick = Runtime.Time.FrameCount + ticks;
+            // Each frame runs a tick at least, or owes one within every few frames when shorter than a tick.
+            int frames = 2 * Math.Max(ticks, (int)(player.TimeLimitSeconds / FrameSeconds));
+            for (int i = 0; i < frames && Runtime.Time.FrameCount < lastTick && !player.Succeeded; i++) Runtime.Frame(FrameSeconds);
             return player.Succeeded;
         }
         finally
