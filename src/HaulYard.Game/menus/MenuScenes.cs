@@ -228,7 +228,7 @@ public static class MenuScenes
             menu.listCards.Add(card);
         }
         (menu.DlgMessage, menu.TxtMessage) = MessageBar(canvas);
-        menu.TxtGameFinished = UiFactory.Label("TxtGameFinished", canvas, new Vector2(0, 62), new Vector2(1000, 40), GameEnd.WorldMenuLine, 30,
+        menu.TxtGameFinished = UiFactory.Label("TxtGameFinished", canvas, new Vector2(0, 30), new Vector2(1000, 40), GameEnd.WorldMenuLine, 30,
             UiPalette.Yellow, anchor: UiFactory.BottomCentre);
         menu.TxtGameFinished.GameObject.SetActive(false);
         back.Clicked += menu.BtnBack;
