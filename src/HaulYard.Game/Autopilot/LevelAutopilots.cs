@@ -3,7 +3,7 @@ using HaulYard.Engine;
 namespace HaulYard.Game;
 
 /// <summary>
-/// The scripted players of the levels, found by the level they play: autopilot/worldW/AutopilotW_L.cs holds the class
+/// The scripted players of the levels, found by the level they play: Autopilot/WorldW/AutopilotW_L.cs holds the class
 /// <c>AutopilotW_L</c>, which plays level W-L; the build lists those files (build/ScriptedPlayers.targets). Each player
 /// is handed its level's file when it is made, to read the level's places and its time limit from.
 /// </summary>
