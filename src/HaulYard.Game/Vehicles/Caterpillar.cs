@@ -144,13 +144,6 @@ public abstract class CaterpillarScriptBase : ArmAndGrabScriptC
         if (tuning.GrabSpeed is { } grab) GrabSpeed = grab;
     }
 
-    protected override void ReadMechanismInputs()
-    {
-        ArmUp = Asked(ControlIntent.Tool1Up);
-        ArmDown = Asked(ControlIntent.Tool1Down);
-        GrabUp = Asked(ControlIntent.Tool2Up);
-        GrabDown = Asked(ControlIntent.Tool2Down);
-    }
 
     protected override void FixedUpdate()
     {

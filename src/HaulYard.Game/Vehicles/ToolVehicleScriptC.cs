@@ -60,6 +60,15 @@ public abstract class ArmAndGrabScriptC : ToolVehicleScriptC
         hingeGrab = HingeOf(Grab);
     }
 
+    // Every arm-and-bucket vehicle has its arm on the first tool pair and its bucket on the second.
+    protected override void ReadMechanismInputs()
+    {
+        ArmUp = Asked(ControlIntent.Tool1Up);
+        ArmDown = Asked(ControlIntent.Tool1Down);
+        GrabUp = Asked(ControlIntent.Tool2Up);
+        GrabDown = Asked(ControlIntent.Tool2Down);
+    }
+
     protected override void CommandMechanisms()
     {
         CommandTool(hingeArm, ArmUp, ArmDown, ArmUpSpeed, ArmDownSpeed);

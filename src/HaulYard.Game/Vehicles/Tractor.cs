@@ -134,14 +134,6 @@ public sealed class TractorScriptC : ArmAndGrabScriptC
         if (tuning.ToolSpeed is { } arm) ArmSpeed = arm;
         if (tuning.GrabSpeed is { } grab) GrabSpeed = grab;
     }
-
-    protected override void ReadMechanismInputs()
-    {
-        ArmUp = Asked(ControlIntent.Tool1Up);
-        ArmDown = Asked(ControlIntent.Tool1Down);
-        GrabUp = Asked(ControlIntent.Tool2Up);
-        GrabDown = Asked(ControlIntent.Tool2Down);
-    }
 }
 
 /// <summary>
@@ -159,12 +151,4 @@ public sealed class TractorFlippedScriptC : ArmAndGrabScriptC
     protected override float ArmDownSpeed => -ArmSpeedDegPerS;
     protected override float GrabUpSpeed => GrabUpSpeedDegPerS;
     protected override float GrabDownSpeed => -GrabDownSpeedDegPerS;
-
-    protected override void ReadMechanismInputs()
-    {
-        ArmUp = Asked(ControlIntent.Tool1Up);
-        ArmDown = Asked(ControlIntent.Tool1Down);
-        GrabUp = Asked(ControlIntent.Tool2Up);
-        GrabDown = Asked(ControlIntent.Tool2Down);
-    }
 }
